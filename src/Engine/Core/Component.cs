@@ -1,0 +1,58 @@
+using System.Collections;
+using OreOrbit.Engine.Routines;
+
+namespace OreOrbit.Engine.Core;
+
+/// <summary>
+/// Behaviour attached to a <see cref="GameObject"/>. The scene calls the lifecycle methods:
+/// Awake once at first activation, OnEnable/OnDisable with activity, Start before the first Update,
+/// Update and LateUpdate every frame while active and enabled, OnDestroy at end-of-frame destruction.
+/// </summary>
+public abstract class Component : EngineObject
+{
+    private bool _enabled = true;
+
+    public GameObject GameObject { get; internal set; } = null!;
+    public Transform Transform => GameObject.Transform;
+    public override string Name { get => GameObject.Name; set => GameObject.Name = value; }
+
+    internal bool Awoken;
+    internal bool Started;
+    internal bool EnabledCalled;
+    internal int CreationIndex;
+
+    /// <summary>The component's own switch; Update runs only while it and its object are on.</summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            if (!GameObject.ActiveInHierarchy || !Awoken) return;
+            if (value) GameObject.Scene.CallEnable(this);
+            else GameObject.Scene.CallDisable(this);
+        }
+    }
+
+    public bool IsActiveAndEnabled => _enabled && !IsDestroyed && GameObject.ActiveInHierarchy;
+
+    protected internal virtual void Awake() { }
+    protected internal virtual void OnEnable() { }
+    protected internal virtual void Start() { }
+    protected internal virtual void Update() { }
+    protected internal virtual void LateUpdate() { }
+    protected internal virtual void OnDisable() { }
+    protected internal virtual void OnDestroy() { }
+    protected internal virtual void OnApplicationPause(bool paused) { }
+    protected internal virtual void OnApplicationQuit() { }
+
+    public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentInChildren<T>(includeInactive);
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentsInChildren<T>(includeInactive);
+
+    /// <summary>Starts a coroutine owned by this component; its first step runs at once.</summary>
+    public Coroutine StartCoroutine(IEnumerator routine) => GameObject.Scene.Coroutines.Start(this, routine);
+    public void StopCoroutine(Coroutine? coroutine) => GameObject.Scene.Coroutines.Stop(coroutine);
+    public void StopAllCoroutines() => GameObject.Scene.Coroutines.StopAll(this);
+}

@@ -1,0 +1,87 @@
+namespace OreOrbit.Engine.Core;
+
+public enum LogLevel { Info, Warning, Error }
+
+public readonly record struct LogLine(LogLevel Level, string Message);
+
+/// <summary>
+/// The engine log: every line goes to standard error, to the log file when one is open,
+/// and to any capture a test holds. Safe from any thread.
+/// </summary>
+public static class Log
+{
+    private static readonly object Gate = new();
+    private static readonly List<LogCapture> Captures = new();
+    private static StreamWriter? _file;
+
+    /// <summary>Lines below this level are not written to standard error (captures and the file get all).</summary>
+    public static LogLevel ConsoleLevel { get; set; } = LogLevel.Info;
+    public static bool ConsoleEnabled { get; set; } = true;
+
+    public static void Info(string message) => Write(LogLevel.Info, message);
+    public static void Warning(string message) => Write(LogLevel.Warning, message);
+    public static void Error(string message) => Write(LogLevel.Error, message);
+
+    public static void Write(LogLevel level, string message)
+    {
+        lock (Gate)
+        {
+            foreach (var capture in Captures) capture.Add(new LogLine(level, message));
+            string line = $"[{level.ToString().ToUpperInvariant()}] {message}";
+            if (ConsoleEnabled && level >= ConsoleLevel) Console.Error.WriteLine(line);
+            _file?.WriteLine($"{DateTimeOffset.Now:O} {line}");
+        }
+    }
+
+    /// <summary>Appends every later line to <paramref name="path"/>; replaces any file opened before.</summary>
+    public static void OpenFile(string path)
+    {
+        lock (Gate)
+        {
+            _file?.Dispose();
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+        }
+    }
+
+    public static void CloseFile()
+    {
+        lock (Gate)
+        {
+            _file?.Dispose();
+            _file = null;
+        }
+    }
+
+    /// <summary>Starts collecting lines; dispose the capture to stop.</summary>
+    public static LogCapture Capture()
+    {
+        var capture = new LogCapture();
+        lock (Gate) Captures.Add(capture);
+        return capture;
+    }
+
+    internal static void Release(LogCapture capture)
+    {
+        lock (Gate) Captures.Remove(capture);
+    }
+}
+
+/// <summary>Lines logged while the capture is open.</summary>
+public sealed class LogCapture : IDisposable
+{
+    private readonly List<LogLine> _lines = new();
+
+    public IReadOnlyList<LogLine> Lines
+    {
+        get { lock (_lines) return _lines.ToArray(); }
+    }
+
+    public IEnumerable<string> Messages(LogLevel level) => Lines.Where(l => l.Level == level).Select(l => l.Message);
+    public bool Contains(LogLevel level, string message) => Lines.Any(l => l.Level == level && l.Message == message);
+    public void Clear() { lock (_lines) _lines.Clear(); }
+
+    internal void Add(LogLine line) { lock (_lines) _lines.Add(line); }
+
+    public void Dispose() => Log.Release(this);
+}

@@ -1,0 +1,34 @@
+using System.Collections.Concurrent;
+
+namespace OreOrbit.Engine.Core;
+
+/// <summary>
+/// Callbacks handed over from other threads (SDK stand-ins) to run on the main thread
+/// at the end of the frame.
+/// </summary>
+public sealed class MainThreadQueue
+{
+    private readonly ConcurrentQueue<Action> _queue = new();
+
+    public int PendingCount => _queue.Count;
+
+    /// <summary>Safe to call from any thread.</summary>
+    public void Enqueue(Action action) => _queue.Enqueue(action);
+
+    /// <summary>Runs what is queued now; callbacks queued while draining wait for the next drain.</summary>
+    public void Drain()
+    {
+        int count = _queue.Count;
+        for (int i = 0; i < count && _queue.TryDequeue(out var action); i++)
+        {
+            try
+            {
+                action();
+            }
+            catch (Exception e)
+            {
+                Log.Error($"Main-thread callback failed: {e}");
+            }
+        }
+    }
+}

@@ -1,0 +1,310 @@
+using OreOrbit.Engine.Input;
+using OreOrbit.Engine.Rendering;
+using OreOrbit.Engine.Routines;
+using OreOrbit.Engine.Tweening;
+
+namespace OreOrbit.Engine.Core;
+
+/// <summary>
+/// The one scene: owns every object and component, and runs the frame in a fixed order
+/// (input, Start/Update, coroutines, scheduler, tweens, LateUpdate, rendering with end-of-frame waits,
+/// destruction, main-thread queue).
+/// </summary>
+public sealed class Scene : IDisposable
+{
+    private static Scene? _current;
+
+    private readonly List<Component> _components = new();
+    private readonly List<Component> _pendingStart = new();
+    private readonly List<Component> _pendingAwake = new();
+    private readonly List<EngineObject> _pendingDestroy = new();
+    private readonly List<IRenderPass> _renderPasses = new();
+    private int _nextCreationIndex;
+    private int _deferAwakeDepth;
+    private bool _compactNeeded;
+
+    public Scene()
+    {
+        _current = this;
+        Time.Reset();
+        Coroutines = new CoroutineRunner();
+        Scheduler = new Scheduler();
+        Tweens = new TweenEngine();
+        Input = new InputSystem();
+    }
+
+    /// <summary>The scene that objects created now join.</summary>
+    public static Scene Current => _current ?? throw new InvalidOperationException("No scene has been created.");
+    public static bool HasCurrent => _current is not null;
+
+    public CoroutineRunner Coroutines { get; }
+    public Scheduler Scheduler { get; }
+    public TweenEngine Tweens { get; }
+    public InputSystem Input { get; }
+    public MainThreadQueue MainThread { get; } = new();
+
+    /// <summary>The backend frames are drawn with; headless when nothing else is set.</summary>
+    public IRenderBackend Renderer { get; set; } = new HeadlessRenderBackend();
+
+    // ---- building -------------------------------------------------------------------------
+
+    /// <summary>
+    /// Defers creation callbacks until the returned scope ends, then runs them in creation order,
+    /// as a loaded scene does: every reference the builder wires is in place before anything wakes.
+    /// </summary>
+    public IDisposable BeginBuild()
+    {
+        _deferAwakeDepth++;
+        return new BuildScope(this);
+    }
+
+    private sealed class BuildScope(Scene scene) : IDisposable
+    {
+        private bool _done;
+        public void Dispose()
+        {
+            if (_done) return;
+            _done = true;
+            scene.EndBuild();
+        }
+    }
+
+    private void EndBuild()
+    {
+        if (--_deferAwakeDepth > 0) return;
+        var pending = _pendingAwake.ToArray();
+        _pendingAwake.Clear();
+        foreach (var c in pending)
+            if (!c.IsDestroyPending && c.GameObject.ActiveInHierarchy) Activate(c);
+    }
+
+    /// <summary>Builds a template's object under <paramref name="parent"/>.</summary>
+    public GameObject Instantiate(Template template, Transform? parent = null) => template.Build(parent);
+
+    internal void Register(Component component)
+    {
+        component.CreationIndex = _nextCreationIndex++;
+        _components.Add(component);
+    }
+
+    internal void Activate(Component c)
+    {
+        if (c.IsDestroyed || c.IsDestroyPending) return;
+        if (!c.Awoken)
+        {
+            if (_deferAwakeDepth > 0)
+            {
+                if (!_pendingAwake.Contains(c)) _pendingAwake.Add(c);
+                return;
+            }
+            c.Awoken = true;
+            c.Awake();
+            if (c.IsDestroyPending || !c.GameObject.ActiveInHierarchy) return;
+        }
+        if (c.Enabled) CallEnable(c);
+    }
+
+    internal void Deactivate(Component c)
+    {
+        if (!c.Awoken || c.IsDestroyed) return;
+        Coroutines.StopAll(c);
+        if (c.EnabledCalled) CallDisable(c);
+    }
+
+    internal void CallEnable(Component c)
+    {
+        if (c.EnabledCalled) return;
+        c.EnabledCalled = true;
+        if (!c.Started && !_pendingStart.Contains(c)) _pendingStart.Add(c);
+        c.OnEnable();
+    }
+
+    internal void CallDisable(Component c)
+    {
+        if (!c.EnabledCalled) return;
+        c.EnabledCalled = false;
+        c.OnDisable();
+    }
+
+    // ---- finding --------------------------------------------------------------------------
+
+    /// <summary>Every live component of type T in creation order; inactive ones only when asked.</summary>
+    public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        foreach (var c in _components)
+        {
+            if (c.IsDestroyed || c is not T t) continue;
+            if (!includeInactive && !c.IsActiveAndEnabled) continue;
+            list.Add(t);
+        }
+        return list;
+    }
+
+    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var c in _components)
+        {
+            if (c.IsDestroyed || c is not T t) continue;
+            if (!includeInactive && !c.IsActiveAndEnabled) continue;
+            return t;
+        }
+        return null;
+    }
+
+    /// <summary>Root objects in creation order.</summary>
+    public List<GameObject> RootObjects()
+    {
+        var roots = new List<GameObject>();
+        foreach (var c in _components)
+            if (!c.IsDestroyed && c.Transform.Parent is null && !roots.Contains(c.GameObject)) roots.Add(c.GameObject);
+        return roots;
+    }
+
+    // ---- rendering ------------------------------------------------------------------------
+
+    /// <summary>Adds a drawing pass; passes run by ascending <see cref="IRenderPass.Order"/>.</summary>
+    public void AddRenderPass(IRenderPass pass)
+    {
+        _renderPasses.Add(pass);
+        _renderPasses.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+    }
+
+    public void RemoveRenderPass(IRenderPass pass) => _renderPasses.Remove(pass);
+
+    // ---- the frame ------------------------------------------------------------------------
+
+    /// <summary>Runs one frame of <paramref name="deltaSeconds"/> real time.</summary>
+    public void Step(float deltaSeconds)
+    {
+        Time.BeginFrame(deltaSeconds);
+        Input.BeginFrame(Time.UnscaledDeltaTime);
+
+        RunStarts();
+        int count = _components.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = _components[i];
+            if (c.Started && c.IsActiveAndEnabled && !c.IsDestroyPending) c.Update();
+        }
+
+        Coroutines.ResumeFrame();
+        Scheduler.Tick(Time.DeltaTime);
+        Tweens.Advance(Time.DeltaTime, Time.UnscaledDeltaTime);
+
+        count = _components.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = _components[i];
+            if (c.Started && c.IsActiveAndEnabled && !c.IsDestroyPending) c.LateUpdate();
+        }
+
+        Render();
+        Coroutines.ResumeEndOfFrame();
+
+        FlushDestroyed();
+        MainThread.Drain();
+    }
+
+    private void RunStarts()
+    {
+        if (_pendingStart.Count == 0) return;
+        // Sorted so Start follows creation order, whatever order objects were activated in.
+        _pendingStart.Sort(static (a, b) => a.CreationIndex.CompareTo(b.CreationIndex));
+        var batch = _pendingStart.ToArray();
+        _pendingStart.Clear();
+        foreach (var c in batch)
+        {
+            if (c.Started) continue;
+            if (!c.IsActiveAndEnabled || c.IsDestroyPending)
+            {
+                continue; // re-queued by the next OnEnable
+            }
+            c.Started = true;
+            c.Start();
+        }
+    }
+
+    private void Render()
+    {
+        var backend = Renderer;
+        backend.BeginFrame();
+        foreach (var pass in _renderPasses) pass.Render(backend);
+        backend.EndFrame();
+    }
+
+    // ---- application notifications --------------------------------------------------------
+
+    public void NotifyPause(bool paused)
+    {
+        foreach (var c in _components.ToArray())
+            if (c.Awoken && !c.IsDestroyed && c.GameObject.ActiveInHierarchy) c.OnApplicationPause(paused);
+    }
+
+    public void NotifyQuit()
+    {
+        foreach (var c in _components.ToArray())
+            if (c.Awoken && !c.IsDestroyed && c.GameObject.ActiveInHierarchy) c.OnApplicationQuit();
+    }
+
+    // ---- destruction ----------------------------------------------------------------------
+
+    internal void ScheduleDestroy(EngineObject obj) => _pendingDestroy.Add(obj);
+
+    /// <summary>Runs pending destructions now; the frame does this at its end.</summary>
+    public void FlushDestroyed()
+    {
+        while (_pendingDestroy.Count > 0)
+        {
+            var batch = _pendingDestroy.ToArray();
+            _pendingDestroy.Clear();
+            foreach (var obj in batch)
+            {
+                switch (obj)
+                {
+                    case GameObject go: DestroyObject(go); break;
+                    case Component c: DestroyComponent(c); break;
+                }
+            }
+        }
+        if (_compactNeeded)
+        {
+            _components.RemoveAll(static c => c.IsDestroyed);
+            _compactNeeded = false;
+        }
+    }
+
+    private void DestroyObject(GameObject go)
+    {
+        if (go.IsDestroyed) return;
+        foreach (var child in go.Transform.Children.ToArray()) DestroyObject(child.GameObject);
+        foreach (var c in go.Components.ToArray()) DestroyComponent(c);
+        go.Transform.RemoveFromParentForDestroy();
+        go.IsDestroyed = true;
+    }
+
+    private void DestroyComponent(Component c)
+    {
+        if (c.IsDestroyed) return;
+        Coroutines.StopAll(c);
+        Scheduler.KillOwnedBy(c);
+        Tweens.KillTargetsOwnedBy(c);
+        if (c.EnabledCalled) CallDisable(c);
+        bool wasAwoken = c.Awoken;
+        c.IsDestroyed = true;
+        c.GameObject.RemoveComponent(c);
+        _pendingStart.Remove(c);
+        _pendingAwake.Remove(c);
+        _compactNeeded = true;
+        if (wasAwoken) c.OnDestroy();
+    }
+
+    /// <summary>Destroys every object at once; used when a host shuts down.</summary>
+    public void Dispose()
+    {
+        foreach (var c in _components.ToArray())
+            if (!c.IsDestroyed) Component.Destroy(c.GameObject);
+        FlushDestroyed();
+        if (_current == this) _current = null;
+    }
+}

@@ -1,0 +1,34 @@
+namespace OreOrbit.Engine.Core;
+
+/// <summary>Frame time of the current scene. Game time is scaled and each step is capped.</summary>
+public static class Time
+{
+    /// <summary>Longest step the simulation takes in one frame, so a stall does not jump the game.</summary>
+    public const float MaximumDeltaTime = 1f / 3f;
+
+    public static float DeltaTime { get; private set; }
+    public static float UnscaledDeltaTime { get; private set; }
+    /// <summary>Seconds of scaled game time since the scene started.</summary>
+    public static double GameTime { get; private set; }
+    public static double UnscaledTime { get; private set; }
+    public static int FrameCount { get; private set; }
+    public static float TimeScale { get; set; } = 1f;
+
+    internal static void Reset()
+    {
+        DeltaTime = UnscaledDeltaTime = 0f;
+        GameTime = UnscaledTime = 0;
+        FrameCount = 0;
+        TimeScale = 1f;
+    }
+
+    internal static void BeginFrame(float realDelta)
+    {
+        if (!(realDelta >= 0f) || float.IsInfinity(realDelta)) realDelta = 0f;
+        UnscaledDeltaTime = MathF.Min(realDelta, MaximumDeltaTime);
+        DeltaTime = UnscaledDeltaTime * TimeScale;
+        GameTime += DeltaTime;
+        UnscaledTime += UnscaledDeltaTime;
+        FrameCount++;
+    }
+}
