@@ -1,0 +1,22 @@
+namespace OreOrbit.Engine.Audio;
+
+/// <summary>A loaded sound or music stream; 0 is "none".</summary>
+public readonly record struct AudioHandle(int Id)
+{
+    public bool IsValid => Id != 0;
+}
+
+/// <summary>What the engine plays sound with. The desktop host implements it; without a device a silent one is used.</summary>
+public interface IAudioBackend
+{
+    /// <summary>False when no audio device could be opened; everything then does nothing.</summary>
+    bool IsAvailable { get; }
+    AudioHandle LoadSound(string path);
+    void PlaySound(AudioHandle sound, float volume);
+    AudioHandle LoadMusic(string path);
+    void PlayMusic(AudioHandle music, bool loop, float volume);
+    void StopMusic(AudioHandle music);
+    bool IsMusicPlaying(AudioHandle music);
+    /// <summary>Streams need feeding once a frame.</summary>
+    void Update();
+}
