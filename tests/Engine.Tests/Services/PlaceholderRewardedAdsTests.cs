@@ -63,11 +63,9 @@ public sealed class PlaceholderRewardedAdsTests : IDisposable
         Assert.True(_inbox.IsEmpty);
 
         _scene.Step(0.2f);
+        Assert.DoesNotContain("ADVERTISEMENT", _backend.DrawnTexts);
         Assert.Equal(("rewarded", true), _inbox.Next());
         Assert.Equal(("closed", true), _inbox.Next());
-
-        _scene.Step(0.1f);
-        Assert.DoesNotContain("ADVERTISEMENT", _backend.DrawnTexts);
         Assert.True(_inbox.IsEmpty);
     }
 
