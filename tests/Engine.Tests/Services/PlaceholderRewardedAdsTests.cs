@@ -51,6 +51,15 @@ public sealed class PlaceholderRewardedAdsTests : IDisposable
     }
 
     [Fact]
+    public void A_handler_that_throws_is_logged_instead_of_ending_the_process()
+    {
+        using var log = Log.Capture();
+        _ads.Initialize(() => throw new InvalidOperationException("handler bug"));
+        Assert.True(SpinWait.SpinUntil(() => log.Messages(LogLevel.Error).Any(), TimeSpan.FromSeconds(10)));
+        Assert.Contains("handler bug", log.Messages(LogLevel.Error).Single());
+    }
+
+    [Fact]
     public void Showing_covers_the_window_for_the_countdown_then_rewards_and_closes_on_a_worker()
     {
         var ad = LoadOne();
