@@ -150,6 +150,8 @@ public sealed class GameObject : EngineObject
         if (!active) Scene.StopOwnedWork(this);
         foreach (var c in _components.ToArray())
         {
+            // A callback that flipped the object back has already run its own propagation.
+            if (ActiveInHierarchy != active) return;
             if (active) Scene.Activate(c);
             else Scene.Deactivate(c);
         }
