@@ -191,8 +191,9 @@ public sealed class Scene : IDisposable
     public List<GameObject> RootObjects()
     {
         var roots = new List<GameObject>();
+        var seen = new HashSet<GameObject>();
         foreach (var c in _components)
-            if (!c.IsDestroyed && c.Transform.Parent is null && !roots.Contains(c.GameObject)) roots.Add(c.GameObject);
+            if (!c.IsDestroyed && c.Transform.Parent is null && seen.Add(c.GameObject)) roots.Add(c.GameObject);
         return roots;
     }
 

@@ -108,6 +108,11 @@ public class LifecycleTests : IDisposable
 
         Assert.Equal(["late.Awake", "late.OnEnable", "first.Awake", "first.OnEnable", "second.Awake", "second.OnEnable"], order);
         Assert.Equal("wired after creation", seenTarget);
+
+        order.Clear();
+        _scene.Step(Frame);
+        Assert.Equal(["late.Start", "first.Start", "second.Start", "late.Update", "first.Update", "second.Update",
+            "late.LateUpdate", "first.LateUpdate", "second.LateUpdate"], order);
     }
 
     private sealed class Wiring : Component
