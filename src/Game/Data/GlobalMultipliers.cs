@@ -1,0 +1,6 @@
+using OreOrbit.Engine.Core;
+
+namespace OreOrbit.Game;
+
+// Minimal form until the global multipliers land.
+public class GlobalMultipliers : Component { }
