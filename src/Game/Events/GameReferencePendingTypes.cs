@@ -28,15 +28,3 @@ public class BasePanel : Component
 {
     public enum BottomUIPanel { GENERAL = 0, PROCESS = 1, TECH = 2, POWERUPS = 3, PLANET = 4 }
 }
-
-public enum PowerUpType
-{
-    TIME1H = 0,
-    TIME2H = 1,
-    TIME24H = 2,
-    MINING_20_PERCENT_ALL = 3,
-    MINING_X10_PLANET = 4,
-    MONEY = 5,
-    PRODCUTION_X10 = 6,
-    ADD_IDLE_TIME = 7,
-}
