@@ -17,9 +17,9 @@ public sealed class ContentException : Exception
 
     private static string Describe(string file, string? entry, string? field, string problem)
     {
-        var text = file + ":";
-        if (entry is not null) text += $" entry \"{entry}\"";
-        if (field is not null) text += $" field \"{field}\"";
+        var text = file;
+        if (entry is not null) text += $": entry \"{entry}\"";
+        if (field is not null) text += (entry is null ? ":" : "") + $" field \"{field}\"";
         return text + ": " + problem;
     }
 }
