@@ -72,6 +72,17 @@ public static class Formulas
         return 10;
     }
 
+    /// <summary>
+    /// Money for selling a quantity at a unit value: the float product with its fraction dropped, in 64 bits,
+    /// never negative, so a huge sale neither wraps nor costs money.
+    /// </summary>
+    public static long GetSaleCredit(float quantity, float unitValue)
+    {
+        float product = quantity * unitValue;
+        if (!(product > 0f)) return 0;   // also NaN
+        return product >= 9.2233720368547758E18f ? long.MaxValue : (long)product;
+    }
+
     private static int IndexOf(IReadOnlyList<BaseResourceData> list, BaseResourceData good)
     {
         for (int i = 0; i < list.Count; i++)

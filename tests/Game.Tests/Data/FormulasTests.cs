@@ -59,4 +59,14 @@ public sealed class FormulasTests
     [InlineData(100_000f, 10)]
     public void Finishing_a_process_costs_eons_by_the_time_left(float seconds, int eons) =>
         Assert.Equal(eons, Formulas.RequiredEonsAmountToFinishProcess(seconds));
+
+    [Theory]
+    [InlineData(3f, 2.5f, 7L)]                   // the fraction is dropped
+    [InlineData(1e6f, 5000f, 5_000_000_000L)]    // past 32 bits
+    [InlineData(1e30f, 1e10f, long.MaxValue)]    // held at the top instead of wrapping
+    [InlineData(float.PositiveInfinity, 1f, long.MaxValue)]
+    [InlineData(-4f, 2f, 0L)]
+    [InlineData(float.NaN, 2f, 0L)]
+    public void A_sale_credit_is_64_bit_and_never_negative(float quantity, float value, long credit) =>
+        Assert.Equal(credit, Formulas.GetSaleCredit(quantity, value));
 }
