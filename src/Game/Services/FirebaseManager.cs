@@ -1,4 +1,5 @@
 using OreOrbit.Engine.Core;
+using OreOrbit.Engine.Services;
 
 namespace OreOrbit.Game;
 
@@ -9,7 +10,7 @@ namespace OreOrbit.Game;
 /// </summary>
 public class FirebaseManager : Component
 {
-    /// <summary>Set by the scene.</summary>
+    /// <summary>Set by the scene; the engine's analytics service when left empty.</summary>
     public IAnalyticsBackend? backend;
 
     private static IAnalyticsBackend? service;
@@ -33,13 +34,9 @@ public class FirebaseManager : Component
 
     public void InitializeFirebase()
     {
-        service = backend;
-        if (backend is null)
-        {
-            Log.Error("❌ Firebase non disponibile: no analytics service");
-            return;
-        }
+        backend ??= new EngineAnalyticsBackend(Analytics.Sdk);
         var check = backend;
+        service = check;
         try
         {
             // The readiness step runs on whichever thread finishes the check, with no hand-over.
@@ -53,7 +50,7 @@ public class FirebaseManager : Component
     }
 
     /// <summary>Runs on the worker thread that finished the check: enable collection, mark ready, log.</summary>
-    private static void OnDependenciesChecked(IAnalyticsBackend check, Task<AnalyticsDependencyStatus> task)
+    private static void OnDependenciesChecked(IAnalyticsBackend check, Task<DependencyStatus> task)
     {
         if (!task.IsCompletedSuccessfully)
         {
@@ -61,9 +58,9 @@ public class FirebaseManager : Component
             return;
         }
         var status = task.Result;
-        if (!status.IsAvailable)
+        if (status != DependencyStatus.Available)
         {
-            Log.Error(string.Format("❌ Firebase non disponibile: {0}", status.Name));
+            Log.Error(string.Format("❌ Firebase non disponibile: {0}", status));
             return;
         }
         try
@@ -84,7 +81,7 @@ public class FirebaseManager : Component
     public static void LogEvent(string eventName) => Send(eventName, []);
 
     public static void LogEvent(string eventName, string key, string value) =>
-        Send(eventName, [AnalyticsParameter.Text(key, value ?? "")]);
+        Send(eventName, [new AnalyticsParameter(key, value ?? "")]);
 
     /// <summary>Texts, 32-bit integers, floats and doubles become parameters in order; other values are skipped with a warning.</summary>
     public static void LogEvent(string eventName, IDictionary<string, object?> parameters)
@@ -95,14 +92,14 @@ public class FirebaseManager : Component
         {
             switch (value)
             {
-                case string text: made.Add(AnalyticsParameter.Text(key, text)); break;
-                case int whole: made.Add(AnalyticsParameter.Integer(key, whole)); break;
-                case float single: made.Add(AnalyticsParameter.Floating(key, single)); break;
-                case double floating: made.Add(AnalyticsParameter.Floating(key, floating)); break;
+                case string text: made.Add(new AnalyticsParameter(key, text)); break;
+                case int whole: made.Add(new AnalyticsParameter(key, (long)whole)); break;
+                case float single: made.Add(new AnalyticsParameter(key, (double)single)); break;
+                case double floating: made.Add(new AnalyticsParameter(key, floating)); break;
                 default: Log.Warning(string.Format("[Analytics] Tipo non supportato per: {0} = {1}", key, value?.ToString() ?? "")); break;
             }
         }
-        Deliver(eventName, made);
+        Deliver(eventName, made.ToArray());
     }
 
     private static void Send(string eventName, AnalyticsParameter[] parameters)
@@ -117,7 +114,7 @@ public class FirebaseManager : Component
         return false;
     }
 
-    private static void Deliver(string eventName, IReadOnlyList<AnalyticsParameter> parameters)
+    private static void Deliver(string eventName, AnalyticsParameter[] parameters)
     {
         try
         {

@@ -1,4 +1,5 @@
 using OreOrbit.Engine.Core;
+using OreOrbit.Engine.Services;
 
 namespace OreOrbit.Game.Tests.Services;
 
@@ -6,18 +7,18 @@ public sealed class FirebaseManagerTests : IDisposable
 {
     private sealed class FakeAnalytics : IAnalyticsBackend
     {
-        public readonly TaskCompletionSource<AnalyticsDependencyStatus> Check = new();
-        public readonly List<(string Name, AnalyticsParameter[] Parameters)> Events = new();
+        public readonly TaskCompletionSource<DependencyStatus> Check = new();
+        public readonly List<(string Name, (string, object?)[] Parameters)> Events = new();
         public bool CollectionEnabled;
         public bool FailLogging;
 
-        public Task<AnalyticsDependencyStatus> CheckAndFixDependenciesAsync() => Check.Task;
+        public Task<DependencyStatus> CheckAndFixDependenciesAsync() => Check.Task;
         public void SetAnalyticsCollectionEnabled(bool enabled) => CollectionEnabled = enabled;
 
-        public void LogEvent(string eventName, IReadOnlyList<AnalyticsParameter> parameters)
+        public void LogEvent(string eventName, AnalyticsParameter[] parameters)
         {
             if (FailLogging) throw new InvalidOperationException("quota");
-            Events.Add((eventName, parameters.ToArray()));
+            Events.Add((eventName, parameters.Select(p => (p.Name, p.Value)).ToArray()));
         }
     }
 
@@ -41,7 +42,7 @@ public sealed class FirebaseManagerTests : IDisposable
 
     private void BecomeReady()
     {
-        analytics.Check.SetResult(AnalyticsDependencyStatus.Available);
+        analytics.Check.SetResult(DependencyStatus.Available);
         log.Clear();
     }
 
@@ -51,7 +52,7 @@ public sealed class FirebaseManagerTests : IDisposable
         Assert.NotNull(gateway.GetComponent<DoNotDestroy>());
         Assert.False(FirebaseManager.IsReady);
 
-        analytics.Check.SetResult(AnalyticsDependencyStatus.Available);
+        analytics.Check.SetResult(DependencyStatus.Available);
 
         Assert.True(FirebaseManager.IsReady);
         Assert.True(analytics.CollectionEnabled);
@@ -70,7 +71,7 @@ public sealed class FirebaseManagerTests : IDisposable
     [Fact]
     public void An_unavailable_service_is_logged_by_name_and_never_becomes_ready()
     {
-        analytics.Check.SetResult(new AnalyticsDependencyStatus(false, "UnavailableMissing"));
+        analytics.Check.SetResult(DependencyStatus.UnavailableMissing);
         Assert.False(FirebaseManager.IsReady);
         Assert.True(log.Contains(LogLevel.Error, "❌ Firebase non disponibile: UnavailableMissing"));
 
@@ -95,7 +96,7 @@ public sealed class FirebaseManagerTests : IDisposable
 
         Assert.Equal("DOUBLEUP_CALENDAR_PRESSED", analytics.Events[0].Name);
         Assert.Empty(analytics.Events[0].Parameters);
-        Assert.Equal([AnalyticsParameter.Text("AD_TYPE", "")], analytics.Events[1].Parameters);
+        Assert.Equal([("AD_TYPE", (object?)"")], analytics.Events[1].Parameters);
     }
 
     [Fact]
@@ -109,8 +110,7 @@ public sealed class FirebaseManagerTests : IDisposable
         FirebaseManager.LogEvent("EMPTY", new Dictionary<string, object?>());
 
         Assert.Equal(
-            [AnalyticsParameter.Text("name", "Terra"), AnalyticsParameter.Integer("count", 3L),
-             AnalyticsParameter.Floating("rate", 1.5), AnalyticsParameter.Floating("share", 0.25)],
+            [("name", "Terra"), ("count", 3L), ("rate", 1.5), ("share", (object?)0.25)],
             analytics.Events[0].Parameters);
         Assert.Equal(["[Analytics] Tipo non supportato per: flag = True", "[Analytics] Tipo non supportato per: none = "],
             log.Messages(LogLevel.Warning));
@@ -132,13 +132,24 @@ public sealed class FirebaseManagerTests : IDisposable
     }
 
     [Fact]
-    public void Without_a_service_the_gateway_logs_once_and_drops_events()
+    public async Task The_engine_service_records_events_once_collection_is_on()
     {
-        FirebaseManager.Reset();
-        log.Clear();
-        new GameObject("Bare").AddComponent<FirebaseManager>();
-        FirebaseManager.LogEvent("TECH_UNLOCKED", "TECH_NAME", "Drill");
-        Assert.Single(log.Messages(LogLevel.Error));
-        Assert.Single(log.Messages(LogLevel.Warning));
+        string folder = Directory.CreateTempSubdirectory("analytics-").FullName;
+        try
+        {
+            var backend = new EngineAnalyticsBackend(new AnalyticsSdk(folder));
+            Assert.Equal(DependencyStatus.Available, await backend.CheckAndFixDependenciesAsync());
+            backend.SetAnalyticsCollectionEnabled(true);
+            backend.LogEvent("TUTORIAL", [new AnalyticsParameter("STEP", "3")]);
+
+            string line = Assert.Single(File.ReadAllLines(Path.Combine(folder, AnalyticsSdk.FileName)));
+            using var json = System.Text.Json.JsonDocument.Parse(line);
+            Assert.Equal("TUTORIAL", json.RootElement.GetProperty("name").GetString());
+            Assert.Equal("3", json.RootElement.GetProperty("parameters").GetProperty("STEP").GetString());
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 }
