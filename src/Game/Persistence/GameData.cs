@@ -19,7 +19,10 @@ public class GameData
     public SpaceStationContainer spaceStation;
     public SerializableDictionary<MultiplierType, Multiplier> globalMultipliers;
     public List<BaseResourceData> allUnlockedResources;
-    // the goods status maps and the unlocked techs follow here
+    /// <summary>Refined goods' status by resourceGUID; none in a new game.</summary>
+    public SerializableDictionary<string, ResourceStatus>? RefinedStatusMap;
+    public SerializableDictionary<string, ResourceStatus>? ItemsStatusMap;
+    // the unlocked techs follow here
     public string LastAccessTime;
     public string TimeLimit;
     public int consecutiveDays;

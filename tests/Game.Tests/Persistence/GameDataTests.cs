@@ -19,7 +19,7 @@ public sealed class GameDataTests
         using var json = JsonDocument.Parse(JsonSerializer.Serialize(data, Options));
         var root = json.RootElement;
         Assert.Equal(
-            ["firstAccess", "planets", "spaceStation", "globalMultipliers", "allUnlockedResources", "LastAccessTime", "TimeLimit",
+            ["firstAccess", "planets", "spaceStation", "globalMultipliers", "allUnlockedResources", "RefinedStatusMap", "ItemsStatusMap", "LastAccessTime", "TimeLimit",
              "consecutiveDays", "lastAward", "playerMoney", "playerEons", "powerupsQuantity", "playerLootbox",
              "currentObjectiveIndex", "currentObjectiveCycle", "activePowerUps", "activaPlanetsPowerups", "tutorialStep", "tutorialIsFinished"],
             root.EnumerateObject().Select(p => p.Name));
@@ -30,6 +30,7 @@ public sealed class GameDataTests
         Assert.Equal(1, root.GetProperty("currentObjectiveCycle").GetInt32());
         Assert.Equal("""{"keys":[0,1,2,3,4,5,6,7],"values":[0,0,0,0,0,0,0,1]}""", root.GetProperty("powerupsQuantity").GetRawText());
         Assert.Equal(0, root.GetProperty("planets").GetArrayLength());
+        Assert.Equal(System.Text.Json.JsonValueKind.Null, root.GetProperty("RefinedStatusMap").ValueKind);
         var made = new DateTimeOffset(2026, 12, 26, 9, 30, 5, TimeSpan.Zero).LocalDateTime;
         Assert.Equal(made, GameData.ParseDate(data.LastAccessTime));
     }
