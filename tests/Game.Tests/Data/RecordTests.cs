@@ -1,3 +1,5 @@
+using System.Text.Json;
+
 namespace OreOrbit.Game.Tests.Data;
 
 public sealed class RecordTests
@@ -66,5 +68,36 @@ public sealed class RecordTests
         Assert.Null(station.activeCraftProcesses[1].processData);
         Assert.Same(Ingot, station.activeRefineProcesses[0].processData);
         Assert.Null(station.activeRefineProcesses[1].processData);
+    }
+
+    [Fact]
+    public void The_station_record_round_trips_through_the_save_text_without_live_maps_or_recipes()
+    {
+        var station = Station();
+        station.AddBaseResourceToDepo(Ore, 12.5f);
+        station.AddBaseResourceToDepo(Gear, 2f);
+        station.activeRefineProcesses[3] = new BaseProcess<BaseResourceData>
+        {
+            processData = Ingot, GuidProcess = Ingot.resourceGUID, timeElapsed = 4.5f, timeRequired = 10, slotId = 3, isActive = true,
+        };
+        station.StationRawDepo!.SyncSerializedDepoData();
+        station.StationItemDepo!.SyncSerializedDepoData();
+
+        var options = new JsonSerializerOptions { IncludeFields = true };
+        string text = JsonSerializer.Serialize(station, options);
+        Assert.DoesNotContain("runtimeDepoData", text);
+        Assert.DoesNotContain("processData", text);
+        Assert.Contains($$$"""{"keys":["{{{Ore.resourceGUID}}}"],"values":[12.5]}""", text);
+
+        var back = JsonSerializer.Deserialize<SpaceStationContainer>(text, options)!;
+        back.SyncGuids(Find<ItemData>, Find<RefinedResourceData>);
+        back.StationRawDepo!.SyncRuntimeDepoData(Find<ResourceData>);
+        back.StationItemDepo!.SyncRuntimeDepoData(Find<ItemData>);
+        var slot = back.activeRefineProcesses[3];
+        Assert.Equal((3, 4.5f, 10, true), (slot.slotId, slot.timeElapsed, slot.timeRequired, slot.isActive));
+        Assert.Same(Ingot, slot.processData);
+        Assert.Equal(12.5f, back.GetResourceQuantity(Ore));
+        Assert.Equal(2f, back.GetResourceQuantity(Gear));
+        Assert.Null(back.StationRefinedDepo!.depoGUIDData);   // never saved: its live map stays as it is
     }
 }
