@@ -38,8 +38,9 @@ public static partial class GameUtils
         string.Format(CultureInfo.CurrentCulture, "{0:D2}:{1:D2}:{2:D2}", seconds / 3600, seconds % 3600 / 60, seconds % 60);
 
     /// <summary>
-    /// The two-letter code for a device language (a culture name such as "de" or "pt-BR"); languages the game
-    /// does not know, an undetermined one and the script or region forms of Chinese give "en".
+    /// The two-letter code for the device language as the engine reports it (DeviceLanguage.TwoLetterCode, or a
+    /// culture name such as "pt-BR"); languages the game does not know, an undetermined one and the script or
+    /// region forms of Chinese give "en".
     /// </summary>
     public static string GetSystemLanguageCode(string? systemLanguage)
     {
