@@ -33,6 +33,9 @@ public sealed class GameUtilsFormattingTests
     [InlineData(-2500f, "-2500")]           // negatives take no suffix
     [InlineData(12_345_625f, "12.35M")]     // 7-digit step: 12345625 -> 12345630
     [InlineData(-16_777_215f, "-16777220")]
+    [InlineData(-3.4e38f, "-340000000000000000000000000000000000000")]
+    [InlineData(1e-45f, "0")]
+    [InlineData(float.NaN, "NaN")]
     public void FormatNumber_shortens_and_rounds_like_the_labels_show(float value, string expected) =>
         Assert.Equal(expected, InCulture("en-US", () => GameUtils.FormatNumber(value)));
 
