@@ -5,5 +5,8 @@ public readonly record struct LocalizedString(string TableName, string Key)
 {
     public bool IsEmpty => string.IsNullOrEmpty(TableName) || string.IsNullOrEmpty(Key);
 
+    /// <summary>The text in the selected locale; the key itself when it cannot be found.</summary>
+    public string GetLocalizedString() => LocalizationSystem.GetString(TableName, Key);
+
     public override string ToString() => $"{TableName}/{Key}";
 }

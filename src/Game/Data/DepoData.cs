@@ -28,7 +28,7 @@ public class DepoData<T> where T : BaseResourceData
         runtimeDepoData[resource] = runtimeDepoData.TryGetValue(resource, out float held) ? held + quantity : quantity;
     }
 
-    public float GetResourceQuantity(T resource) =>
+    public float GetResourceQuantity(T? resource) =>
         resource is not null && runtimeDepoData.TryGetValue(resource, out float held) ? held : 0f;
 
     public float GetAllDepoResourceQuantity()
@@ -58,7 +58,7 @@ public class DepoData<T> where T : BaseResourceData
     }
 
     /// <summary>Takes the amount only when the good holds at least that much; otherwise nothing happens.</summary>
-    public void DirectlyRemoveQuantityFromResource(T resource, float quantity)
+    public void DirectlyRemoveQuantityFromResource(T? resource, float quantity)
     {
         if (resource is null || !runtimeDepoData.TryGetValue(resource, out float held) || held < quantity) return;
         runtimeDepoData[resource] = held - quantity;

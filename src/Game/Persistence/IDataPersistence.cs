@@ -1,6 +1,9 @@
 namespace OreOrbit.Game;
 
-// Minimal form until the save interface lands.
+/// <summary>
+/// A participant in saving. Loading mostly keeps references to the record's own lists, maps and nested
+/// records, so later changes land in the record without copying.
+/// </summary>
 public interface IDataPersistence
 {
     void LoadData(GameData data);
