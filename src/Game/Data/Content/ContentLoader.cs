@@ -71,7 +71,7 @@ internal sealed class ContentLoader(string contentFolder)
         var built = new List<T>();
         for (int i = 0; i < records.Count; i++)
         {
-            var record = records[i];
+            var record = Present(records[i], GoodsFile, $"{list}[{i}]");
             string entry = record.name ?? $"{list}[{i}]";
             var good = make(record);
             good.name = Required(record.name, GoodsFile, entry, "name");
@@ -110,8 +110,9 @@ internal sealed class ContentLoader(string contentFolder)
             for (int r = 0; r < recipe.Count; r++)
             {
                 string field = $"recipe[{r}]";
-                string guid = Required(recipe[r].resource, GoodsFile, product.name, field + ".resource");
-                int amount = Required(recipe[r].amount, GoodsFile, product.name, field + ".amount");
+                var ingredientRecord = Present(recipe[r], GoodsFile, product.name, field);
+                string guid = Required(ingredientRecord.resource, GoodsFile, product.name, field + ".resource");
+                int amount = Required(ingredientRecord.amount, GoodsFile, product.name, field + ".amount");
                 if (!goodsByGuid.TryGetValue(guid, out var ingredient))
                     throw new ContentException(GoodsFile, product.name, field + ".resource", "no good with GUID " + guid);
                 if (amount < 1)
@@ -147,7 +148,7 @@ internal sealed class ContentLoader(string contentFolder)
         var built = new List<PlanetSetup>();
         for (int i = 0; i < records.Count; i++)
         {
-            var record = records[i];
+            var record = Present(records[i], PlanetsFile, $"planets[{i}]");
             string entry = record.name ?? $"planets[{i}]";
             var planet = new PlanetData
             {
@@ -166,8 +167,9 @@ internal sealed class ContentLoader(string contentFolder)
             for (int r = 0; r < shares.Count; r++)
             {
                 string field = $"resources[{r}]";
-                string guid = Required(shares[r].resource, PlanetsFile, entry, field + ".resource");
-                int share = Required(shares[r].share, PlanetsFile, entry, field + ".share");
+                var shareRecord = Present(shares[r], PlanetsFile, entry, field);
+                string guid = Required(shareRecord.resource, PlanetsFile, entry, field + ".resource");
+                int share = Required(shareRecord.share, PlanetsFile, entry, field + ".share");
                 if (!goodsByGuid.TryGetValue(guid, out var good) || good is not ResourceData ore)
                     throw new ContentException(PlanetsFile, entry, field + ".resource", "no ore with GUID " + guid);
                 if (share is < 1 or > 100)
@@ -194,7 +196,7 @@ internal sealed class ContentLoader(string contentFolder)
         var built = new List<TechElement>();
         for (int i = 0; i < records.Count; i++)
         {
-            var record = records[i];
+            var record = Present(records[i], TechsFile, $"techs[{i}]");
             string entry = record.name ?? $"techs[{i}]";
             var tech = new TechElement
             {
@@ -218,13 +220,17 @@ internal sealed class ContentLoader(string contentFolder)
             var required = records[i].requiredElements ?? [];
             for (int r = 0; r < required.Count; r++)
             {
-                if (!byName.TryGetValue(required[r], out var prerequisite))
+                if (required[r] is null || !byName.TryGetValue(required[r], out var prerequisite))
                     throw new ContentException(TechsFile, built[i].name, $"requiredElements[{r}]", $"no tech named \"{required[r]}\"");
                 built[i].requiredElements.Add(prerequisite);
             }
         }
         return built;
     }
+
+    /// <summary>A JSON null where an object belongs is reported instead of failing later.</summary>
+    private static T Present<T>(T? record, string file, string entry, string? field = null) where T : class =>
+        record ?? throw new ContentException(file, entry, field, "empty entry");
 
     private static bool IsCanonicalGuid(string text) =>
         text.Length == 36 && Guid.TryParseExact(text, "D", out var guid) && guid.ToString("D") == text;
