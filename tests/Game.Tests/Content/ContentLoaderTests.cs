@@ -116,7 +116,7 @@ public class ContentLoaderTests : IDisposable
         var board = content.Items.Single(i => i.name == "Circuit Board");
 
         Assert.Same(wire, board.requiredRefinedResources.Keys.Last());
-        Assert.Same(content.Ores[0], content.Planets[0].planet.resources.Keys.First());
+        Assert.Same(content.Ores[0], content.Planets[0].Planet.resources.Keys.First());
         Assert.Same(content.Techs.Single(t => t.name == "survey_probe"), content.Techs.Single(t => t.name == "long_range_scanner").requiredElements.Single());
         Assert.Equal(content.Ores.Count + content.Refined.Count + content.Items.Count, content.AllResources.Count);
     }

@@ -12,7 +12,7 @@ public class RealContentTests
     [Fact]
     public void Every_good_can_be_made_from_ores_that_some_planet_mines()
     {
-        var makeable = content.Planets.SelectMany(p => p.planet.resources.Keys).Cast<BaseResourceData>().ToHashSet();
+        var makeable = content.Planets.SelectMany(p => p.Planet.resources.Keys).Cast<BaseResourceData>().ToHashSet();
         var pending = content.Refined.Cast<BaseResourceData>().Concat(content.Items).ToList();
         // Walk the graph outward from the mined ores until nothing more can be made.
         bool grew = true;
@@ -48,7 +48,7 @@ public class RealContentTests
     {
         var keys = content.AllResources.Select(g => g.localizedName)
             .Concat(content.Techs.SelectMany(t => new[] { t.techName, t.description }))
-            .Concat(content.Planets.Select(p => new Engine.Localization.LocalizedString("Planets", p.planet.name)));
+            .Concat(content.Planets.Select(p => new Engine.Localization.LocalizedString("Planets", p.Planet.name)));
         var tables = new Dictionary<string, Dictionary<string, Dictionary<string, string>>>();
         foreach (var key in keys)
         {
@@ -70,7 +70,7 @@ public class RealContentTests
         Assert.All(content.Ores, g => Assert.Matches("^ore_(0[1-9]|1[0-6])$", g.icon));
         Assert.All(content.Refined, g => Assert.Matches("^refined_(0[1-9]|1[0-4])$", g.icon));
         Assert.All(content.Items, g => Assert.Matches("^item_(0[1-9]|1[0-4])$", g.icon));
-        Assert.All(content.Planets, p => Assert.Matches("^planet_surface_(0[1-9]|1[0-2])$", p.planet.icon));
+        Assert.All(content.Planets, p => Assert.Matches("^planet_surface_(0[1-9]|1[0-2])$", p.Planet.icon));
         string[] techIcons = ["tech_sell", "tech_mining", "tech_refine", "tech_craft", "tech_ship_speed", "tech_ship_cargo", "tech_ingredients", "tech_planet", "tech_generic"];
         Assert.All(content.Techs, t => Assert.Contains(t.icon, techIcons));
     }

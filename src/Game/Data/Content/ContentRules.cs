@@ -53,21 +53,21 @@ internal static class ContentRules
     {
         const string file = ContentLoader.PlanetsFile;
         var planets = content.Planets;
-        if (!planets.Any(p => p.startStatus == PLANET_STATUS.ACTIVE))
+        if (!planets.Any(p => p.StartStatus == PLANET_STATUS.ACTIVE))
             throw new ContentException(file, null, "planets", "no planet starts active, so nothing is ever mined");
         for (int i = 0; i < planets.Count; i++)
         {
-            var planet = planets[i].planet;
+            var planet = planets[i].Planet;
             if (planet.UnlockPrice < 0) throw new ContentException(file, planet.name, "UnlockPrice", "a price cannot be negative");
-            if (i > 0 && planet.UnlockPrice < planets[i - 1].planet.UnlockPrice)
+            if (i > 0 && planet.UnlockPrice < planets[i - 1].Planet.UnlockPrice)
                 throw new ContentException(file, planet.name, "UnlockPrice",
-                    $"{planet.UnlockPrice} is below the {planets[i - 1].planet.UnlockPrice} of \"{planets[i - 1].planet.name}\" before it; planets go in ascending price");
-            if (!float.IsFinite(planets[i].distance) || planets[i].distance <= 0f)
-                throw new ContentException(file, planet.name, "distance", $"{planets[i].distance} is not a positive distance");
+                    $"{planet.UnlockPrice} is below the {planets[i - 1].Planet.UnlockPrice} of \"{planets[i - 1].Planet.name}\" before it; planets go in ascending price");
+            if (!float.IsFinite(planets[i].Distance) || planets[i].Distance <= 0f)
+                throw new ContentException(file, planet.name, "distance", $"{planets[i].Distance} is not a positive distance");
         }
 
         var starter = content.Ores[0];
-        if (!planets.Any(p => p.startStatus == PLANET_STATUS.ACTIVE && p.planet.resources.ContainsKey(starter)))
+        if (!planets.Any(p => p.StartStatus == PLANET_STATUS.ACTIVE && p.Planet.resources.ContainsKey(starter)))
             throw new ContentException(ContentLoader.GoodsFile, starter.name, "ores[0]",
                 "the first ore is the new game's starter stock and must be mined by a planet that starts active");
     }
@@ -89,10 +89,10 @@ internal static class ContentRules
             CheckNoCycle(tech, t => t.requiredElements, [], file, "requiredElements", "the prerequisites loop");
         }
 
-        int hidden = content.Planets.Count(p => p.startStatus == PLANET_STATUS.LOCKED);
+        int hidden = content.Planets.Count(p => p.StartStatus == PLANET_STATUS.LOCKED);
         int revealed = content.Techs.Where(t => t.tech == TECH_TYPE.DiscoverPlanet).Sum(t => (int)t.value);
         if (revealed < hidden)
-            throw new ContentException(ContentLoader.PlanetsFile, content.Planets.Last(p => p.startStatus == PLANET_STATUS.LOCKED).planet.name,
+            throw new ContentException(ContentLoader.PlanetsFile, content.Planets.Last(p => p.StartStatus == PLANET_STATUS.LOCKED).Planet.name,
                 "startStatus", $"{hidden} planets start locked but the planet-discovery techs reveal only {revealed}");
     }
 
