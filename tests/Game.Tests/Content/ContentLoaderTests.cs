@@ -64,6 +64,8 @@ public class ContentLoaderTests : IDisposable
             "content/data/goods.json: field \"$.ores[0].baseValue\": not readable"),
         ["empty planet entry"] = ("planets.json", p => p["planets"]![4] = null,
             "content/data/planets.json: entry \"planets[4]\": empty entry"),
+        ["ore nobody mines"] = ("planets.json", p => p["planets"]![9]!["resources"]!.AsArray().RemoveAt(0),
+            "content/data/goods.json: entry \"Aegium\" field \"resourceGUID\": no planet mines this ore"),
         ["planets out of price order"] = ("planets.json", p => p["planets"]![3]!["UnlockPrice"] = 10,
             "content/data/planets.json: entry \"Verdance\" field \"UnlockPrice\": 10 is below"),
         ["planet mining a refined good"] = ("planets.json", p => p["planets"]![0]!["resources"]![0]!["resource"] = "ffffffff-0000-4000-8000-000000000000",

@@ -66,6 +66,10 @@ internal static class ContentRules
                 throw new ContentException(file, planet.name, "distance", $"{planets[i].Distance} is not a positive distance");
         }
 
+        foreach (var ore in content.Ores)
+            if (!planets.Any(p => p.Planet.resources.ContainsKey(ore)))
+                throw new ContentException(ContentLoader.GoodsFile, ore.name, "resourceGUID", "no planet mines this ore, so no recipe that needs it can be made");
+
         var starter = content.Ores[0];
         if (!planets.Any(p => p.StartStatus == PLANET_STATUS.ACTIVE && p.Planet.resources.ContainsKey(starter)))
             throw new ContentException(ContentLoader.GoodsFile, starter.name, "ores[0]",
