@@ -1,5 +1,5 @@
-using System.Collections;
 using OreOrbit.Engine.Core;
+using OreOrbit.Engine.Routines;
 
 namespace OreOrbit.Game;
 
@@ -9,9 +9,6 @@ namespace OreOrbit.Game;
 /// </summary>
 public class MultiplierManager
 {
-    /// <summary>Where countdowns run; set by the scene. Without it multipliers keep their seconds.</summary>
-    public static ITimedRoutineRunner? Routines { get; set; }
-
     public SerializableDictionary<MultiplierType, Multiplier> ownMultipliers;
 
     public MultiplierManager()
@@ -25,27 +22,27 @@ public class MultiplierManager
     /// <summary>Restarts the countdown of every stored multiplier, on the slow tick.</summary>
     public void StartExistingTimers()
     {
-        foreach (var pair in ownMultipliers.ToList()) Run(pair, slowTick: true);
+        foreach (var pair in ownMultipliers.ToList()) Run(pair, Segment.SlowTick);
     }
 
     /// <summary>Stores the multiplier under its type, replacing an earlier one, and starts its countdown every frame.</summary>
     public void AddAndStartMultiplier(MultiplierType type, Multiplier multiplier)
     {
         ownMultipliers[type] = multiplier;
-        Run(new KeyValuePair<MultiplierType, Multiplier>(type, multiplier), slowTick: false);
+        Run(new KeyValuePair<MultiplierType, Multiplier>(type, multiplier), Segment.PerFrame);
     }
 
     /// <summary>
-    /// The countdown of one multiplier: each tick subtracts the segment's delta time; at 0 or less the entry of
-    /// its type is removed. A multiplier stored with no time left goes at once, without waiting a tick.
+    /// The countdown of one multiplier: each tick of its segment takes that segment's delta time off; at 0 or
+    /// less the entry of its type is removed. A multiplier stored with no time left goes at once.
     /// </summary>
-    public IEnumerator StartExpirationTimer(KeyValuePair<MultiplierType, Multiplier> pair, Func<float> segmentDeltaTime)
+    public IEnumerator<Wait> StartExpirationTimer(KeyValuePair<MultiplierType, Multiplier> pair)
     {
         var multiplier = pair.Value;
         while (multiplier.remaingTime > 0f)
         {
-            yield return null;
-            multiplier.remaingTime -= segmentDeltaTime();
+            yield return Wait.NextTick;
+            multiplier.remaingTime -= Routine.DeltaTime;
         }
         ExpireMultiplier(pair);
     }
@@ -60,14 +57,14 @@ public class MultiplierManager
         if (ownMultipliers.TryGetValue(type, out var multiplier)) multiplier.remaingTime -= time;
     }
 
-    private void Run(KeyValuePair<MultiplierType, Multiplier> pair, bool slowTick)
+    // Bound to no component: a countdown runs until it ends.
+    private void Run(KeyValuePair<MultiplierType, Multiplier> pair, Segment segment)
     {
-        var routines = Routines;
-        if (routines is null)
+        if (!Scene.HasCurrent)
         {
-            Log.Warning($"MultiplierManager: no timed routines, {pair.Key} keeps {pair.Value.remaingTime} s");
+            Log.Warning($"MultiplierManager: no scene to count down {pair.Key}; it keeps {pair.Value.remaingTime} s");
             return;
         }
-        routines.Run(StartExpirationTimer(pair, () => routines.DeltaTime(slowTick)), slowTick);
+        Routine.Run(StartExpirationTimer(pair), segment: segment);
     }
 }

@@ -1,65 +1,45 @@
-using System.Collections;
 using OreOrbit.Engine.Core;
 
 namespace OreOrbit.Game.Tests.Data;
 
 public sealed class MultiplierTests : IDisposable
 {
-    /// <summary>Collects started countdowns so a test can tick them with chosen deltas.</summary>
-    private sealed class ManualRoutines : ITimedRoutineRunner
-    {
-        public readonly List<(IEnumerator Routine, bool SlowTick)> Started = new();
-        public float Delta;
+    private readonly Scene scene = new();
 
-        public void Run(IEnumerator routine, bool slowTick)
-        {
-            // Like the scheduler: the first step runs at once, up to the first wait.
-            if (routine.MoveNext()) Started.Add((routine, slowTick));
-        }
-
-        public float DeltaTime(bool slowTick) => Delta;
-
-        public void Tick(float delta)
-        {
-            Delta = delta;
-            Started.RemoveAll(r => !r.Routine.MoveNext());
-        }
-    }
-
-    private readonly ManualRoutines routines = new();
-
-    public MultiplierTests() => MultiplierManager.Routines = routines;
-
-    public void Dispose() => MultiplierManager.Routines = null;
+    public void Dispose() => scene.Dispose();
 
     [Fact]
-    public void A_multiplier_counts_down_by_the_segment_delta_and_then_leaves()
+    public void A_new_multiplier_counts_down_every_frame_and_then_leaves()
     {
         var manager = new MultiplierManager();
         manager.AddAndStartMultiplier(MultiplierType.MINING_RATE, new Multiplier(1.5f, 1f));
-        Assert.False(routines.Started.Single().SlowTick);
         Assert.Equal(1.5f, manager.GetRateMultiplier(MultiplierType.MINING_RATE));
 
-        routines.Tick(0.4f);
-        routines.Tick(0.4f);
-        Assert.Equal(0.2f, manager.ownMultipliers[MultiplierType.MINING_RATE].remaingTime, 0.0001f);
-        routines.Tick(0.4f);
+        scene.Step(0.25f);
+        scene.Step(0.25f);
+        Assert.Equal(0.5f, manager.ownMultipliers[MultiplierType.MINING_RATE].remaingTime, 0.0001f);
+        scene.Step(0.25f);
+        scene.Step(0.25f);
         Assert.Empty(manager.ownMultipliers);
         Assert.Equal(1f, manager.GetRateMultiplier(MultiplierType.MINING_RATE));
-        Assert.Empty(routines.Started);
+        Assert.Equal(0, scene.Scheduler.Count);
     }
 
     [Fact]
-    public void Restarted_timers_run_on_the_slow_tick_and_an_expired_one_goes_at_once()
+    public void Restarted_timers_count_on_the_slow_tick_and_an_expired_one_goes_at_once()
     {
         var manager = new MultiplierManager();
         manager.ownMultipliers[MultiplierType.REFINE_RATE] = new Multiplier(2f, 0f);
         manager.ownMultipliers[MultiplierType.CRAFT_RATE] = new Multiplier(3f, 5f);
 
         manager.StartExistingTimers();
-
         Assert.Equal([MultiplierType.CRAFT_RATE], manager.ownMultipliers.Keys);
-        Assert.True(routines.Started.Single().SlowTick);
+
+        // A short frame is no slow tick yet: nothing is taken off until one is due.
+        scene.Step(0.01f);
+        Assert.Equal(5f, manager.ownMultipliers[MultiplierType.CRAFT_RATE].remaingTime);
+        for (int i = 0; i < 30; i++) scene.Step(0.1f);
+        Assert.Equal(2f, manager.ownMultipliers[MultiplierType.CRAFT_RATE].remaingTime, 0.15f);
     }
 
     [Fact]
@@ -74,9 +54,9 @@ public sealed class MultiplierTests : IDisposable
     }
 
     [Fact]
-    public void Without_timed_routines_a_multiplier_keeps_its_seconds_and_says_so()
+    public void Without_a_scene_a_multiplier_keeps_its_seconds_and_says_so()
     {
-        MultiplierManager.Routines = null;
+        scene.Dispose();
         using var log = Log.Capture();
         var manager = new MultiplierManager();
         manager.AddAndStartMultiplier(MultiplierType.MINING_RATE, new Multiplier(1.5f, 120f));
@@ -87,7 +67,6 @@ public sealed class MultiplierTests : IDisposable
     [Fact]
     public void Global_multipliers_share_the_record_map()
     {
-        using var scene = new Scene();
         var global = new GameObject("Global").AddComponent<GlobalMultipliers>();
         var data = new GameData();
         global.LoadData(data);
