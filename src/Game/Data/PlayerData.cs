@@ -27,8 +27,7 @@ public class PlayerData : Component, IDataPersistence
     public SerializableDictionary<PowerUpType, int> powerupsQuantity = new();
     public List<BaseResourceData> allUnlockedResource = new();
 
-    /// <summary>Set by the scene; without it credits and charges still work, with no bursts, hand-over or score parts.</summary>
-    public IPlayerDataContext? context;
+    public GameReference? gameRef => SingletonBehaviour<GameReference>.Instance;
 
     public long GetMoneyAmount => playerMoney;
     public long GetEonsAmount => playerEons;
@@ -60,17 +59,17 @@ public class PlayerData : Component, IDataPersistence
     public void AddMoney(long amount, bool playParticle)
     {
         playerMoney = SaturatingAdd(playerMoney, amount);
-        context?.SetAddedMoneyAmount((int)Math.Clamp(amount, int.MinValue, int.MaxValue));
+        if (gameRef is { } registry) registry.AddedMoneyAmount = (int)Math.Clamp(amount, int.MinValue, int.MaxValue);
         EVMLight.Invoke(GameEvent.MONEY_AMOUNT_CHANGED);
         EVMLight.Invoke(GameEvent.MONEY_ADDED);
-        if (playParticle) context?.PlayCoinParticle();
+        if (playParticle) Bursts?.PlayCoinParticle();
     }
 
     public void AddEons(int amount)
     {
         playerEons = SaturatingAdd(playerEons, amount);
         EVMLight.Invoke(GameEvent.EONS_AMOUNT_CHANGED);
-        context?.PlayEonsParticle();
+        Bursts?.PlayEonsParticle();
     }
 
     /// <summary>Charges the price when the balance covers it exactly; otherwise nothing changes and nothing is published.</summary>
@@ -101,11 +100,14 @@ public class PlayerData : Component, IDataPersistence
 
     public bool HasEonsAmount(int amount) => playerEons >= amount;
 
-    /// <summary>Three a planet bought, one per ten upgrade levels, two a tech.</summary>
+    /// <summary>Three an active planet, one per ten upgrade levels, two a tech; a part not in the scene counts 0.</summary>
     public int CalculatePlayerScore()
     {
-        if (context is null) return 0;
-        return context.ActivePlanetCount * 3 + context.GetTotalUpgradesAmount() / 10 + context.UnlockedTechCount * 2;
+        var planets = gameRef?.planetUnlockManager as IPlanetProgress;
+        int activePlanets = planets?.ActivePlanetCount ?? 0;
+        int upgrades = planets?.GetTotalUpgradesAmount() ?? 0;
+        int techs = gameRef?.techTreeManager?.unlockedTechElements.Count ?? 0;
+        return activePlanets * 3 + upgrades / 10 + techs * 2;
     }
 
     public void LoadData(GameData data)
@@ -116,7 +118,7 @@ public class PlayerData : Component, IDataPersistence
         powerupsQuantity = data.powerupsQuantity;
         firstAccess = data.firstAccess;
         playerLootbox = data.playerLootbox;
-        if (context?.DEBUG == true)
+        if (gameRef?.DEBUG == true)
         {
             playerMoney = DebugMoney;
             playerEons = DebugEons;
@@ -132,6 +134,9 @@ public class PlayerData : Component, IDataPersistence
         data.playerLootbox = playerLootbox;
         data.firstAccess = false;
     }
+
+    // A missing screen never breaks a credit: no particle controller, no burst.
+    private ICurrencyBursts? Bursts => gameRef?.UIParticleController as ICurrencyBursts;
 
     /// <summary>A negative price would pay the player; it is refused.</summary>
     private static bool IsChargeable(long amount, string currency)

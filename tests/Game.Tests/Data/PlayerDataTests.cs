@@ -5,21 +5,25 @@ namespace OreOrbit.Game.Tests.Data;
 
 public sealed class PlayerDataTests : IDisposable
 {
-    private sealed class FakeContext : IPlayerDataContext
+    private sealed class FakeParticles : UIParticleController, ICurrencyBursts
     {
         public readonly List<string> Calls = new();
-        public bool DEBUG { get; set; }
-        public int ActivePlanetCount { get; set; }
-        public int TotalUpgrades { get; set; }
-        public int UnlockedTechCount { get; set; }
-        public void SetAddedMoneyAmount(int amount) => Calls.Add($"added {amount}");
         public void PlayCoinParticle() => Calls.Add("coin");
         public void PlayEonsParticle() => Calls.Add("eons");
+    }
+
+    private sealed class FakePlanets : PlanetUnlockManager, IPlanetProgress
+    {
+        public int ActivePlanetCount { get; set; }
+        public int TotalUpgrades;
         public int GetTotalUpgradesAmount() => TotalUpgrades;
     }
 
     private readonly Scene scene = new();
-    private readonly FakeContext context = new();
+    private readonly GameReference registry;
+    private readonly FakeParticles particles;
+    private readonly FakePlanets planets;
+    private readonly TechTreeManager techTree;
     private readonly List<GameEvent> published = new();
     private readonly PlayerData wallet;
 
@@ -29,7 +33,18 @@ public sealed class PlayerDataTests : IDisposable
         EVMLight.debugMode = false;
         foreach (var e in new[] { GameEvent.MONEY_AMOUNT_CHANGED, GameEvent.MONEY_ADDED, GameEvent.EONS_AMOUNT_CHANGED, GameEvent.LOOTBOX_CHANGED, GameEvent.POWERUPS_CHANGED })
             EVMLight.SubscribeTo(e, () => published.Add(e));
-        wallet = new GameObject("Wallet").AddComponent<PlayerData>(w => w.context = context);
+        var managers = new GameObject("Managers");
+        particles = managers.AddComponent<FakeParticles>();
+        planets = managers.AddComponent<FakePlanets>();
+        techTree = managers.AddComponent<TechTreeManager>();
+        wallet = managers.AddComponent<PlayerData>();
+        registry = managers.AddComponent<GameReference>(r =>
+        {
+            r.UIParticleController = particles;
+            r.planetUnlockManager = planets;
+            r.techTreeManager = techTree;
+            r.playerData = wallet;
+        });
     }
 
     public void Dispose()
@@ -75,12 +90,14 @@ public sealed class PlayerDataTests : IDisposable
         wallet.playerMoney = 800;
         wallet.AddMoney(250, false);
         Assert.Equal(1050, wallet.playerMoney);
-        Assert.Equal(["added 250"], context.Calls);   // no burst
+        Assert.Equal(250, registry.AddedMoneyAmount);
+        Assert.Empty(particles.Calls);   // no burst
         Assert.Equal([GameEvent.MONEY_AMOUNT_CHANGED, GameEvent.MONEY_ADDED], published);
 
         wallet.AddMoney(5_000_000_000L, true);
         Assert.Equal(5_000_001_050L, wallet.playerMoney);
-        Assert.Equal(["added 250", $"added {int.MaxValue}", "coin"], context.Calls);
+        Assert.Equal(int.MaxValue, registry.AddedMoneyAmount);
+        Assert.Equal(["coin"], particles.Calls);
 
         wallet.AddMoney(long.MaxValue, false);
         Assert.Equal(long.MaxValue, wallet.playerMoney);   // held at the top, never wrapped
@@ -90,30 +107,16 @@ public sealed class PlayerDataTests : IDisposable
     public void The_hand_over_slot_is_written_before_money_added_is_published()
     {
         int seen = 0;
-        var recorder = new RecordingContext();
-        wallet.context = recorder;
-        EVMLight.SubscribeTo(GameEvent.MONEY_ADDED, () => { seen = recorder.Last; });
+        EVMLight.SubscribeTo(GameEvent.MONEY_ADDED, () => { seen = registry.AddedMoneyAmount; });
         wallet.AddMoney(42, true);
         Assert.Equal(42, seen);
-    }
-
-    private sealed class RecordingContext : IPlayerDataContext
-    {
-        public int Last;
-        public bool DEBUG => false;
-        public int ActivePlanetCount => 0;
-        public int UnlockedTechCount => 0;
-        public void SetAddedMoneyAmount(int amount) => Last = amount;
-        public void PlayCoinParticle() { }
-        public void PlayEonsParticle() { }
-        public int GetTotalUpgradesAmount() => 0;
     }
 
     [Fact]
     public void Eons_credit_always_bursts_and_charge_exactly()
     {
         wallet.AddEons(5);
-        Assert.Equal(["eons"], context.Calls);
+        Assert.Equal(["eons"], particles.Calls);
         Assert.False(wallet.CheckAndWithdrawEons(6));
         Assert.True(wallet.HasEonsAmount(5));
         Assert.True(wallet.CheckAndWithdrawEons(5));
@@ -122,9 +125,11 @@ public sealed class PlayerDataTests : IDisposable
     }
 
     [Fact]
-    public void Without_a_context_credits_still_land()
+    public void Without_the_screens_credits_still_land()
     {
-        wallet.context = null;
+        registry.UIParticleController = null;
+        registry.planetUnlockManager = null;
+        registry.techTreeManager = null;
         wallet.AddMoney(10, true);
         wallet.AddEons(3);
         Assert.Equal((10L, 3L), (wallet.playerMoney, wallet.playerEons));
@@ -146,9 +151,9 @@ public sealed class PlayerDataTests : IDisposable
     [InlineData(0, 0, 0, 0)]
     public void The_score_counts_planets_upgrades_and_techs(int planets, int upgrades, int techs, int score)
     {
-        context.ActivePlanetCount = planets;
-        context.TotalUpgrades = upgrades;
-        context.UnlockedTechCount = techs;
+        this.planets.ActivePlanetCount = planets;
+        this.planets.TotalUpgrades = upgrades;
+        for (int i = 0; i < techs; i++) techTree.unlockedTechElements.Add(new TechElement());
         Assert.Equal(score, wallet.CalculatePlayerScore());
     }
 
@@ -184,7 +189,7 @@ public sealed class PlayerDataTests : IDisposable
     [Fact]
     public void The_debug_start_overrides_the_saved_balances()
     {
-        context.DEBUG = true;
+        registry.DEBUG = true;
         wallet.LoadData(new GameData { playerMoney = 5, playerEons = 1 });
         Assert.Equal((99_999_999_999L, 100L), (wallet.playerMoney, wallet.playerEons));
     }
