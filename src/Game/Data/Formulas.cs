@@ -36,6 +36,21 @@ public static class Formulas
     }
 
     /// <summary>
+    /// Money to unlock a recipe, from the good's place in the registry's goods lists. Without those lists no
+    /// price can be known, and the recipe is priced out of reach rather than given away.
+    /// </summary>
+    public static int GetResourcePrice(BaseResourceData? res)
+    {
+        var manager = SingletonBehaviour<GameReference>.Instance?.resourceManager;
+        if (manager is null)
+        {
+            Engine.Core.Log.Error("Formulas: no resource manager in the registry, recipe price unknown");
+            return int.MaxValue;
+        }
+        return GetResourcePrice(res, manager.RefinedResourceDatas, manager.ItemDatas);
+    }
+
+    /// <summary>
     /// Money to unlock a recipe, from the good's place in its sorted list: the first refined good is free,
     /// later ones grow by 2.95 a step. Ores and no good price 1000; a good missing from its list is free.
     /// Goods far down a long list are capped at the largest price that fits instead of wrapping negative.
