@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using OreOrbit.Engine.Core;
 
 namespace OreOrbit.Game;
 
@@ -93,17 +94,24 @@ public class DepoData<T> where T : BaseResourceData
     }
 
     /// <summary>
-    /// After loading: the live map is rebuilt from the saved map, each identity looked up with
-    /// <paramref name="findByGuid"/> (the registry's lookup); without a saved map it stays as it is.
+    /// After loading: the live map is rebuilt from the saved map, each identity looked up in the registry's
+    /// catalogue; without a saved map it stays as it is.
     /// </summary>
-    public void SyncRuntimeDepoData(Func<string, T?> findByGuid)
+    public void SyncRuntimeDepoData()
     {
         if (depoGUIDData is null) return;
+        var registry = SingletonBehaviour<GameReference>.Instance;
+        if (registry is null)
+        {
+            // Nothing could be resolved; keep the live stock rather than empty it.
+            Log.Error("DepoData: no registry to restore the stock from its saved identities");
+            return;
+        }
         runtimeDepoData.Clear();
         foreach (var (guid, quantity) in depoGUIDData)
         {
             // An identity that names no good of this kind is dropped quietly.
-            if (findByGuid(guid) is { } resource) runtimeDepoData[resource] = quantity;
+            if (registry.GetResourceByGUID<T>(guid) is { } resource) runtimeDepoData[resource] = quantity;
         }
     }
 

@@ -39,9 +39,9 @@ public class SpaceStationContainer
     };
 
     /// <summary>After loading, before the stocks: every slot finds its recipe again, crafting slots first.</summary>
-    public void SyncGuids(Func<string, ItemData?> findItem, Func<string, RefinedResourceData?> findRefined)
+    public void SyncGuids()
     {
-        foreach (var process in activeCraftProcesses.Values) process.LoadFromGuid(findItem);
-        foreach (var process in activeRefineProcesses.Values) process.LoadFromGuid(findRefined);
+        foreach (var process in activeCraftProcesses.Values) process.LoadFromGuid<ItemData>();
+        foreach (var process in activeRefineProcesses.Values) process.LoadFromGuid<RefinedResourceData>();
     }
 }

@@ -18,9 +18,9 @@ public class BaseProcess<T> where T : BaseResourceData
     public bool isActive;
 
     /// <summary>After loading: the recipe again from its identity; an unknown identity leaves no recipe.</summary>
-    public void LoadFromGuid<TResource>(Func<string, TResource?> findByGuid) where TResource : T
+    public void LoadFromGuid<TResource>() where TResource : T
     {
         if (string.IsNullOrEmpty(GuidProcess)) return;
-        processData = findByGuid(GuidProcess);
+        processData = SingletonBehaviour<GameReference>.Instance?.GetResourceByGUID<TResource>(GuidProcess);
     }
 }

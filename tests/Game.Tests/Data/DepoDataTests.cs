@@ -14,8 +14,12 @@ public sealed class DepoDataTests
 
     private static readonly BaseResourceData[] Catalogue = [A, B, C, Z, Ingot];
 
-    private static T? Find<T>(string guid) where T : BaseResourceData =>
-        Catalogue.FirstOrDefault(g => g.resourceGUID == guid) as T;
+    private static RegistryFixture Registry()
+    {
+        var fixture = new RegistryFixture();
+        fixture.Registry.allResources.AddRange(Catalogue);
+        return fixture;
+    }
 
     private static DepoData<ResourceData> Stock(params (ResourceData good, float quantity)[] entries)
     {
@@ -104,8 +108,9 @@ public sealed class DepoDataTests
                             .Replace("\"values\":[12.5,3]", "\"values\":[12.5,3,1]")
                             .Replace("\"ffffffff-0000-4000-8000-00000000ffff\"]", $"\"ffffffff-0000-4000-8000-00000000ffff\",\"{Ingot.resourceGUID}\"]");
         var loaded = JsonSerializer.Deserialize<DepoData<ResourceData>>(edited, Json)!;
+        using var registry = Registry();
         using var log = OreOrbit.Engine.Core.Log.Capture();
-        loaded.SyncRuntimeDepoData(Find<ResourceData>);
+        loaded.SyncRuntimeDepoData();
         Assert.Equal([("A", 12.5f)], Contents(loaded));
         Assert.Empty(log.Lines);
 
@@ -116,9 +121,21 @@ public sealed class DepoDataTests
     [Fact]
     public void Without_a_saved_map_loading_keeps_the_live_stock()
     {
+        using var registry = Registry();
         var depo = Stock((A, 4));
-        depo.SyncRuntimeDepoData(Find<ResourceData>);
+        depo.SyncRuntimeDepoData();
         Assert.Equal([("A", 4f)], Contents(depo));
         Assert.Null(depo.depoGUIDData);
+    }
+
+    [Fact]
+    public void Without_a_registry_loading_keeps_the_live_stock_and_says_so()
+    {
+        var depo = Stock((A, 4));
+        depo.depoGUIDData = new() { [B.resourceGUID] = 1f };
+        using var log = OreOrbit.Engine.Core.Log.Capture();
+        depo.SyncRuntimeDepoData();
+        Assert.Equal([("A", 4f)], Contents(depo));
+        Assert.Single(log.Messages(OreOrbit.Engine.Core.LogLevel.Error));
     }
 }

@@ -10,7 +10,12 @@ public sealed class RecordTests
     private static readonly ItemData Gear = new() { name = "Gear", baseValue = 100, resourceGUID = "30000000-0000-4000-8000-000000000001" };
     private static readonly BaseResourceData[] Catalogue = [Ore, Ice, Ingot, Gear];
 
-    private static T? Find<T>(string guid) where T : BaseResourceData => Catalogue.FirstOrDefault(g => g.resourceGUID == guid) as T;
+    private static RegistryFixture Registry()
+    {
+        var fixture = new RegistryFixture();
+        fixture.Registry.allResources.AddRange(Catalogue);
+        return fixture;
+    }
 
     private static SpaceStationContainer Station() => new()
     {
@@ -62,7 +67,8 @@ public sealed class RecordTests
         station.activeRefineProcesses[0] = new BaseProcess<BaseResourceData> { GuidProcess = Ingot.resourceGUID };
         station.activeRefineProcesses[1] = new BaseProcess<BaseResourceData> { GuidProcess = "" };
 
-        station.SyncGuids(Find<ItemData>, Find<RefinedResourceData>);
+        using var registry = Registry();
+        station.SyncGuids();
 
         Assert.Same(Gear, station.activeCraftProcesses[0].processData);
         Assert.Null(station.activeCraftProcesses[1].processData);
@@ -90,9 +96,10 @@ public sealed class RecordTests
         Assert.Contains($$$"""{"keys":["{{{Ore.resourceGUID}}}"],"values":[12.5]}""", text);
 
         var back = JsonSerializer.Deserialize<SpaceStationContainer>(text, options)!;
-        back.SyncGuids(Find<ItemData>, Find<RefinedResourceData>);
-        back.StationRawDepo!.SyncRuntimeDepoData(Find<ResourceData>);
-        back.StationItemDepo!.SyncRuntimeDepoData(Find<ItemData>);
+        using var registry = Registry();
+        back.SyncGuids();
+        back.StationRawDepo!.SyncRuntimeDepoData();
+        back.StationItemDepo!.SyncRuntimeDepoData();
         var slot = back.activeRefineProcesses[3];
         Assert.Equal((3, 4.5f, 10, true), (slot.slotId, slot.timeElapsed, slot.timeRequired, slot.isActive));
         Assert.Same(Ingot, slot.processData);
