@@ -1,4 +1,5 @@
 using OreOrbit.Engine.Core;
+using OreOrbit.Engine.Services;
 using Raylib_cs;
 
 namespace OreOrbit.Desktop;
@@ -20,6 +21,7 @@ public sealed class DesktopHost(DesktopOptions options)
         Log.OpenFile(Path.Combine(dataDir, "log.txt"));
         string contentDir = Path.Combine(AppContext.BaseDirectory, "content");
         Log.Info($"Data folder: {dataDir}");
+        ConfigureServices(dataDir);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
@@ -85,6 +87,14 @@ public sealed class DesktopHost(DesktopOptions options)
 
             if (options.SmokeFrames is { } limit && ++frames >= limit) break;
         }
+    }
+
+    /// <summary>Points the stand-in SDKs at the data folder and at the failures the command line asks for.</summary>
+    private void ConfigureServices(string dataDir)
+    {
+        Network.Offline = options.Offline;
+        RewardedAds.Sdk = new PlaceholderRewardedAds { FailAds = options.AdsFail };
+        Analytics.Sdk = new AnalyticsSdk(dataDir);
     }
 
     /// <summary>The player is away while the window is minimised or another window has the focus.</summary>

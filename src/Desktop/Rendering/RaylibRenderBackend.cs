@@ -112,14 +112,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             Log.Warning($"Font not loaded: {path}");
             return default;
         }
-        int[] list = codepoints as int[] ?? codepoints.ToArray();
-        var font = Raylib.LoadFontEx(path, baseSize, list, list.Length);
-        // On failure Raylib hands back its built-in font rather than an error.
-        if (!Raylib.IsFontValid(font) || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
-        {
-            Log.Warning($"Font not loaded: {path}");
-            return default;
-        }
+        if (FontAtlas.Load(path, baseSize, codepoints as int[] ?? codepoints.ToArray()) is not { } font) return default;
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         int id = _nextId++;
         _fonts[id] = font;

@@ -101,9 +101,9 @@ public sealed class TitleScreenPass : IRenderPass
 
     private void DrawTitle(IRenderBackend backend, int w, int h, float time)
     {
-        // Fit the name to about three quarters of the width, never taller than a tenth of the height.
+        // Fit the name to about three quarters of the width, never taller than an eighth of the height.
         var reference = backend.MeasureText(_font, Title, 100f);
-        float size = MathF.Min(100f * w * 0.74f / MathF.Max(reference.X, 1f), h * 0.1f);
+        float size = MathF.Min(100f * w * 0.74f / MathF.Max(reference.X, 1f), h * 0.12f);
         var extent = backend.MeasureText(_font, Title, size);
         float bob = MathF.Sin(time * 0.8f) * size * 0.03f;
         var topLeft = new Vector2((w - extent.X) / 2f, h * 0.7f + extent.Y / 2f + bob);
