@@ -18,10 +18,36 @@ public sealed class DesktopHost(DesktopOptions options)
     {
         string dataDir = options.DataDir ?? Path.Combine(
             Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "OreOrbit");
-        Log.OpenFile(Path.Combine(dataDir, "log.txt"));
-        string contentDir = Path.Combine(AppContext.BaseDirectory, "content");
-        Log.Info($"Data folder: {dataDir}");
-        ConfigureServices(dataDir);
+        try
+        {
+            Log.OpenFile(Path.Combine(dataDir, "log.txt"));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The data folder cannot be used ({e.Message}): {dataDir}");
+            return 1;
+        }
+        try
+        {
+            Log.Info($"Data folder: {dataDir}");
+            ConfigureServices(dataDir);
+            return RunWindow();
+        }
+        finally
+        {
+            Log.CloseFile();
+        }
+    }
+
+    private int RunWindow()
+    {
+        // Raylib crashes instead of failing when there is no display to open a window on.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            Log.Error("No display to open the window on (neither DISPLAY nor WAYLAND_DISPLAY is set).");
+            return 1;
+        }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
@@ -41,12 +67,12 @@ public sealed class DesktopHost(DesktopOptions options)
         try
         {
             var input = new RaylibPointerInput(scene.Input);
+            string contentDir = Path.Combine(AppContext.BaseDirectory, "content");
             scene.AddRenderPass(new TitleScreenPass(renderer, contentDir, Path.Combine(AppContext.BaseDirectory, "TitleScreen", "nebula.fs")));
             RunFrames(scene, input, audio);
 
-            if (options.ScreenshotPath is { } shot && !renderer.TakeScreenshot(shot)) return 1;
             scene.NotifyQuit();
-            return 0;
+            return options.ScreenshotPath is { } shot && !renderer.TakeScreenshot(shot) ? 1 : 0;
         }
         finally
         {
@@ -54,7 +80,6 @@ public sealed class DesktopHost(DesktopOptions options)
             audio.Dispose();
             renderer.Dispose();
             Raylib.CloseWindow();
-            Log.CloseFile();
         }
     }
 

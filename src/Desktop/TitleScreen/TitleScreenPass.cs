@@ -101,7 +101,7 @@ public sealed class TitleScreenPass : IRenderPass
 
     private void DrawTitle(IRenderBackend backend, int w, int h, float time)
     {
-        // Fit the name to about three quarters of the width, never taller than an eighth of the height.
+        // Fit the name to about three quarters of the width, never taller than 12% of the height.
         var reference = backend.MeasureText(_font, Title, 100f);
         float size = MathF.Min(100f * w * 0.74f / MathF.Max(reference.X, 1f), h * 0.12f);
         var extent = backend.MeasureText(_font, Title, size);
