@@ -39,6 +39,10 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     {
         EnsureFrameTexture(ScreenWidth, ScreenHeight);
         Raylib.BeginTextureMode(_frame);
+        // Plain alpha blending would also blend the frame's own alpha and leave it see-through wherever
+        // something translucent was drawn; "over" keeps an opaque frame opaque.
+        Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         _inFrame = true;
     }
 
@@ -50,6 +54,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             _scissors.Clear();
             Raylib.EndScissorMode();
         }
+        Raylib.EndBlendMode();
         Raylib.EndTextureMode();
         _inFrame = false;
 

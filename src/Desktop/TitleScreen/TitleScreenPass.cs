@@ -129,7 +129,7 @@ public sealed class TitleScreenPass : IRenderPass
         {
             float mid = (i + 0.5f) / pieces;
             float alpha = 0.75f * MathF.Sin(mid * MathF.PI);
-            backend.DrawQuad(default, default, new Rect(x0 + barWidth * i / pieces, barY, barWidth / pieces + 0.5f, MathF.Max(2f, size * 0.03f)),
+            backend.DrawQuad(default, default, new Rect(x0 + barWidth * i / pieces, barY, barWidth / pieces, MathF.Max(2f, size * 0.03f)),
                 Vector2.Zero, 0f, new Color(0.55f, 0.8f, 1f, alpha));
         }
     }
