@@ -12,9 +12,14 @@ public static class FontCodepoints
         (0x2000, 0x206F), (0x20A0, 0x20CF), (0x2190, 0x21FF),
     ];
 
-    /// <summary>Sorted, distinct codepoints of the base ranges, the loaded tables and any extra texts.</summary>
+    /// <summary>
+    /// Sorted, distinct codepoints of the base ranges, the loaded tables, the locales' own names (the
+    /// language list shows them) and any extra texts.
+    /// </summary>
     public static IReadOnlyList<int> ForLoadedTables(params string[] extraTexts) =>
-        Collect(LocalizationSystem.Tables.SelectMany(static t => t.AllTexts).Concat(extraTexts));
+        Collect(LocalizationSystem.Tables.SelectMany(static t => t.AllTexts)
+            .Concat(Locales.All.Select(static l => l.DisplayName))
+            .Concat(extraTexts));
 
     public static IReadOnlyList<int> Collect(IEnumerable<string> texts)
     {

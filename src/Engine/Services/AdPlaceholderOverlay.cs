@@ -27,6 +27,7 @@ internal sealed class AdPlaceholderOverlay : Component, IRenderPass
         Remaining -= Time.UnscaledDeltaTime;
         if (Remaining > 0f) return;
         _finished = true;
+        GameObject.Scene.RemoveRenderPass(this); // not drawn again this frame
         Destroy(GameObject);
         Finished?.Invoke();
     }

@@ -53,17 +53,7 @@ public sealed class AnalyticsSdk(string? dataFolder)
     public void CheckAndFixDependencies(Action<DependencyStatus> onComplete)
     {
         var status = Status;
-        ThreadPool.QueueUserWorkItem(_ =>
-        {
-            try
-            {
-                onComplete(status);
-            }
-            catch (Exception e)
-            {
-                Log.Error($"Analytics dependency handler failed: {e}");
-            }
-        });
+        WorkerThread.Run("Analytics dependency", () => onComplete(status));
     }
 
     public void SetAnalyticsCollectionEnabled(bool enabled) => _collecting = enabled;

@@ -36,19 +36,7 @@ public sealed class PlaceholderRewardedAds : IRewardedAds
         return null;
     }
 
-    /// <summary>Runs a handler on a worker thread; a handler that throws is logged, not lost with the thread.</summary>
-    internal static void Deliver(Action handler) =>
-        ThreadPool.QueueUserWorkItem(static state =>
-        {
-            try
-            {
-                ((Action)state!)();
-            }
-            catch (Exception e)
-            {
-                Log.Error($"Ads handler failed: {e}");
-            }
-        }, handler);
+    private static void Deliver(Action handler) => WorkerThread.Run("Ads", handler);
 
     private sealed class PlaceholderAd(PlaceholderRewardedAds sdk, string adUnitId) : RewardedAd(adUnitId)
     {

@@ -51,6 +51,15 @@ public sealed class PlaceholderRewardedAdsTests : IDisposable
     }
 
     [Fact]
+    public void A_handler_that_throws_is_logged_instead_of_ending_the_process()
+    {
+        using var log = Log.Capture();
+        _ads.Initialize(() => throw new InvalidOperationException("handler bug"));
+        Assert.True(SpinWait.SpinUntil(() => log.Messages(LogLevel.Error).Any(), TimeSpan.FromSeconds(10)));
+        Assert.Contains("handler bug", log.Messages(LogLevel.Error).Single());
+    }
+
+    [Fact]
     public void Showing_covers_the_window_for_the_countdown_then_rewards_and_closes_on_a_worker()
     {
         var ad = LoadOne();
@@ -63,11 +72,9 @@ public sealed class PlaceholderRewardedAdsTests : IDisposable
         Assert.True(_inbox.IsEmpty);
 
         _scene.Step(0.2f);
+        Assert.DoesNotContain("ADVERTISEMENT", _backend.DrawnTexts);
         Assert.Equal(("rewarded", true), _inbox.Next());
         Assert.Equal(("closed", true), _inbox.Next());
-
-        _scene.Step(0.1f);
-        Assert.DoesNotContain("ADVERTISEMENT", _backend.DrawnTexts);
         Assert.True(_inbox.IsEmpty);
     }
 
