@@ -1,5 +1,7 @@
+using OreOrbit.Engine.Audio;
 using OreOrbit.Engine.Core;
 using OreOrbit.Engine.Services;
+using OreOrbit.Engine.Storage;
 using Raylib_cs;
 
 namespace OreOrbit.Desktop;
@@ -16,21 +18,22 @@ public sealed class DesktopHost(DesktopOptions options)
 
     public int Run()
     {
-        string dataDir = options.DataDir ?? Path.Combine(
-            Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "OreOrbit");
+        string dataDir;
         try
         {
-            Log.OpenFile(Path.Combine(dataDir, "log.txt"));
+            dataDir = DataFolder.Use(options.DataDir ?? DataFolder.DefaultPath());
+            Log.OpenFileIn(dataDir);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
-            Log.Error($"The data folder cannot be used ({e.Message}): {dataDir}");
+            Log.Error($"The data folder cannot be used ({e.Message}): {options.DataDir ?? DataFolder.DefaultPath()}");
             return 1;
         }
         try
         {
             Log.Info($"Data folder: {dataDir}");
             ConfigureServices(dataDir);
+            Preferences.Open(dataDir);
             return RunWindow();
         }
         finally
@@ -63,27 +66,30 @@ public sealed class DesktopHost(DesktopOptions options)
 
         var renderer = new RaylibRenderBackend();
         var audio = new RaylibAudioBackend();
+        Audio.Backend = audio;
         var scene = new Scene { Renderer = renderer };
         try
         {
             var input = new RaylibPointerInput(scene.Input);
             string contentDir = Path.Combine(AppContext.BaseDirectory, "content");
             scene.AddRenderPass(new TitleScreenPass(renderer, contentDir, Path.Combine(AppContext.BaseDirectory, "TitleScreen", "nebula.fs")));
-            RunFrames(scene, input, audio);
+            RunFrames(scene, input);
 
             scene.NotifyQuit();
+            Preferences.Save();
             return options.ScreenshotPath is { } shot && !renderer.TakeScreenshot(shot) ? 1 : 0;
         }
         finally
         {
             scene.Dispose();
+            Audio.Backend = null;
             audio.Dispose();
             renderer.Dispose();
             Raylib.CloseWindow();
         }
     }
 
-    private void RunFrames(Scene scene, RaylibPointerInput input, RaylibAudioBackend audio)
+    private void RunFrames(Scene scene, RaylibPointerInput input)
     {
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         scene.Input.SetScreenSize(width, height);
@@ -107,7 +113,7 @@ public sealed class DesktopHost(DesktopOptions options)
             }
 
             input.Poll();
-            audio.Update();
+            Audio.Update();
             scene.Step(Raylib.GetFrameTime());
 
             if (options.SmokeFrames is { } limit && ++frames >= limit) break;
