@@ -93,8 +93,8 @@ public static unsafe class FontAtlas
 
         var order = new int[sizes.Length];
         for (int i = 0; i < order.Length; i++) order[i] = i;
-        var heights = sizes.ToArray();
-        Array.Sort(order, (a, b) => heights[b].Height.CompareTo(heights[a].Height));
+        var byIndex = sizes.ToArray(); // a span cannot be captured by the comparison
+        Array.Sort(order, (a, b) => byIndex[b].Height.CompareTo(byIndex[a].Height));
 
         int x = 0, y = 0, rowHeight = 0;
         foreach (int i in order)
