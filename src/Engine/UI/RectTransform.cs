@@ -48,6 +48,17 @@ public sealed class RectTransform : Transform
         Recalculate();
     }
 
+    /// <summary>Sets every placement value at once (one recalculation).</summary>
+    public void Set(Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 anchoredPosition, Vector2 sizeDelta)
+    {
+        _anchorMin = anchorMin;
+        _anchorMax = anchorMax;
+        _pivot = pivot;
+        _anchoredPosition = anchoredPosition;
+        _sizeDelta = sizeDelta;
+        Recalculate();
+    }
+
     /// <summary>Stretches over the whole parent rectangle.</summary>
     public void Stretch()
     {

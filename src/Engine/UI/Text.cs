@@ -4,7 +4,6 @@ using OreOrbit.Engine.Rendering;
 
 namespace OreOrbit.Engine.UI;
 
-public enum TextAlignment { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleCenter, MiddleRight, LowerLeft, LowerCenter, LowerRight }
 public enum VerticalOverflow { Overflow, Truncate }
 
 /// <summary>
@@ -43,7 +42,7 @@ public sealed class Text : Graphic, ILayoutElement
     public float FontSize { get => _fontSize; set { if (value != _fontSize) { _fontSize = value; Invalidate(); } } }
     /// <summary>The font; the registry's default when none is set.</summary>
     public FontHandle Font { get => _font ?? FontRegistry.Default; set { _font = value; Invalidate(); } }
-    public TextAlignment Alignment { get; set; } = TextAlignment.UpperLeft;
+    public Alignment Alignment { get; set; } = Alignment.UpperLeft;
     /// <summary>Break lines at the box width; otherwise lines run past it.</summary>
     public bool Wrap { get => _wrap; set { if (value != _wrap) { _wrap = value; Invalidate(); } } }
     public VerticalOverflow VerticalOverflow { get; set; } = VerticalOverflow.Overflow;

@@ -169,7 +169,15 @@ public sealed class TextLayout
 
         public void Place(TextRun run, float? visibleWidth = null)
         {
-            Layout._runs.Add(run with { Offset = new Vector2(X, Y) });
+            var runs = Layout._runs;
+            int last = runs.Count - 1;
+            if (!run.IsSprite && last >= Layout._lineFirstRun[^1] && runs[last] is { IsSprite: false } prev
+                && prev.Color == run.Color && prev.FontSize == run.FontSize && prev.Bold == run.Bold)
+            {
+                // Same style as the run before it on this line: one draw call for both.
+                runs[last] = prev with { Text = prev.Text + run.Text, Size = new Vector2(prev.Size.X + run.Size.X, prev.Size.Y) };
+            }
+            else runs.Add(run with { Offset = new Vector2(X, Y) });
             VisibleWidth = X + (visibleWidth ?? run.Size.X);
             X += run.Size.X;
             LineHeight = MathF.Max(LineHeight, run.Size.Y);
