@@ -17,8 +17,15 @@ public sealed class DelegateProjection(Func<Vector3, Vector2> worldToScreen, Fun
 {
     public Vector2 WorldToScreen(Vector3 world) => worldToScreen(world);
     public Vector3 ScreenToWorld(Vector2 screen) => screenToWorld(screen);
+}
 
-    /// <summary>World point to screen point; with no camera the world is the screen (overlay canvases).</summary>
-    public static Vector2 ToScreen(IScreenProjection? camera, Vector3 world) =>
+/// <summary>Conversions between screen points and UI space; no camera means an overlay canvas, whose world is the screen.</summary>
+public static class ScreenPoint
+{
+    public static Vector2 FromWorld(IScreenProjection? camera, Vector3 world) =>
         camera is null ? new Vector2(world.X, world.Y) : camera.WorldToScreen(world);
+
+    /// <summary>A screen point in the local space of a UI rectangle; false when it cannot be mapped.</summary>
+    public static bool ToLocalPointInRectangle(RectTransform rect, Vector2 screen, IScreenProjection? camera, out Vector2 local) =>
+        rect.ScreenPointToLocal(screen, camera, out local);
 }

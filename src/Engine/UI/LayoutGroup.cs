@@ -50,6 +50,7 @@ public abstract class LayoutGroup : Component, ILayoutElement
         for (int i = 0; i < children.Count; i++)
         {
             if (children[i] is not RectTransform child) continue;
+            hash.Add(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(child)); // order matters
             hash.Add(child.GameObject.ActiveSelf);
             hash.Add(child.LayoutVersion);
         }

@@ -122,7 +122,7 @@ public sealed class Text : Graphic, ILayoutElement
             {
                 var run = layout.Runs[r];
                 var local = new Rect(left + run.Offset.X, top - run.Offset.Y - run.Size.Y, run.Size.X, run.Size.Y);
-                var color = run.Color is { } c ? c with { A = c.A * baseColor.A } * Tint : baseColor;
+                var color = run.Color is { } c ? new Color(c.R * Tint.R, c.G * Tint.G, c.B * Tint.B, c.A * baseColor.A) : baseColor;
                 if (run.IsSprite) DrawSprite(ctx, rt, run, local, baseColor);
                 else DrawRun(ctx, rt, run, local, color, scale);
             }

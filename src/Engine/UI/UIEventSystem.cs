@@ -33,13 +33,35 @@ public sealed class UIEventSystem : Component
     public UISystem UI => UISystem.For(GameObject.Scene);
 
     /// <summary>Whether a UI element lies under the engine's current pointer (the first touch, else the cursor).</summary>
-    public bool IsPointerOverUI() => UI.IsPointerOverUI(GameObject.Scene.Input.PointerPosition);
-    public bool IsPointerOverUI(Vector2 screen) => UI.IsPointerOverUI(screen);
-    public bool IsPointerOverUI(Touch touch) => UI.IsPointerOverUI(touch.Position);
+    public bool IsPointerOverUI() => IsPointerOverUI(GameObject.Scene.Input.PointerPosition);
+
+    /// <summary>
+    /// Whether a UI element lies under the point. Points this frame's touches were at answer as they were
+    /// before the widgets reacted, so a button that hides its panel still keeps its tap from the world.
+    /// </summary>
+    public bool IsPointerOverUI(Vector2 screen)
+    {
+        if (_checkedFrame == Time.FrameCount)
+            foreach (var (position, over) in _checkedThisFrame)
+                if (position == screen) return over;
+        return UI.IsPointerOverUI(screen);
+    }
+
+    public bool IsPointerOverUI(Touch touch) => IsPointerOverUI(touch.Position);
+
+    private readonly List<(Vector2 Position, bool Over)> _checkedThisFrame = new();
+    private int _checkedFrame = -1;
 
     protected internal override void Update()
     {
         var input = GameObject.Scene.Input;
+        _checkedThisFrame.Clear();
+        _checkedFrame = Time.FrameCount;
+        for (int i = 0; i < input.TouchCount; i++)
+        {
+            var p = input.GetTouch(i).Position;
+            _checkedThisFrame.Add((p, UI.IsPointerOverUI(p)));
+        }
         UpdateHover(input.PointerPosition);
         for (int i = 0; i < input.TouchCount; i++) Process(input.GetTouch(i));
     }

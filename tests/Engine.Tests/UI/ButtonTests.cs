@@ -80,6 +80,26 @@ public class ButtonTests
         Assert.Equal(["click"], clicks);
     }
 
+    [Fact]
+    public void A_button_that_hides_its_own_panel_still_keeps_the_tap_from_the_world()
+    {
+        var (ui, button, _) = Fixture();
+        using var __ = ui;
+        button.OnClick.AddListener(() => button.GameObject.SetActive(false));
+        bool? overOnRelease = null;
+        // Created after the event system, so it reads the touch after the click ran.
+        new GameObject("WorldTaps").AddComponent<Probe>(p => p.OnUpdate = () =>
+        {
+            if (ui.Scene.Input.TouchCount > 0 && ui.Scene.Input.GetTouch(0).Phase == OreOrbit.Engine.Input.TouchPhase.Ended)
+                overOnRelease = ui.Events.IsPointerOverUI(ui.Scene.Input.GetTouch(0));
+        });
+        ui.Tap(Centre);
+        Assert.False(button.GameObject.ActiveSelf);
+        Assert.True(overOnRelease);
+        ui.Frame();
+        Assert.False(ui.Events.IsPointerOverUI(Centre));
+    }
+
     private sealed class Probe : Component
     {
         public Action? OnUpdate;
