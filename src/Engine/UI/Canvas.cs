@@ -26,7 +26,12 @@ public sealed class Canvas : Component
 
     protected internal override void Awake()
     {
-        if (Transform is not RectTransform rt) throw new InvalidOperationException($"Canvas '{Name}' needs a UI rectangle.");
+        if (Transform is not RectTransform rt)
+        {
+            Log.Error($"Canvas '{Name}' needs a UI rectangle; it is switched off.");
+            Enabled = false;
+            return;
+        }
         rt.OwnCanvas = this;
         FitToScreen();
     }
@@ -36,7 +41,7 @@ public sealed class Canvas : Component
 
     protected internal override void OnDestroy()
     {
-        if (RectTransform.OwnCanvas == this) RectTransform.OwnCanvas = null;
+        if (Transform is RectTransform rt && rt.OwnCanvas == this) rt.OwnCanvas = null;
     }
 
     protected internal override void Update() => FitToScreen();

@@ -34,14 +34,19 @@ public abstract class Graphic : Component
 
     protected internal override void Awake()
     {
-        if (Transform is not OreOrbit.Engine.UI.RectTransform) throw new InvalidOperationException($"{GetType().Name} on '{Name}' needs a UI rectangle.");
+        if (Transform is OreOrbit.Engine.UI.RectTransform) return;
+        Log.Error($"{GetType().Name} on '{Name}' needs a UI rectangle; it is switched off.");
+        Enabled = false;
     }
 
-    protected internal override void OnEnable() => RectTransform.Graphic = this;
+    protected internal override void OnEnable()
+    {
+        if (Transform is OreOrbit.Engine.UI.RectTransform rt) rt.Graphic = this;
+    }
 
     protected internal override void OnDisable()
     {
-        if (RectTransform.Graphic == this) RectTransform.Graphic = null;
+        if (Transform is OreOrbit.Engine.UI.RectTransform rt && rt.Graphic == this) rt.Graphic = null;
     }
 
     protected internal abstract void Draw(in UIDrawContext ctx);

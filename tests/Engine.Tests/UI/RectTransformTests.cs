@@ -94,4 +94,17 @@ public class RectTransformTests
         Assert.Equal(new Vector2(0.5f, 0.5f), local);
         Assert.Equal(new Rect(120, 90, 20, 20), canvas.LocalToScreen(label, label.Rect));
     }
+
+    [Fact]
+    public void A_graphic_or_canvas_without_a_UI_rectangle_is_reported_and_switched_off()
+    {
+        using var scene = new Scene();
+        using var log = Log.Capture();
+        var image = new GameObject("Plain").AddComponent<Image>();
+        var canvas = new GameObject("PlainCanvas").AddComponent<Canvas>();
+        Assert.False(image.Enabled);
+        Assert.False(canvas.Enabled);
+        Assert.Equal(2, log.Messages(LogLevel.Error).Count());
+        scene.Step(0.016f);
+    }
 }

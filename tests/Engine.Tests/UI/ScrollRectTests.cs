@@ -87,6 +87,25 @@ public class ScrollRectTests
     }
 
     [Fact]
+    public void A_button_in_the_content_clicks_on_a_tap_but_not_when_the_finger_scrolls_from_it()
+    {
+        var (ui, _, content) = Fixture();
+        using var __ = ui;
+        int clicks = 0;
+        var row = (RectTransform)content.GetChild(0);
+        row.AnchoredPosition = new Vector2(0, 400);
+        row.GameObject.AddComponent<Button>().OnClick.AddListener(() => clicks++);
+        // The row now sits at the top of the viewport: y 530..630 on screen.
+        var onRow = new Vector2(270, 580);
+        ui.Tap(onRow);
+        Assert.Equal(1, clicks);
+
+        ui.Drag(onRow, onRow + new Vector2(0, 60));
+        Assert.Equal(1, clicks);
+        Assert.True(content.AnchoredPosition.Y > 0f);
+    }
+
+    [Fact]
     public void The_viewport_clips_its_content_with_a_scissor()
     {
         var (ui, _, _) = Fixture();
