@@ -159,7 +159,7 @@ public sealed class LocalizationSystemTests : IDisposable
 
     private sealed class Waiter : Component
     {
-        public Routines.IAsyncOperation? Operation;
+        public OreOrbit.Engine.Routines.IAsyncOperation? Operation;
         public bool Resumed;
         public void Begin() => StartCoroutine(Run());
         private System.Collections.IEnumerator Run()

@@ -53,6 +53,9 @@ public sealed class SingletonBehaviourTests
     public void A_component_that_is_not_its_own_type_cannot_register()
     {
         using var scene = new Scene();
-        Assert.Throws<InvalidCastException>(() => new GameObject("odd").AddComponent<Mismatched>());
+        using var log = Log.Capture();
+        // The engine reports a failing creation callback as an unhandled error and carries on.
+        new GameObject("odd").AddComponent<Mismatched>();
+        Assert.Contains(log.Messages(LogLevel.Error), m => m.Contains(nameof(InvalidCastException)));
     }
 }
