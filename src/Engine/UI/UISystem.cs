@@ -15,6 +15,7 @@ public sealed class UISystem
 
     private readonly List<Canvas> _canvases = new();
     private readonly List<Graphic> _canvasHits = new();
+    private readonly List<Graphic> _topHits = new();
 
     private UISystem(Scene scene)
     {
@@ -82,6 +83,16 @@ public sealed class UISystem
         if (clip) backend.PopScissor();
     }
 
+    /// <summary>Brings every canvas up to date at once: screen fit and every layout, without waiting for the frame.</summary>
+    public void UpdateNow()
+    {
+        for (int i = 0; i < _canvases.Count; i++)
+        {
+            _canvases[i].FitToScreen();
+            LayoutRebuilder.RebuildImmediate(_canvases[i].RectTransform);
+        }
+    }
+
     // ---- raycasts ----------------------------------------------------------------------------
 
     /// <summary>Every graphic under the screen point, top-most first, into <paramref name="results"/> (cleared first).</summary>
@@ -106,8 +117,6 @@ public sealed class UISystem
         RaycastAll(screen, _topHits);
         return _topHits.Count > 0 ? _topHits[0] : null;
     }
-
-    private readonly List<Graphic> _topHits = new();
 
     /// <summary>Whether any UI element lies under the screen point.</summary>
     public bool IsPointerOverUI(Vector2 screen) => RaycastTop(screen) is not null;

@@ -44,6 +44,13 @@ public class LayoutTests
         items[0].GameObject.SetActive(false);
         ui.Scene.Step(0.016f);
         Assert.Equal(new Vector2(55, 5), TopLeftIn(panel, items[1]));
+
+        // Reordering is a change too; asking for everything now needs no frame.
+        items[0].GameObject.SetActive(true);
+        items[0].SetAsLastSibling();
+        UISystem.For(ui.Scene).UpdateNow();
+        Assert.Equal(new Vector2(55, 5), TopLeftIn(panel, items[1]));
+        Assert.Equal(new Vector2(80, 5 + 60 + 8), TopLeftIn(panel, items[0]));
     }
 
     [Fact]
