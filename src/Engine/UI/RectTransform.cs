@@ -142,6 +142,9 @@ public sealed class RectTransform : Transform
         if (_applying) return;
         if (Parent != _knownParent)
         {
+            // A new parent keeps the anchored placement, unless the local position was moved to keep the world position.
+            var moved = new Vector2(LocalPosition.X, LocalPosition.Y);
+            if (moved != _computedLocal) _anchoredPosition = moved - AnchorReference(ParentRect());
             Recalculate();
             return;
         }
@@ -156,6 +159,10 @@ public sealed class RectTransform : Transform
 
     private Rect ParentRect() => Parent is RectTransform p ? p._rect : default;
 
+    /// <summary>The point the anchored position is measured from, in the parent's space.</summary>
+    private Vector2 AnchorReference(Rect parent) =>
+        parent.Min + parent.Size * Vector2.Lerp(_anchorMin, _anchorMax, _pivot);
+
     internal void Recalculate()
     {
         _knownParent = Parent;
@@ -168,7 +175,7 @@ public sealed class RectTransform : Transform
         if (rect.Size != _rect.Size) LayoutVersion++;
         _rect = rect;
 
-        var local = Vector2.Lerp(anchorLo, anchorHi, _pivot) + _anchoredPosition;
+        var local = AnchorReference(parent) + _anchoredPosition;
         _computedLocal = local;
         var current = LocalPosition;
         if (current.X != local.X || current.Y != local.Y)

@@ -59,6 +59,23 @@ public class RectTransformTests
     }
 
     [Fact]
+    public void Reparenting_keeps_the_anchored_placement_or_the_world_position_when_asked()
+    {
+        using var ui = new UITestScene();
+        var left = ui.Box("Left", ui.Canvas.Transform, new Vector2(-100, 0), new Vector2(100, 100));
+        var right = ui.Box("Right", ui.Canvas.Transform, new Vector2(100, 0), new Vector2(100, 100));
+        var item = ui.Box("Item", left, new Vector2(10, 0), new Vector2(20, 20));
+
+        item.SetParent(right);
+        Assert.Equal(new Vector2(10, 0), item.AnchoredPosition);
+        Assert.Equal(380f, item.Position.X);
+
+        item.SetParent(left, keepWorldPosition: true);
+        Assert.Equal(380f, item.Position.X, 3);
+        Assert.Equal(new Vector2(210, 0), item.AnchoredPosition);
+    }
+
+    [Fact]
     public void Screen_points_convert_to_local_points_and_edges_are_inside()
     {
         using var ui = new UITestScene();
