@@ -82,6 +82,7 @@ public sealed class UIEventSystem : Component
         var state = StateFor(touch.FingerId, touch.Phase == TouchPhase.Began);
         if (state is null) return;
         Fill(touch.FingerId, touch.Position, touch.DeltaPosition, state.PressPosition);
+        _event.Dragging = state.Dragging;
 
         switch (touch.Phase)
         {
@@ -151,11 +152,7 @@ public sealed class UIEventSystem : Component
         PointerState? free = null;
         foreach (var s in _pointers)
         {
-            if (s.InUse && s.FingerId == finger)
-            {
-                if (!create) _event.Dragging = s.Dragging;
-                return s;
-            }
+            if (s.InUse && s.FingerId == finger) return s;
             if (!s.InUse) free ??= s;
         }
         if (!create) return null;
