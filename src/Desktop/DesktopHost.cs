@@ -1,4 +1,7 @@
+using OreOrbit.Engine.Audio;
 using OreOrbit.Engine.Core;
+using OreOrbit.Engine.Services;
+using OreOrbit.Engine.Storage;
 using Raylib_cs;
 
 namespace OreOrbit.Desktop;
@@ -15,11 +18,39 @@ public sealed class DesktopHost(DesktopOptions options)
 
     public int Run()
     {
-        string dataDir = options.DataDir ?? Path.Combine(
-            Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "OreOrbit");
-        Log.OpenFile(Path.Combine(dataDir, "log.txt"));
-        string contentDir = Path.Combine(AppContext.BaseDirectory, "content");
-        Log.Info($"Data folder: {dataDir}");
+        string dataDir;
+        try
+        {
+            dataDir = DataFolder.Use(options.DataDir ?? DataFolder.DefaultPath());
+            Log.OpenFileIn(dataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Log.Error($"The data folder cannot be used ({e.Message}): {options.DataDir ?? DataFolder.DefaultPath()}");
+            return 1;
+        }
+        try
+        {
+            Log.Info($"Data folder: {dataDir}");
+            ConfigureServices(dataDir);
+            Preferences.Open(dataDir);
+            return RunWindow();
+        }
+        finally
+        {
+            Log.CloseFile();
+        }
+    }
+
+    private int RunWindow()
+    {
+        // Raylib crashes instead of failing when there is no display to open a window on.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            Log.Error("No display to open the window on (neither DISPLAY nor WAYLAND_DISPLAY is set).");
+            return 1;
+        }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
@@ -35,28 +66,30 @@ public sealed class DesktopHost(DesktopOptions options)
 
         var renderer = new RaylibRenderBackend();
         var audio = new RaylibAudioBackend();
+        Audio.Backend = audio;
         var scene = new Scene { Renderer = renderer };
         try
         {
             var input = new RaylibPointerInput(scene.Input);
+            string contentDir = Path.Combine(AppContext.BaseDirectory, "content");
             scene.AddRenderPass(new TitleScreenPass(renderer, contentDir, Path.Combine(AppContext.BaseDirectory, "TitleScreen", "nebula.fs")));
-            RunFrames(scene, input, audio);
+            RunFrames(scene, input);
 
-            if (options.ScreenshotPath is { } shot && !renderer.TakeScreenshot(shot)) return 1;
             scene.NotifyQuit();
-            return 0;
+            Preferences.Save();
+            return options.ScreenshotPath is { } shot && !renderer.TakeScreenshot(shot) ? 1 : 0;
         }
         finally
         {
             scene.Dispose();
+            Audio.Backend = null;
             audio.Dispose();
             renderer.Dispose();
             Raylib.CloseWindow();
-            Log.CloseFile();
         }
     }
 
-    private void RunFrames(Scene scene, RaylibPointerInput input, RaylibAudioBackend audio)
+    private void RunFrames(Scene scene, RaylibPointerInput input)
     {
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         scene.Input.SetScreenSize(width, height);
@@ -80,11 +113,19 @@ public sealed class DesktopHost(DesktopOptions options)
             }
 
             input.Poll();
-            audio.Update();
+            Audio.Update();
             scene.Step(Raylib.GetFrameTime());
 
             if (options.SmokeFrames is { } limit && ++frames >= limit) break;
         }
+    }
+
+    /// <summary>Points the stand-in SDKs at the data folder and at the failures the command line asks for.</summary>
+    private void ConfigureServices(string dataDir)
+    {
+        Network.Offline = options.Offline;
+        RewardedAds.Sdk = new PlaceholderRewardedAds { FailAds = options.AdsFail };
+        Analytics.Sdk = new AnalyticsSdk(dataDir);
     }
 
     /// <summary>The player is away while the window is minimised or another window has the focus.</summary>

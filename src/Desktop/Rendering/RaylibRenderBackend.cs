@@ -39,6 +39,10 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     {
         EnsureFrameTexture(ScreenWidth, ScreenHeight);
         Raylib.BeginTextureMode(_frame);
+        // Plain alpha blending would also blend the frame's own alpha and leave it see-through wherever
+        // something translucent was drawn; "over" keeps an opaque frame opaque.
+        Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         _inFrame = true;
     }
 
@@ -50,6 +54,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             _scissors.Clear();
             Raylib.EndScissorMode();
         }
+        Raylib.EndBlendMode();
         Raylib.EndTextureMode();
         _inFrame = false;
 
@@ -112,14 +117,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             Log.Warning($"Font not loaded: {path}");
             return default;
         }
-        int[] list = codepoints as int[] ?? codepoints.ToArray();
-        var font = Raylib.LoadFontEx(path, baseSize, list, list.Length);
-        // On failure Raylib hands back its built-in font rather than an error.
-        if (!Raylib.IsFontValid(font) || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
-        {
-            Log.Warning($"Font not loaded: {path}");
-            return default;
-        }
+        if (FontAtlas.Load(path, baseSize, codepoints as int[] ?? codepoints.ToArray()) is not { } font) return default;
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         int id = _nextId++;
         _fonts[id] = font;

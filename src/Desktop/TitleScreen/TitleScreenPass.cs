@@ -16,7 +16,7 @@ public sealed class TitleScreenPass : IRenderPass
     private const int FontBaseSize = 128;
 
     private static readonly Color TitleColor = new(1f, 0.93f, 0.78f);
-    private static readonly Color GlowColor = new(0.45f, 0.75f, 1f, 0.10f);
+    private static readonly Color GlowColor = new(0.45f, 0.75f, 1f, 0.05f);
     private static readonly Color SkyTop = new(0.012f, 0.014f, 0.04f);
     private static readonly Color SkyBottom = new(0.05f, 0.07f, 0.16f);
 
@@ -101,18 +101,20 @@ public sealed class TitleScreenPass : IRenderPass
 
     private void DrawTitle(IRenderBackend backend, int w, int h, float time)
     {
-        // Fit the name to about three quarters of the width, never taller than a tenth of the height.
+        // Fit the name to about three quarters of the width, never taller than 12% of the height.
         var reference = backend.MeasureText(_font, Title, 100f);
-        float size = MathF.Min(100f * w * 0.74f / MathF.Max(reference.X, 1f), h * 0.1f);
+        float size = MathF.Min(100f * w * 0.74f / MathF.Max(reference.X, 1f), h * 0.12f);
         var extent = backend.MeasureText(_font, Title, size);
         float bob = MathF.Sin(time * 0.8f) * size * 0.03f;
         var topLeft = new Vector2((w - extent.X) / 2f, h * 0.7f + extent.Y / 2f + bob);
 
-        float spread = size * 0.05f;
-        for (int ring = 1; ring <= 3; ring++)
-            for (int k = 0; k < 8; k++)
+        // A soft halo from many faint copies around the name.
+        float spread = size * 0.035f;
+        const int directions = 12;
+        for (int ring = 1; ring <= 4; ring++)
+            for (int k = 0; k < directions; k++)
             {
-                float angle = k * MathF.PI / 4f;
+                float angle = (k + ring * 0.5f) * MathF.Tau / directions;
                 var offset = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * spread * ring;
                 backend.DrawText(_font, Title, topLeft + offset, size, GlowColor);
             }
@@ -127,7 +129,7 @@ public sealed class TitleScreenPass : IRenderPass
         {
             float mid = (i + 0.5f) / pieces;
             float alpha = 0.75f * MathF.Sin(mid * MathF.PI);
-            backend.DrawQuad(default, default, new Rect(x0 + barWidth * i / pieces, barY, barWidth / pieces + 0.5f, MathF.Max(2f, size * 0.03f)),
+            backend.DrawQuad(default, default, new Rect(x0 + barWidth * i / pieces, barY, barWidth / pieces, MathF.Max(2f, size * 0.03f)),
                 Vector2.Zero, 0f, new Color(0.55f, 0.8f, 1f, alpha));
         }
     }
