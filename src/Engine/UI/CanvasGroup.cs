@@ -1,0 +1,32 @@
+using OreOrbit.Engine.Core;
+
+namespace OreOrbit.Engine.UI;
+
+/// <summary>Fades a whole subtree and switches its interaction and raycast blocking.</summary>
+public sealed class CanvasGroup : Component
+{
+    public float Alpha { get; set; } = 1f;
+    /// <summary>Widgets in the subtree react to input only while every group above them allows it.</summary>
+    public bool Interactable { get; set; } = true;
+    /// <summary>When off, nothing in the subtree is hit by UI raycasts.</summary>
+    public bool BlocksRaycasts { get; set; } = true;
+
+    protected internal override void Awake()
+    {
+        if (Transform is RectTransform rt) rt.Group = this;
+        else Log.Warning($"CanvasGroup on '{Name}' needs a UI rectangle; it has no effect.");
+    }
+
+    protected internal override void OnDestroy()
+    {
+        if (Transform is RectTransform rt && rt.Group == this) rt.Group = null;
+    }
+
+    /// <summary>False when an enabled group on this element or above it turns interaction off.</summary>
+    public static bool AllowsInteraction(Transform transform)
+    {
+        for (Transform? t = transform; t is not null; t = t.Parent)
+            if (t is RectTransform { Group: { } g } && g.IsActiveAndEnabled && !g.Interactable) return false;
+        return true;
+    }
+}

@@ -1,0 +1,137 @@
+using System.Numerics;
+using OreOrbit.Engine.Core;
+
+namespace OreOrbit.Engine.UI;
+
+/// <summary>
+/// A choice among texts. A tap opens the list below it on the top canvas; choosing an entry sets the value.
+/// Listeners hear of a value only when it differs from the one shown.
+/// </summary>
+public sealed class Dropdown : Selectable, IPointerClickHandler
+{
+    private int _value;
+    private RectTransform? _list;
+    private readonly List<Button> _items = new();
+
+    public List<string> Options { get; } = new();
+    /// <summary>The label that shows the chosen option.</summary>
+    public Text? CaptionText { get; set; }
+    public float ItemHeight { get; set; } = 60f;
+    public Color ListColor { get; set; } = new(0.12f, 0.14f, 0.2f);
+    public EngineEvent<int> OnValueChanged { get; } = new();
+
+    public int Value
+    {
+        get => _value;
+        set
+        {
+            int before = _value;
+            SetValueWithoutNotify(value);
+            if (_value != before) OnValueChanged.Invoke(_value);
+        }
+    }
+
+    public bool IsExpanded => _list is not null && _list.GameObject.ActiveSelf;
+
+    public void SetValueWithoutNotify(int value)
+    {
+        _value = Options.Count == 0 ? 0 : Math.Clamp(value, 0, Options.Count - 1);
+        RefreshShownValue();
+    }
+
+    /// <summary>Shows the chosen option's text in the caption (after the options changed).</summary>
+    public void RefreshShownValue()
+    {
+        if (CaptionText is not null) CaptionText.Value = _value < Options.Count ? Options[_value] : "";
+    }
+
+    protected internal override void Start() => RefreshShownValue();
+
+    public void OnPointerClick(PointerEvent e)
+    {
+        if (!IsInteractable()) return;
+        if (IsExpanded) Hide(); else Show();
+    }
+
+    public void Show()
+    {
+        var root = TopCanvas();
+        if (root is null) return;
+        _list ??= BuildList(root);
+        _list.SetAsLastSibling();
+        _list.GameObject.SetActive(true);
+        var panel = (RectTransform)_list.GetChild(0);
+        var own = (RectTransform)Transform;
+
+        for (int i = 0; i < Options.Count; i++)
+        {
+            if (i == _items.Count) _items.Add(BuildItem(panel, i));
+            var item = _items[i];
+            item.GameObject.SetActive(true);
+            var rt = (RectTransform)item.Transform;
+            rt.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, -i * ItemHeight), new Vector2(0, ItemHeight));
+            item.GetComponentInChildren<Text>()!.Value = Options[i];
+        }
+        for (int i = Options.Count; i < _items.Count; i++) _items[i].GameObject.SetActive(false);
+
+        Span<Vector3> corners = stackalloc Vector3[4];
+        own.GetWorldCorners(corners);
+        panel.SetAnchors(Vector2.Zero, Vector2.Zero, new Vector2(0, 1));
+        panel.SizeDelta = new Vector2(own.Rect.Width, ItemHeight * Options.Count);
+        panel.Position = corners[0];
+    }
+
+    public void Hide() => _list?.GameObject.SetActive(false);
+
+    protected internal override void OnDisable()
+    {
+        base.OnDisable();
+        Hide();
+    }
+
+    private Canvas? TopCanvas()
+    {
+        Canvas? found = null;
+        for (Transform? t = Transform; t is not null; t = t.Parent)
+            if (t is RectTransform { OwnCanvas: { } c }) found = c;
+        return found;
+    }
+
+    private RectTransform BuildList(Canvas root)
+    {
+        // A transparent blocker over the whole canvas closes the list when tapped outside it.
+        var blocker = RectTransform.Create("Dropdown List", root.Transform);
+        blocker.Stretch();
+        blocker.GameObject.AddComponent<Image>(i => i.Color = Color.Clear);
+        blocker.GameObject.AddComponent<Button>().OnClick.AddListener(Hide);
+        var panel = RectTransform.Create("Options", blocker);
+        panel.GameObject.AddComponent<Image>(i => i.Color = ListColor);
+        return blocker;
+    }
+
+    private Button BuildItem(RectTransform panel, int index)
+    {
+        var rt = RectTransform.Create($"Option {index}", panel);
+        rt.GameObject.AddComponent<Image>(i => i.Color = ListColor);
+        var button = rt.GameObject.AddComponent<Button>();
+        button.OnClick.AddListener(() =>
+        {
+            Value = index;
+            Hide();
+        });
+        var label = RectTransform.Create("Label", rt);
+        label.Stretch();
+        label.GameObject.AddComponent<Text>(t =>
+        {
+            t.Alignment = Alignment.MiddleCenter;
+            t.RaycastTarget = false;
+            if (CaptionText is not null)
+            {
+                t.FontSize = CaptionText.FontSize;
+                t.Color = CaptionText.Color;
+                t.Font = CaptionText.Font;
+            }
+        });
+        return button;
+    }
+}

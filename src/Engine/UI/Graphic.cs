@@ -1,0 +1,56 @@
+using System.Numerics;
+using OreOrbit.Engine.Core;
+using OreOrbit.Engine.Rendering;
+
+namespace OreOrbit.Engine.UI;
+
+/// <summary>What a graphic draws with: the backend, its canvas and the alpha of the groups above it.</summary>
+public readonly struct UIDrawContext(IRenderBackend backend, Canvas canvas, float alpha)
+{
+    public IRenderBackend Backend { get; } = backend;
+    public Canvas Canvas { get; } = canvas;
+    public float Alpha { get; } = alpha;
+}
+
+/// <summary>Something drawn on a canvas: one per UI object. It is the target of UI raycasts.</summary>
+public abstract class Graphic : Component
+{
+    private Color _color = Color.White;
+
+    public Color Color { get => _color; set => _color = value; }
+    /// <summary>When off, raycasts pass through this graphic.</summary>
+    public bool RaycastTarget { get; set; } = true;
+    /// <summary>Multiplied into the colour by widgets' state tints, so designers' colours stay as set.</summary>
+    public Color Tint { get; set; } = Color.White;
+
+    public RectTransform RectTransform => (RectTransform)Transform;
+
+    /// <summary>The colour drawn this frame: colour × tint × group alpha.</summary>
+    protected Color DrawColor(in UIDrawContext ctx)
+    {
+        var c = _color * Tint;
+        return c with { A = c.A * ctx.Alpha };
+    }
+
+    protected internal override void Awake()
+    {
+        if (Transform is OreOrbit.Engine.UI.RectTransform) return;
+        Log.Error($"{GetType().Name} on '{Name}' needs a UI rectangle; it is switched off.");
+        Enabled = false;
+    }
+
+    protected internal override void OnEnable()
+    {
+        if (Transform is OreOrbit.Engine.UI.RectTransform rt) rt.Graphic = this;
+    }
+
+    protected internal override void OnDisable()
+    {
+        if (Transform is OreOrbit.Engine.UI.RectTransform rt && rt.Graphic == this) rt.Graphic = null;
+    }
+
+    protected internal abstract void Draw(in UIDrawContext ctx);
+
+    /// <summary>Whether a local point counts as on this graphic.</summary>
+    protected internal virtual bool HitsLocalPoint(Vector2 local) => RectTransform.Rect.Contains(local);
+}

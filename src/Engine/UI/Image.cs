@@ -1,0 +1,132 @@
+using System.Numerics;
+using OreOrbit.Engine.Core;
+using OreOrbit.Engine.Rendering;
+
+namespace OreOrbit.Engine.UI;
+
+public enum ImageType { Simple, Sliced, Filled }
+public enum FillMethod { Horizontal, Vertical, Radial360 }
+
+/// <summary>A sprite drawn into a UI rectangle: stretched, nine-sliced or partly filled.</summary>
+public sealed class Image : Graphic
+{
+    private const int RadialColumns = 24;
+
+    public Sprite? Sprite { get; set; }
+    public ImageType Type { get; set; } = ImageType.Simple;
+    public FillMethod FillMethod { get; set; } = FillMethod.Horizontal;
+    /// <summary>Horizontal: 0 left, 1 right. Vertical: 0 bottom, 1 top. Radial fills start at the top.</summary>
+    public int FillOrigin { get; set; }
+    public bool FillClockwise { get; set; } = true;
+    private float _fillAmount = 1f;
+    public float FillAmount { get => _fillAmount; set => _fillAmount = Math.Clamp(float.IsNaN(value) ? 0f : value, 0f, 1f); }
+    /// <summary>Simple images keep the sprite's proportions inside the rectangle.</summary>
+    public bool PreserveAspect { get; set; }
+
+    protected internal override void Draw(in UIDrawContext ctx)
+    {
+        var rt = RectTransform;
+        var rect = rt.Rect;
+        var color = DrawColor(ctx);
+        switch (Type)
+        {
+            case ImageType.Sliced:
+                SpriteDrawing.DrawSliced(ctx, rt, Sprite, rect, color);
+                break;
+            case ImageType.Filled:
+                DrawFilled(ctx, rt, rect, color);
+                break;
+            default:
+                if (PreserveAspect && Sprite is { } s && s.Width > 0 && s.Height > 0) rect = FitAspect(rect, s.Width / s.Height);
+                SpriteDrawing.DrawPart(ctx, rt, Sprite, rect, SpriteDrawing.WholeSprite(Sprite), color, rt.Rotation, PivotIn(rect, rt));
+                break;
+        }
+    }
+
+    private static Vector2 PivotIn(Rect rect, RectTransform rt) =>
+        rect.Width == 0f || rect.Height == 0f ? rt.Pivot : new Vector2(-rect.X / rect.Width, -rect.Y / rect.Height);
+
+    private static Rect FitAspect(Rect rect, float aspect)
+    {
+        if (rect.Width / rect.Height > aspect)
+        {
+            float w = rect.Height * aspect;
+            return new Rect(rect.Center.X - w / 2f, rect.Y, w, rect.Height);
+        }
+        float h = rect.Width / aspect;
+        return new Rect(rect.X, rect.Center.Y - h / 2f, rect.Width, h);
+    }
+
+    private void DrawFilled(in UIDrawContext ctx, RectTransform rt, Rect rect, Color color)
+    {
+        float f = _fillAmount;
+        if (f <= 0f) return;
+        var whole = SpriteDrawing.WholeSprite(Sprite);
+        switch (FillMethod)
+        {
+            case FillMethod.Horizontal:
+            {
+                float w = rect.Width * f, sw = whole.Width * f;
+                var local = FillOrigin == 1 ? rect with { X = rect.XMax - w, Width = w } : rect with { Width = w };
+                var src = FillOrigin == 1 ? whole with { X = whole.XMax - sw, Width = sw } : whole with { Width = sw };
+                SpriteDrawing.DrawPart(ctx, rt, Sprite, local, src, color);
+                break;
+            }
+            case FillMethod.Vertical:
+            {
+                float h = rect.Height * f, sh = whole.Height * f;
+                var local = FillOrigin == 1 ? rect with { Y = rect.YMax - h, Height = h } : rect with { Height = h };
+                var src = FillOrigin == 1 ? whole with { Y = whole.YMax - sh, Height = sh } : whole with { Height = sh };
+                SpriteDrawing.DrawPart(ctx, rt, Sprite, local, src, color);
+                break;
+            }
+            default:
+                DrawRadial(ctx, rt, rect, whole, color, f);
+                break;
+        }
+    }
+
+    // A radial fill from the top as vertical strips: on each strip the filled part is one interval.
+    private void DrawRadial(in UIDrawContext ctx, RectTransform rt, Rect rect, Rect whole, Color color, float f)
+    {
+        if (f >= 1f)
+        {
+            SpriteDrawing.DrawPart(ctx, rt, Sprite, rect, whole, color);
+            return;
+        }
+        float sweep = f * MathF.Tau;
+        var c = rect.Center;
+        float halfH = rect.Height / 2f;
+        for (int i = 0; i < RadialColumns; i++)
+        {
+            float x0 = rect.X + rect.Width * i / RadialColumns, x1 = rect.X + rect.Width * (i + 1) / RadialColumns;
+            float x = (x0 + x1) / 2f - c.X;
+            if (!FillClockwise) x = -x;
+            if (!RadialInterval(x, sweep, halfH, out float lo, out float hi)) continue;
+            var local = new Rect(x0, c.Y + lo, x1 - x0, hi - lo);
+            float u0 = (x0 - rect.X) / rect.Width, u1 = (x1 - rect.X) / rect.Width;
+            float v0 = (local.YMin - rect.Y) / rect.Height, v1 = (local.YMax - rect.Y) / rect.Height;
+            var src = new Rect(whole.X + whole.Width * u0, whole.Y + whole.Height * v0, whole.Width * (u1 - u0), whole.Height * (v1 - v0));
+            SpriteDrawing.DrawPart(ctx, rt, Sprite, local, src, color);
+        }
+    }
+
+    /// <summary>The filled vertical interval (relative to the centre) of a strip at signed distance x from the centre.</summary>
+    internal static bool RadialInterval(float x, float sweep, float halfHeight, out float lo, out float hi)
+    {
+        lo = -halfHeight;
+        hi = halfHeight;
+        if (x >= 0f)
+        {
+            // Angles on the right run from 0 at the top to half a turn at the bottom.
+            if (sweep >= MathF.PI) return true;
+            lo = Math.Clamp(x / MathF.Tan(sweep), -halfHeight, halfHeight);
+            return sweep > 0f && lo < hi;
+        }
+        if (sweep <= MathF.PI) return false;
+        // On the left the angle grows upwards from half a turn to a full turn.
+        float b = sweep - MathF.Tau;
+        hi = Math.Clamp(x / MathF.Tan(b), -halfHeight, halfHeight);
+        return hi > lo;
+    }
+}

@@ -1,0 +1,22 @@
+using System.Numerics;
+
+namespace OreOrbit.Engine.UI;
+
+/// <summary>One pointer's state as the UI event system hands it to widgets.</summary>
+public sealed class PointerEvent
+{
+    public int FingerId { get; internal set; }
+    public Vector2 Position { get; internal set; }
+    public Vector2 Delta { get; internal set; }
+    public Vector2 PressPosition { get; internal set; }
+    public bool Dragging { get; internal set; }
+}
+
+public interface IPointerDownHandler { void OnPointerDown(PointerEvent e); }
+public interface IPointerUpHandler { void OnPointerUp(PointerEvent e); }
+public interface IPointerClickHandler { void OnPointerClick(PointerEvent e); }
+public interface IPointerEnterHandler { void OnPointerEnter(PointerEvent e); }
+public interface IPointerExitHandler { void OnPointerExit(PointerEvent e); }
+public interface IBeginDragHandler { void OnBeginDrag(PointerEvent e); }
+public interface IDragHandler { void OnDrag(PointerEvent e); }
+public interface IEndDragHandler { void OnEndDrag(PointerEvent e); }

@@ -1,0 +1,161 @@
+using System.Numerics;
+using OreOrbit.Engine.Core;
+using OreOrbit.Engine.Rendering;
+
+namespace OreOrbit.Engine.UI;
+
+public enum VerticalOverflow { Overflow, Truncate }
+
+/// <summary>
+/// A text label: font, size, colour, nine-way alignment, word wrapping, rich-text markup and inline sprites.
+/// The layout is cached and rebuilt only when the text, its style or its box width changes.
+/// </summary>
+public sealed class Text : Graphic, ILayoutElement
+{
+    private readonly TextLayout _layout = new();
+    private readonly TextLayout _unwrapped = new();
+    private readonly Func<int, Vector2> _spriteAspect;
+    private string _text = "";
+    private float _fontSize = 32f;
+    private FontHandle? _font;
+    private bool _wrap = true;
+    private bool _rich = true;
+    private bool _dirty = true;
+    private bool _unwrappedDirty = true;
+    private float _laidOutWidth = float.NaN;
+    private readonly HashSet<int> _reportedMissingSprites = new();
+
+    public Text() => _spriteAspect = SpriteAspect;
+
+    public string Value
+    {
+        get => _text;
+        set
+        {
+            value ??= "";
+            if (value == _text) return;
+            _text = value;
+            Invalidate();
+        }
+    }
+
+    public float FontSize { get => _fontSize; set { if (value != _fontSize) { _fontSize = value; Invalidate(); } } }
+    /// <summary>The font; the registry's default when none is set.</summary>
+    public FontHandle Font { get => _font ?? FontRegistry.Default; set { _font = value; Invalidate(); } }
+    public Alignment Alignment { get; set; } = Alignment.UpperLeft;
+    /// <summary>Break lines at the box width; otherwise lines run past it.</summary>
+    public bool Wrap { get => _wrap; set { if (value != _wrap) { _wrap = value; Invalidate(); } } }
+    public VerticalOverflow VerticalOverflow { get; set; } = VerticalOverflow.Overflow;
+    public bool RichText { get => _rich; set { if (value != _rich) { _rich = value; Invalidate(); } } }
+    public float LineSpacing { get; set; } = 1f;
+    /// <summary>Sprites that &lt;sprite=N&gt; picks by index.</summary>
+    public List<Sprite> InlineSprites { get; } = new();
+
+    public float PreferredWidth
+    {
+        get
+        {
+            if (_unwrappedDirty)
+            {
+                _unwrapped.Build(GameObject.Scene.Renderer, Font, _text, _fontSize, _rich, null, _spriteAspect, LineSpacing);
+                _unwrappedDirty = false;
+            }
+            return _unwrapped.Width;
+        }
+    }
+
+    public float PreferredHeight => Layout().Height;
+
+    /// <summary>The current layout (rebuilt first when needed).</summary>
+    public TextLayout Layout()
+    {
+        float width = RectTransform.Rect.Width;
+        if (_dirty || (_wrap && width != _laidOutWidth))
+        {
+            _layout.Build(GameObject.Scene.Renderer, Font, _text, _fontSize, _rich, _wrap ? width : null, _spriteAspect, LineSpacing);
+            _laidOutWidth = width;
+            _dirty = false;
+        }
+        return _layout;
+    }
+
+    private void Invalidate()
+    {
+        _dirty = true;
+        _unwrappedDirty = true;
+        if (Transform is RectTransform rt) rt.MarkLayoutChanged();
+    }
+
+    private Vector2 SpriteAspect(int index) =>
+        index < InlineSprites.Count ? new Vector2(InlineSprites[index].Width, InlineSprites[index].Height) : Vector2.One;
+
+    protected internal override void Draw(in UIDrawContext ctx)
+    {
+        var layout = Layout();
+        if (layout.LineCount == 0) return;
+        var rt = RectTransform;
+        var rect = rt.Rect;
+        var baseColor = DrawColor(ctx);
+        int column = (int)Alignment % 3, row = (int)Alignment / 3;
+        float top = row switch
+        {
+            0 => rect.YMax,
+            1 => rect.Center.Y + layout.Height / 2f,
+            _ => rect.YMin + layout.Height,
+        };
+        float scale = ctx.Canvas.ScreenScaleOf(rt);
+
+        for (int line = 0; line < layout.LineCount; line++)
+        {
+            int first = layout.FirstRunOfLine(line);
+            int last = line + 1 < layout.LineCount ? layout.FirstRunOfLine(line + 1) : layout.Runs.Count;
+            if (first == last) continue;
+            if (VerticalOverflow == VerticalOverflow.Truncate && top - LineBottomOffset(layout, line) < rect.YMin - 0.001f) break;
+            float lineWidth = layout.LineWidth(line);
+            float left = column switch
+            {
+                0 => rect.XMin,
+                1 => rect.Center.X - lineWidth / 2f,
+                _ => rect.XMax - lineWidth,
+            };
+            for (int r = first; r < last; r++)
+            {
+                var run = layout.Runs[r];
+                var local = new Rect(left + run.Offset.X, top - run.Offset.Y - run.Size.Y, run.Size.X, run.Size.Y);
+                var color = run.Color is { } c ? new Color(c.R * Tint.R, c.G * Tint.G, c.B * Tint.B, c.A * baseColor.A) : baseColor;
+                if (run.IsSprite) DrawSprite(ctx, rt, run, local, baseColor);
+                else DrawRun(ctx, rt, run, local, color, scale);
+            }
+        }
+    }
+
+    private static float LineTopOffset(TextLayout layout, int line)
+    {
+        float y = 0f;
+        for (int i = 0; i < line; i++) y += layout.LineHeight(i);
+        return y;
+    }
+
+    private static float LineBottomOffset(TextLayout layout, int line) => LineTopOffset(layout, line) + layout.LineHeight(line);
+
+    private void DrawRun(in UIDrawContext ctx, RectTransform rt, TextRun run, Rect local, Color color, float scale)
+    {
+        var screen = ctx.Canvas.LocalToScreen(rt, local);
+        var topLeft = new Vector2(screen.XMin, screen.YMax);
+        ctx.Backend.DrawText(Font, run.Text, topLeft, run.FontSize * scale, color);
+        if (run.Bold) ctx.Backend.DrawText(Font, run.Text, topLeft + new Vector2(TextLayout.BoldExtra(run.FontSize) * scale, 0f), run.FontSize * scale, color);
+    }
+
+    private void DrawSprite(in UIDrawContext ctx, RectTransform rt, TextRun run, Rect local, Color color)
+    {
+        if (run.SpriteIndex >= InlineSprites.Count)
+        {
+            if (_reportedMissingSprites.Add(run.SpriteIndex))
+                Log.Warning($"Text '{Name}' has no inline sprite {run.SpriteIndex}; it is left out.");
+            return;
+        }
+        var sprite = InlineSprites[run.SpriteIndex];
+        var tint = run.Color is { } c ? c with { A = c.A * color.A } : Color.White.WithAlpha(color.A);
+        SpriteDrawing.DrawPart(ctx, rt, sprite, local, SpriteDrawing.WholeSprite(sprite), tint);
+    }
+}

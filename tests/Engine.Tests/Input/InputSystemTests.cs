@@ -1,0 +1,101 @@
+using System.Numerics;
+using OreOrbit.Engine.Core;
+using OreOrbit.Engine.Input;
+
+namespace OreOrbit.Engine.Tests.Input;
+
+public class InputSystemTests
+{
+    private static readonly RawPointer[] None = [];
+
+    private static RawPointer[] Down(float x, float y, int id = 0) => [new RawPointer(id, new Vector2(x, y), true)];
+
+    private static List<Touch> Frame(Scene scene, RawPointer[] pointers, float wheel = 0f, Vector2 cursor = default)
+    {
+        scene.Input.Feed(pointers, wheel, cursor);
+        scene.Step(0.02f);
+        return scene.Input.Touches.ToList();
+    }
+
+    [Fact]
+    public void A_press_moves_rests_and_ends_with_deltas_and_the_end_is_reported_once()
+    {
+        using var scene = new Scene();
+
+        var t = Frame(scene, Down(10, 10));
+        Assert.Equal(TouchPhase.Began, Assert.Single(t).Phase);
+
+        t = Frame(scene, Down(15, 30));
+        Assert.Equal(TouchPhase.Moved, t[0].Phase);
+        Assert.Equal(new Vector2(5, 20), t[0].DeltaPosition);
+        Assert.Equal(0.02f, t[0].DeltaTime, 5);
+
+        t = Frame(scene, Down(15, 30));
+        Assert.Equal(TouchPhase.Stationary, t[0].Phase);
+        Assert.Equal(Vector2.Zero, t[0].DeltaPosition);
+
+        // Released: the pointer is simply absent; the end is at the last known point.
+        t = Frame(scene, None);
+        Assert.Equal(TouchPhase.Ended, t[0].Phase);
+        Assert.Equal(new Vector2(15, 30), t[0].Position);
+
+        Assert.Empty(Frame(scene, None));
+    }
+
+    [Fact]
+    public void A_pointer_reported_up_ends_at_its_new_position_and_a_new_press_begins_again()
+    {
+        using var scene = new Scene();
+        Frame(scene, Down(0, 0));
+        var t = Frame(scene, [new RawPointer(0, new Vector2(4, 3), false)]);
+        Assert.Equal(TouchPhase.Ended, t[0].Phase);
+        Assert.Equal(new Vector2(4, 3), t[0].Position);
+        Assert.Equal(new Vector2(4, 3), t[0].DeltaPosition);
+
+        Assert.Equal(TouchPhase.Began, Assert.Single(Frame(scene, Down(1, 1))).Phase);
+    }
+
+    [Fact]
+    public void Touches_keep_finger_order_and_cancel_reports_every_live_touch()
+    {
+        using var scene = new Scene();
+        Frame(scene, Down(0, 0, id: 7));
+        var t = Frame(scene, [new RawPointer(3, new Vector2(100, 0), true), new RawPointer(7, new Vector2(0, 0), true)]);
+        Assert.Equal([7, 3], t.Select(x => x.FingerId));
+        Assert.Equal([TouchPhase.Stationary, TouchPhase.Began], t.Select(x => x.Phase));
+
+        scene.Input.CancelAll();
+        t = Frame(scene, [new RawPointer(3, new Vector2(100, 0), true), new RawPointer(7, new Vector2(0, 0), true)]);
+        Assert.All(t, x => Assert.Equal(TouchPhase.Canceled, x.Phase));
+        Assert.Equal(2, t.Count);
+        Assert.Empty(Frame(scene, None));
+    }
+
+    [Fact]
+    public void The_wheel_pinches_around_the_cursor_and_two_fingers_pinch_by_their_distance_change()
+    {
+        using var scene = new Scene();
+        scene.Input.WheelPinchPixels = 40f;
+        Frame(scene, None, wheel: 1.5f, cursor: new Vector2(200, 300));
+        Assert.Equal(60f, scene.Input.PinchDelta);
+        Assert.Equal(new Vector2(200, 300), scene.Input.PinchCenter);
+
+        Frame(scene, None);
+        Assert.Equal(0f, scene.Input.PinchDelta);
+
+        Frame(scene, [new RawPointer(0, new Vector2(100, 100), true), new RawPointer(1, new Vector2(200, 100), true)]);
+        Frame(scene, [new RawPointer(0, new Vector2(80, 100), true), new RawPointer(1, new Vector2(220, 100), true)]);
+        Assert.Equal(40f, scene.Input.PinchDelta, 3);
+        Assert.Equal(new Vector2(150, 100), scene.Input.PinchCenter);
+    }
+
+    [Fact]
+    public void Pointer_position_is_the_first_touch_else_the_cursor()
+    {
+        using var scene = new Scene();
+        Frame(scene, None, cursor: new Vector2(5, 6));
+        Assert.Equal(new Vector2(5, 6), scene.Input.PointerPosition);
+        Frame(scene, Down(50, 60), cursor: new Vector2(5, 6));
+        Assert.Equal(new Vector2(50, 60), scene.Input.PointerPosition);
+    }
+}

@@ -1,0 +1,108 @@
+using System.Numerics;
+using OreOrbit.Engine.Core;
+using OreOrbit.Engine.UI;
+
+namespace OreOrbit.Engine.Tests.UI;
+
+public class ButtonTests
+{
+    private static readonly Vector2 Centre = new(270, 480);
+
+    private static (UITestScene Ui, Button Button, List<string> Clicks) Fixture()
+    {
+        var ui = new UITestScene();
+        var rt = ui.Box("Button", ui.Canvas.Transform, Vector2.Zero, new Vector2(100, 60));
+        var button = rt.GameObject.AddComponent<Button>();
+        var clicks = new List<string>();
+        button.OnClick.AddListener(() => clicks.Add("click"));
+        return (ui, button, clicks);
+    }
+
+    [Fact]
+    public void A_tap_clicks_once_and_the_pointer_counts_as_over_the_UI_on_the_release_frame()
+    {
+        var (ui, button, clicks) = Fixture();
+        using var _ = ui;
+        bool overOnRelease = false;
+        new GameObject("WorldTaps").AddComponent<Probe>(p => p.OnUpdate = () =>
+        {
+            if (ui.Scene.Input.TouchCount > 0 && ui.Scene.Input.GetTouch(0).Phase == OreOrbit.Engine.Input.TouchPhase.Ended)
+                overOnRelease = ui.Events.IsPointerOverUI(ui.Scene.Input.GetTouch(0));
+        });
+
+        ui.Frame(Centre);
+        Assert.True(button.IsPressed);
+        Assert.Equal(button.PressedColor, button.TargetGraphic!.Tint);
+        ui.Frame();
+        Assert.Equal(["click"], clicks);
+        Assert.True(overOnRelease);
+        Assert.False(button.IsPressed);
+    }
+
+    [Fact]
+    public void No_click_when_released_elsewhere_when_not_interactable_or_when_a_group_disables_it()
+    {
+        var (ui, button, clicks) = Fixture();
+        using var _ = ui;
+
+        ui.Drag(Centre, Centre + new Vector2(200, 0));
+        Assert.Empty(clicks);
+
+        button.Interactable = false;
+        ui.Tap(Centre);
+        Assert.Empty(clicks);
+        Assert.Equal(button.DisabledColor, button.TargetGraphic!.Tint);
+
+        button.Interactable = true;
+        var group = ui.Canvas.GameObject.AddComponent<CanvasGroup>(g => g.Interactable = false);
+        ui.Tap(Centre);
+        Assert.Empty(clicks);
+        Assert.Equal(button.DisabledColor, button.TargetGraphic!.Tint);
+
+        group.Interactable = true;
+        ui.Tap(Centre);
+        Assert.Equal(["click"], clicks);
+
+        button.OnClick.RemoveAllListeners();
+        ui.Tap(Centre);
+        Assert.Single(clicks);
+    }
+
+    [Fact]
+    public void A_press_on_a_child_label_clicks_the_button_above_it()
+    {
+        var (ui, button, clicks) = Fixture();
+        using var _ = ui;
+        var label = RectTransform.Create("Label", button.Transform);
+        label.Stretch();
+        label.GameObject.AddComponent<Text>(t => t.Value = "OK");
+        ui.Tap(Centre);
+        Assert.Equal(["click"], clicks);
+    }
+
+    [Fact]
+    public void A_button_that_hides_its_own_panel_still_keeps_the_tap_from_the_world()
+    {
+        var (ui, button, _) = Fixture();
+        using var __ = ui;
+        button.OnClick.AddListener(() => button.GameObject.SetActive(false));
+        bool? overOnRelease = null;
+        // Created after the event system, so it reads the touch after the click ran.
+        new GameObject("WorldTaps").AddComponent<Probe>(p => p.OnUpdate = () =>
+        {
+            if (ui.Scene.Input.TouchCount > 0 && ui.Scene.Input.GetTouch(0).Phase == OreOrbit.Engine.Input.TouchPhase.Ended)
+                overOnRelease = ui.Events.IsPointerOverUI(ui.Scene.Input.GetTouch(0));
+        });
+        ui.Tap(Centre);
+        Assert.False(button.GameObject.ActiveSelf);
+        Assert.True(overOnRelease);
+        ui.Frame();
+        Assert.False(ui.Events.IsPointerOverUI(Centre));
+    }
+
+    private sealed class Probe : Component
+    {
+        public Action? OnUpdate;
+        protected internal override void Update() => OnUpdate?.Invoke();
+    }
+}

@@ -1,0 +1,63 @@
+using System.Numerics;
+using OreOrbit.Engine.Core;
+using OreOrbit.Engine.UI;
+
+namespace OreOrbit.Engine.Tests.UI;
+
+public class RaycastTests
+{
+    private static readonly Vector2 Centre = new(270, 480);
+
+    private static List<string> HitNames(UITestScene ui, Vector2 at)
+    {
+        var hits = new List<Graphic>();
+        UISystem.For(ui.Scene).RaycastAll(at, hits);
+        return hits.Select(h => h.Name).ToList();
+    }
+
+    [Fact]
+    public void Hits_come_top_most_first_and_higher_canvases_are_on_top()
+    {
+        using var ui = new UITestScene();
+        var back = ui.Box("Back", ui.Canvas.Transform, Vector2.Zero, new Vector2(200, 200));
+        ui.Box("Child", back, Vector2.Zero, new Vector2(50, 50));
+        ui.Box("Front", ui.Canvas.Transform, Vector2.Zero, new Vector2(100, 100));
+
+        var popupRoot = RectTransform.Create("Popups");
+        popupRoot.GameObject.AddComponent<Canvas>(c => c.SortOrder = 10);
+        ui.Box("Popup", popupRoot, Vector2.Zero, new Vector2(20, 20));
+
+        Assert.Equal(["Popup", "Front", "Child", "Back"], HitNames(ui, Centre));
+        Assert.Equal(["Back"], HitNames(ui, Centre + new Vector2(90, 90)));
+        Assert.Empty(HitNames(ui, new Vector2(5, 5)));
+    }
+
+    [Fact]
+    public void Raycast_target_off_inactive_objects_non_blocking_groups_and_clipping_let_the_ray_through()
+    {
+        using var ui = new UITestScene();
+        var back = ui.Box("Back", ui.Canvas.Transform, Vector2.Zero, new Vector2(300, 300));
+
+        var decoration = ui.Box("Decoration", ui.Canvas.Transform, Vector2.Zero, new Vector2(100, 100));
+        decoration.GameObject.GetComponent<Image>()!.RaycastTarget = false;
+
+        var hidden = ui.Box("Hidden", ui.Canvas.Transform, Vector2.Zero, new Vector2(100, 100));
+        hidden.GameObject.SetActive(false);
+
+        var fading = ui.Box("Fading", ui.Canvas.Transform, Vector2.Zero, new Vector2(100, 100));
+        var group = fading.GameObject.AddComponent<CanvasGroup>(g => g.BlocksRaycasts = false);
+        ui.Box("InFading", fading, Vector2.Zero, new Vector2(50, 50));
+
+        var viewport = ui.Box("Viewport", ui.Canvas.Transform, new Vector2(0, -100), new Vector2(100, 40));
+        viewport.GameObject.AddComponent<RectMask>();
+        viewport.GameObject.GetComponent<Image>()!.RaycastTarget = false;
+        ui.Box("Scrolled", viewport, new Vector2(0, 100), new Vector2(80, 80));
+
+        Assert.Equal(["Back"], HitNames(ui, Centre));
+
+        group.BlocksRaycasts = true;
+        Assert.Equal(["InFading", "Fading", "Back"], HitNames(ui, Centre));
+        Assert.True(ui.Events.IsPointerOverUI(Centre));
+        Assert.False(ui.Events.IsPointerOverUI(new Vector2(5, 5)));
+    }
+}
