@@ -1,5 +1,6 @@
 using System.Numerics;
 using OreOrbit.Engine.Core;
+using OreOrbit.Engine.UI;
 
 namespace OreOrbit.Engine.Rendering;
 
@@ -8,7 +9,7 @@ namespace OreOrbit.Engine.Rendering;
 /// the visible world height; the width follows the screen's aspect. Screen points are pixels from the bottom left, y-up.
 /// The main camera (the first one enabled) draws the world sprites.
 /// </summary>
-public sealed class Camera : Component
+public sealed class Camera : Component, IScreenProjection
 {
     private static readonly List<Camera> EnabledCameras = new();
     private const float MinimumSize = 1e-4f;
@@ -66,6 +67,14 @@ public sealed class Camera : Component
             (screen.Y - ScreenHeight * 0.5f) / ppu + p.Y,
             screen.Z + p.Z);
     }
+
+    Vector2 IScreenProjection.WorldToScreen(Vector3 world)
+    {
+        var p = WorldToScreenPoint(world);
+        return new Vector2(p.X, p.Y);
+    }
+
+    Vector3 IScreenProjection.ScreenToWorld(Vector2 screen) => ScreenToWorldPoint(new Vector3(screen, 0f));
 
     protected internal override void OnEnable()
     {
