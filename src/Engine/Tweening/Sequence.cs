@@ -60,18 +60,26 @@ public sealed class Sequence : Tween
     protected override void Apply(float easedProgress, int loop)
     {
         float time = easedProgress * _duration;
-        foreach (var e in _entries)
+        // Steps not reached yet go back to their start last-first, so on one property the earliest step's start stays.
+        for (int i = _entries.Count - 1; i >= 0; i--)
         {
-            float local = time < e.Start ? (e.Tween.HasStarted ? 0f : -1f) : MathF.Min(time - e.Start, e.Tween.FullDuration);
-            if (local < 0f || local == e.LocalTime || !e.Tween.IsActive) continue;
-            e.LocalTime = local;
-            e.Tween.GoTo(local);
+            var e = _entries[i];
+            if (time < e.Start && e.Tween.HasStarted) Show(e, 0f);
         }
+        foreach (var e in _entries)
+            if (time >= e.Start) Show(e, MathF.Min(time - e.Start, e.Tween.FullDuration));
         bool forwards = !(LoopType == LoopType.Yoyo && (loop & 1) == 1);
         if (forwards)
             foreach (var (at, callback) in _callbacks)
                 if (at > _lastTime && at <= time) callback();
         _lastTime = forwards ? time : -1f;
+    }
+
+    private static void Show(Entry e, float local)
+    {
+        if (local == e.LocalTime || !e.Tween.IsActive) return;
+        e.LocalTime = local;
+        e.Tween.GoTo(local);
     }
 
     protected override void OnLoopStarted() => _lastTime = -1f;

@@ -61,6 +61,21 @@ public class SequenceTests
     }
 
     [Fact]
+    public void Restarting_a_kept_sequence_puts_a_property_back_at_its_first_start()
+    {
+        using var scene = new Scene();
+        var box = new Box { X = 2f };
+        var seq = Tween.Sequence()
+            .Append(Tween.To(() => box.X, v => box.X = v, 10f, 0.5f))
+            .Append(Tween.To(() => box.X, v => box.X = v, 20f, 0.5f))
+            .SetAutoKill(false);
+        for (int i = 0; i < 11; i++) scene.Step(0.1f);
+        Assert.Equal(20f, box.X);
+        seq.Restart();
+        Assert.Equal(2f, box.X);
+    }
+
+    [Fact]
     public void Killing_a_sequence_stops_its_steps_and_a_step_cannot_join_twice()
     {
         using var scene = new Scene();
