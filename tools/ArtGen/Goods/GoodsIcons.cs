@@ -75,31 +75,37 @@ public static class GoodsIcons
         }
     }
 
-    /// <summary>Hexagonal prisms fanning out of a base rock.</summary>
+    /// <summary>Crystal prisms fanning out of a base rock, each with a lit and a shaded face.</summary>
     private static void Cluster(Canvas c, Rgba colour, int count, int seed)
     {
         var noise = new Noise(seed);
+        const float baseY = C + 36;
         var prisms = Enumerable.Range(0, count).Select(i =>
         {
             float t = count == 1 ? 0 : i / (float)(count - 1) - 0.5f;
-            float angle = t * 1.3f + (noise.Hash(i, 1) - 0.5f) * 0.2f;
-            float length = 62 - MathF.Abs(t) * 30 + noise.Hash(i, 2) * 10, width = 11 + noise.Hash(i, 3) * 5;
-            return (Shape: Prism(C, C + 38, width, length).Rotate(C, C + 38, angle), Shade: 0.15f * i / count);
-        }).OrderBy(p => MathF.Abs(p.Shade - 0.1f)).ToArray();
-        Style.Body(c, RockShape(seed + 40, 22, 7).Shift(0, 30), Rgba.Hex("#5b5f75"), C + 10, C + 60);
-        foreach (var (shape, shade) in prisms)
+            float angle = t * 1.5f + (noise.Hash(i, 1) - 0.5f) * 0.2f;
+            float length = 74 - MathF.Abs(t) * 34 + noise.Hash(i, 2) * 10, width = 12 + noise.Hash(i, 3) * 5;
+            return (Angle: angle, Length: length, Width: width, Depth: MathF.Abs(t));
+        }).OrderByDescending(p => p.Depth).ToArray();
+        Style.Body(c, RockShape(seed + 40, 26, 7).Shift(0, 34), Rgba.Hex("#5b5f75"), C + 12, C + 62);
+        foreach (var p in prisms)
         {
-            var tint = colour.Darker(shade);
-            Style.Body(c, shape, tint, C - 40, C + 40, gloss: 0.3f);
+            var tint = colour.Darker(p.Depth * 0.35f);
+            var shape = Prism(C, baseY, p.Width, p.Length, 0).Rotate(C, baseY, p.Angle);
+            var lit = Prism(C, baseY, p.Width, p.Length, -1).Rotate(C, baseY, p.Angle);
+            Style.Body(c, shape, tint, C - 44, C + 40, gloss: 0.3f);
+            c.Fill(lit, tint.Lighter(0.35f).WithAlpha(0.8f), Blend.Atop);
         }
-        c.Fill(Star(C - 16, C - 24, 8, 2, 4), Rgba.White.WithAlpha(0.9f));
+        c.Fill(Star(C - 14, C - 26, 8, 2, 4), Rgba.White.WithAlpha(0.9f));
     }
 
-    /// <summary>An upright crystal prism rooted at (x, baseY).</summary>
-    private static Sdf Prism(float x, float baseY, float halfWidth, float length)
+    /// <summary>An upright prism rooted at (x, baseY); <paramref name="half"/> -1 gives only its left face.</summary>
+    private static Sdf Prism(float x, float baseY, float halfWidth, float length, int half)
     {
         float top = baseY - length;
-        return Polygon(new(x - halfWidth, baseY), new(x - halfWidth, top + halfWidth), new(x, top), new(x + halfWidth, top + halfWidth), new(x + halfWidth, baseY)).Grow(1.5f);
+        return half < 0
+            ? Polygon(new(x - halfWidth, baseY), new(x - halfWidth, top + halfWidth), new(x, top), new(x, baseY))
+            : Polygon(new(x - halfWidth, baseY), new(x - halfWidth, top + halfWidth), new(x, top), new(x + halfWidth, top + halfWidth), new(x + halfWidth, baseY)).Grow(1.5f);
     }
 
     private static void Crystal(Canvas c, Rgba colour)
@@ -154,20 +160,20 @@ public static class GoodsIcons
     {
         var refined = new Action<Canvas>[]
         {
-            c => Ingot(c, C, C + 6, 1.15f, Rgba.Hex("#9aa3b5")),                 // iron ingot
-            c => Ingot(c, C, C + 6, 1.15f, Rgba.Hex("#e07a3f")),                 // copper ingot
+            c => StampedIngot(c, Rgba.Hex("#9aa3b5"), 6),                        // iron ingot
+            c => StampedIngot(c, Rgba.Hex("#e07a3f"), 0),                        // copper ingot
             c => Stack(c, Palette.Gold),                                         // gold bars
-            c => Stack(c, Rgba.Hex("#dfe6f2")),                                  // silver bars
+            c => Pair(c, Rgba.Hex("#dfe6f2")),                                   // silver bars
             c => Plate(c, Rgba.Hex("#8c99b0"), rivets: true),                    // steel plate
             c => Coil(c, Rgba.Hex("#ff8a3d")),                                   // copper wire
             c => Pane(c),                                                        // glass
-            c => Jar(c, Rgba.Hex("#52e07a")),                                    // gel
-            c => Plate(c, Rgba.Hex("#5d86d6"), rivets: false),                   // titanium sheet
+            c => Gel(c, Rgba.Hex("#52e07a")),                                    // gel
+            c => Sheets(c, Rgba.Hex("#5d86d6")),                                 // titanium sheets
             c => Rods(c, Rgba.Hex("#3b3f52")),                                   // carbon rods
             c => Lens(c, Palette.Purple),                                        // crystal lens
             c => Canister(c, Rgba.Hex("#ffcf3a")),                               // fuel cell
             c => Jar(c, Rgba.Hex("#ff5ec8")),                                    // plasma vial
-            c => Ingot(c, C, C + 6, 1.15f, Rgba.Hex("#3b6be0")),                 // cobalt ingot
+            c => StampedIngot(c, Rgba.Hex("#3b6be0"), 4),                        // cobalt ingot
         };
         return refined.Select((draw, i) => Icon($"refined_{i + 1:00}", draw));
     }
@@ -180,6 +186,46 @@ public static class GoodsIcons
         Style.Body(c, whole, colour, cy - 22 * s, cy + 22 * s);
         c.Fill(Polygon(P(-30, -22), P(30, -22), P(38, -2), P(-38, -2)), colour.Lighter(0.35f), Blend.Atop);
         c.Fill(Capsule(cx - 22 * s, cy - 15 * s, cx + 10 * s, cy - 15 * s, 3 * s), Rgba.White.WithAlpha(0.6f), Blend.Atop);
+    }
+
+    /// <summary>An ingot with a maker's mark on its front: a circle, or a polygon with that many corners.</summary>
+    private static void StampedIngot(Canvas c, Rgba colour, int corners)
+    {
+        Ingot(c, C, C + 6, 1.15f, colour);
+        var mark = corners == 0 ? Circle(C, C + 20, 7) : RegularPolygon(C, C + 20, 8.5f, corners);
+        c.Fill(mark.Outline(2.5f).Shift(0, 1), colour.Lighter(0.4f), Blend.Atop);
+        c.Fill(mark.Outline(2.5f), colour.Darker(0.4f), Blend.Atop);
+    }
+
+    private static void Pair(Canvas c, Rgba colour)
+    {
+        Ingot(c, C + 8, C + 22, 0.8f, colour);
+        Ingot(c, C - 8, C - 6, 0.8f, colour);
+        c.Fill(Star(C - 26, C - 26, 10, 2.5f, 4), Rgba.White);
+    }
+
+    private static void Gel(Canvas c, Rgba colour)
+    {
+        var dish = Ellipse(C, C + 30, 50, 14);
+        Style.Body(c, dish, Rgba.Hex("#cfe8ff"), C + 16, C + 44, outline: 2);
+        var blob = SmoothUnion(SmoothUnion(Ellipse(C, C + 16, 38, 22), Circle(C - 8, C - 6, 20), 12), Circle(C + 16, C + 2, 14), 10);
+        c.Fill(blob.Shift(0, 4), colour.Darker(0.5f).WithAlpha(0.4f), softness: 4);
+        c.Fill(blob.Grow(2), Style.Outline(colour));
+        c.Fill(blob, Paints.Radial(C - 10, C - 8, 56, colour.Lighter(0.45f).WithAlpha(0.95f), colour.Darker(0.15f).WithAlpha(0.9f)));
+        foreach (var (x, y, r) in new[] { (-4, 14, 4f), (14, 20, 2.5f), (4, 0, 2f) })
+            c.Fill(Circle(C + x, C + y, r), Rgba.White.WithAlpha(0.5f), Blend.Atop);
+        Style.Gloss(c, blob, C - 12, C - 12, 10, 6, 0.8f);
+    }
+
+    private static void Sheets(Canvas c, Rgba colour)
+    {
+        for (int i = 2; i >= 0; i--)
+        {
+            float y = C - 14 + i * 16;
+            var sheet = Polygon(new(C - 46, y), new(C - 4, y - 20), new(C + 46, y), new(C + 4, y + 20)).Grow(2);
+            c.Fill(sheet.Shift(0, 5), colour.Darker(0.5f));
+            Style.Body(c, sheet, colour.Darker(i * 0.08f), y - 20, y + 20, outline: 2, shadow: i == 2);
+        }
     }
 
     private static void Stack(Canvas c, Rgba colour)
@@ -378,14 +424,22 @@ public static class GoodsIcons
         Style.Body(c, Subtract(cage, Circle(C, C, 20)), Palette.Steel, C - 46, C + 46);
     }
 
+    /// <summary>A laser emitter: a ringed barrel on a base, firing a short glowing beam.</summary>
     private static void Laser(Canvas c)
     {
-        var barrel = RoundRect(C + 6, C - 4, 42, 12, 6).Rotate(C, C, -0.5f);
-        Style.Body(c, barrel, Palette.Steel, C - 40, C + 30);
-        var body = RoundRect(C - 16, C + 14, 24, 18, 6).Rotate(C, C, -0.5f);
-        Style.Body(c, body, Palette.Red, C - 6, C + 40);
-        var tip = PointOnCircle(C + 2, C - 4, 50, MathF.PI / 2 - 0.5f);
-        c.Fill(Circle(tip.X, tip.Y, 14), Paints.Radial(tip.X, tip.Y, 14, Rgba.White, Palette.Magenta.WithAlpha(0)));
+        Style.Body(c, RoundRect(C - 26, C + 40, 30, 12, 5), Palette.Grey, C + 28, C + 52);
+        var barrel = RoundRect(C - 14, C + 6, 14, 34, 7).Rotate(C - 14, C + 6, 0.95f);
+        Style.Body(c, barrel, Palette.Silver, C - 34, C + 34);
+        for (int k = -1; k <= 1; k++)
+        {
+            var ring = Rect(C - 28, C + 6 + k * 12 - 3, C, C + 6 + k * 12 + 3).Rotate(C - 14, C + 6, 0.95f);
+            c.Fill(Intersect(ring, barrel), Palette.Red, Blend.Atop);
+        }
+        var muzzle = PointOnCircle(C - 14, C + 6, 34, 0.95f);
+        var beamEnd = PointOnCircle(C - 14, C + 6, 62, 0.95f);
+        c.Fill(Capsule(muzzle.X, muzzle.Y, beamEnd.X, beamEnd.Y, 14), Palette.Magenta.WithAlpha(0.6f), Blend.Add, softness: 5);
+        c.Fill(Capsule(muzzle.X, muzzle.Y, beamEnd.X, beamEnd.Y, 5), Rgba.White);
+        c.Fill(Circle(muzzle.X, muzzle.Y, 12), Paints.Radial(muzzle.X, muzzle.Y, 12, Rgba.White, Palette.Magenta.WithAlpha(0)));
     }
 
     private static void Servo(Canvas c)

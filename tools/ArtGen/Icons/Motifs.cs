@@ -42,6 +42,9 @@ public static class Motifs
 
     public static void Pickaxe(Canvas c, float cx, float cy, float s)
     {
+        // The drawing below leans right; this recentres it on (cx, cy).
+        cx -= 10 * s;
+        cy += 2 * s;
         var handle = Capsule(cx - 34 * s, cy + 36 * s, cx + 20 * s, cy - 18 * s, 12 * s);
         Style.Body(c, handle, Rgba.Hex("#a8663a"), cy - 18 * s, cy + 40 * s, gloss: 0.2f);
         // The head: a thick arc across the top of the handle, tapering to points.
@@ -208,7 +211,7 @@ public static class Motifs
     /// <summary>A rounded star, gold unless told otherwise.</summary>
     public static void StarBadge(Canvas c, float cx, float cy, float s, Rgba colour)
     {
-        var star = Star(cx, cy + 3 * s, 42 * s, 20 * s, 5).Grow(5 * s);
+        var star = Star(cx, cy + 3 * s, 44 * s, 21 * s, 5).Grow(3 * s);
         Style.Body(c, star, colour, cy - 44 * s, cy + 40 * s);
         Style.Gloss(c, star, cx - 8 * s, cy - 14 * s, 16 * s, 10 * s, 0.35f);
     }

@@ -14,12 +14,12 @@ public static class Space
         {
             var noise = new Noise(101);
             var c = new Canvas(Tile, Tile, 1);
-            var ramp = new Gradient(Palette.SpaceDeep, Rgba.Hex("#0a1230"), Rgba.Hex("#1a1240"), Rgba.Hex("#0c1a3d"));
+            var ramp = new Gradient(Rgba.Hex("#070c22"), Rgba.Hex("#0b1433"), Rgba.Hex("#171142"), Rgba.Hex("#0d1c42"));
             var stars = StarField(new Noise(102), 12, 0.55f, 0.35f, 0.9f, 0.5f);
             c.Fill((x, y) =>
             {
                 float n = noise.Fbm(x / 128f, y / 128f, 5, 4, 4);
-                var sky = ramp.Sample(Canvas.SmoothStep(0.3f, 0.75f, n));
+                var sky = ramp.Sample(Canvas.SmoothStep(0.25f, 0.8f, n));
                 var star = stars(x, y);
                 return Rgba.Lerp(sky, star with { A = 1 }, star.A * 0.7f);
             });
@@ -64,8 +64,8 @@ public static class Space
                 float nx = (x - Tile / 2f) / r, ny = (y - Tile / 2f) / r;
                 float nz = MathF.Sqrt(MathF.Max(0, 1 - nx * nx - ny * ny));
                 float light = nx * -0.6f + ny * -0.45f + nz * 0.66f;
-                float shade = 1 - Canvas.SmoothStep(-0.25f, 0.55f, light);
-                float limb = (1 - nz) * 0.35f;
+                float shade = 1 - Canvas.SmoothStep(-0.15f, 0.45f, light);
+                float limb = (1 - nz) * (1 - nz) * 0.4f;
                 return Rgba.Hex("#050818").WithAlpha(Math.Clamp(shade * 0.88f + limb, 0, 0.95f));
             });
             return c.Resolve();

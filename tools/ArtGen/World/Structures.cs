@@ -13,7 +13,7 @@ public static class Structures
         new("station", () =>
         {
             var c = new Canvas(512, 512);
-            Station(c, 256, 256, 2.5f);
+            Station(c, 256, 256, 2.45f);
             return c.Resolve();
         }),
         new("station_ring", () =>
@@ -70,19 +70,30 @@ public static class Structures
             c.Fill(Rect(cx - 0.7f * s, cy - 94 * s, cx + 0.7f * s, cy - 50 * s).Rotate(cx, cy, a), Palette.Silver.WithAlpha(0.55f), Blend.Atop);
             c.Fill(Capsule(cx, cy - 30 * s, cx, cy - 50 * s, 4 * s).Rotate(cx, cy, a), Palette.Grey);
         }
-        // Arms with a module pod at each end.
+        // Arms with side modules and a pod at each end.
         var arms = Union(Rect(cx - 7 * s, cy - 80 * s, cx + 7 * s, cy + 80 * s, 3 * s), Rect(cx - 80 * s, cy - 7 * s, cx + 80 * s, cy + 7 * s, 3 * s));
         Style.Body(c, arms, Palette.Steel, cy - 80 * s, cy + 80 * s, outline: 1.5f * s);
+        var bands = Rect(cx - 7 * s, cy - 1 * s, cx + 7 * s, cy + 1 * s);
+        for (int i = 0; i < 4; i++)
+            for (int k = 0; k < 4; k++)
+                c.Fill(bands.Shift(0, -(40 + k * 9) * s).Rotate(cx, cy, i * MathF.PI / 2), Palette.Grey.Darker(0.2f).WithAlpha(0.7f), Blend.Atop);
         var accents = new[] { Palette.Orange, Palette.Teal, Palette.Orange, Palette.Teal };
         for (int i = 0; i < 4; i++)
         {
             float a = i * MathF.PI / 2;
+            foreach (int side in new[] { -1, 1 })
+            {
+                var module = RoundRect(cx + side * 13 * s, cy - 54 * s, 6 * s, 9 * s, 2 * s).Rotate(cx, cy, a);
+                Style.Body(c, module, side < 0 ? hull : accents[(i + 1) % 4], cy - 63 * s, cy - 45 * s, outline: 1.2f * s, shadow: false);
+            }
             var pod = RoundRect(cx, cy - 82 * s, 16 * s, 12 * s, 5 * s).Rotate(cx, cy, a);
             Style.Body(c, pod, hull, cy - 96 * s, cy - 68 * s, outline: 1.5f * s);
             c.Fill(Intersect(pod, Rect(cx - 20 * s, cy - 84 * s, cx + 20 * s, cy - 80 * s).Rotate(cx, cy, a)), accents[i], Blend.Atop);
-            var light = PointOnCircle(cx, cy, 96 * s, a);
+            foreach (int side in new[] { -1, 1 })
+                c.Fill(RoundRect(cx + side * 8 * s, cy - 74 * s, 3 * s, 2 * s, 1 * s).Rotate(cx, cy, a), Rgba.Hex("#7ff0ff"), Blend.Atop);
+            var light = PointOnCircle(cx, cy, 93 * s, a);
             c.Fill(Circle(light.X, light.Y, 2.2f * s), Rgba.White);
-            c.Fill(Circle(light.X, light.Y, 7 * s), accents[i].WithAlpha(0.7f), Blend.Add, softness: 4 * s);
+            c.Fill(Circle(light.X, light.Y, 6 * s), accents[i].WithAlpha(0.7f), Blend.Add, softness: 3 * s);
         }
         // The hub: a domed disc with a docking ring.
         var hub = Circle(cx, cy, 34 * s);
@@ -93,6 +104,7 @@ public static class Structures
             var p = PointOnCircle(cx, cy, 27 * s, i * MathF.PI / 4 + MathF.PI / 8);
             c.Fill(Circle(p.X, p.Y, 2 * s), i % 2 == 0 ? Palette.Cyan : Palette.Gold);
         }
+        c.Fill(Rect(cx - 0.6f * s, cy - 34 * s, cx + 0.6f * s, cy - 19 * s).RadialRepeat(cx, cy, 8), Palette.Grey.WithAlpha(0.6f), Blend.Atop);
         var dome = Circle(cx, cy, 17 * s);
         c.Fill(dome.Grow(2 * s), Palette.Ink);
         c.Fill(dome, Paints.Radial(cx - 5 * s, cy - 6 * s, 24 * s, Rgba.Hex("#9ff3ff"), Rgba.Hex("#1c5fa8")));
