@@ -4,12 +4,59 @@ using OreOrbit.Tools.ArtGen.Imaging;
 namespace OreOrbit.Tools.ArtGen;
 
 /// <summary>
-/// A mock 540×960 game screen built from the generated pictures, to judge them together at the size they are
-/// seen: backdrop layers, a planet with its surface, shading and halo, the station, a shuttle and the bars.
+/// Two mock 540×960 game screens built from the generated pictures, to judge them together at the size they are
+/// seen: the world with its bars and panel, and a popup with every kind of widget.
 /// </summary>
 public static class Preview
 {
     public static Image Build(IReadOnlyDictionary<string, Image> sprites, IReadOnlyDictionary<string, Vector4> borders)
+    {
+        var both = new Image(1080, 960);
+        both.Blit(World(sprites, borders), 0, 0);
+        both.Blit(Popup(sprites, borders), 540, 0);
+        return both;
+    }
+
+    private static Image Popup(IReadOnlyDictionary<string, Image> sprites, IReadOnlyDictionary<string, Vector4> borders)
+    {
+        var screen = World(sprites, borders);
+        for (int i = 0; i < screen.Pixels.Length; i++) if (i % 4 != 3) screen.Pixels[i] *= 0.4f;
+        Sliced(screen, sprites["ui_shadow"], borders["ui_shadow"], 10, 110, 520, 760);
+        Sliced(screen, sprites["ui_popup"], borders["ui_popup"], 30, 120, 480, 720);
+        Sliced(screen, sprites["ui_panel_header"], borders["ui_panel_header"], 50, 136, 440, 56);
+        Draw(screen, sprites["icon_close"], 466, 116, 52, 52);
+        Sliced(screen, sprites["ui_tab_selected"], borders["ui_tab_selected"], 56, 206, 140, 48);
+        Sliced(screen, sprites["ui_tab"], borders["ui_tab"], 200, 206, 140, 48);
+        Sliced(screen, sprites["ui_tab"], borders["ui_tab"], 344, 206, 140, 48);
+        string[] rarities = ["rarity_common", "rarity_rare", "rarity_epic", "rarity_legendary"];
+        string[] prizes = ["item_01", "refined_03", "powerup_mining_x10", "icon_lootbox"];
+        for (int i = 0; i < 4; i++)
+        {
+            Sliced(screen, sprites["ui_card"], borders["ui_card"], 56 + i * 108, 270, 100, 100);
+            Draw(screen, sprites[prizes[i]], 70 + i * 108, 284, 72, 72);
+            Sliced(screen, sprites[rarities[i]], borders[rarities[i]], 56 + i * 108, 270, 100, 100);
+        }
+        string[] buttons = ["ui_button", "ui_button_green", "ui_button_gold", "ui_button_grey"];
+        string[] icons = ["icon_ad", "icon_check", "icon_money", "icon_lock"];
+        for (int i = 0; i < 4; i++)
+        {
+            Sliced(screen, sprites[buttons[i]], borders[buttons[i]], 56 + (i % 2) * 220, 390 + (i / 2) * 80, 208, 66);
+            Draw(screen, sprites[icons[i]], 70 + (i % 2) * 220, 398 + (i / 2) * 80, 44, 44);
+        }
+        Sliced(screen, sprites["ui_input_bg"], borders["ui_input_bg"], 56, 560, 428, 52);
+        Sliced(screen, sprites["ui_slider_track"], borders["ui_slider_track"], 56, 640, 300, 24);
+        Sliced(screen, sprites["ui_bar_fill"], borders["ui_bar_fill"], 56, 640, 180, 24);
+        Draw(screen, sprites["ui_slider_handle"], 214, 630, 44, 44);
+        Sliced(screen, sprites["ui_toggle_bg"], borders["ui_toggle_bg"], 390, 634, 94, 40);
+        Draw(screen, sprites["ui_toggle_knob"], 444, 634, 40, 40);
+        Sliced(screen, sprites["ui_tooltip"], borders["ui_tooltip"], 56, 700, 300, 60);
+        Draw(screen, sprites["icon_arrow"], 380, 690, 56, 56);
+        Draw(screen, sprites["lootbox_glow"], 350, 740, 160, 160);
+        Draw(screen, sprites["lootbox_closed"], 380, 770, 100, 100);
+        return screen;
+    }
+
+    private static Image World(IReadOnlyDictionary<string, Image> sprites, IReadOnlyDictionary<string, Vector4> borders)
     {
         var screen = new Image(540, 960);
         Tile(screen, sprites["bg_space_far"]);

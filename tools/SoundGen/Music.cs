@@ -74,6 +74,6 @@ public static class Music
             float v = pad.Samples[i] + arp.Samples[i] + bass.Samples[i];
             mix.Samples[i % loop] += v;
         }
-        return mix.Finish(0.7f, fade: 0);
+        return mix.Finish(0.5f, fade: 0);
     }
 }

@@ -171,14 +171,16 @@ public static class Motifs
         var body = RoundRect(cx, cy + 18 * s, 44 * s, 26 * s, 6 * s);
         if (open)
         {
-            var lid = RoundRect(cx, cy - 30 * s, 44 * s, 14 * s, 8 * s);
-            Style.Body(c, lid, wood.Darker(0.2f), cy - 44 * s, cy - 16 * s);
-            c.Fill(Intersect(lid, Rect(cx - 40 * s, cy - 44 * s, cx + 40 * s, cy - 16 * s).Outline(8 * s)), gold, Blend.Atop);
-            c.Fill(Ellipse(cx, cy - 6 * s, 48 * s, 20 * s), Rgba.Hex("#fff3b0").WithAlpha(0.9f), Blend.Add, softness: 10 * s);
-            var inside = RoundRect(cx, cy - 4 * s, 40 * s, 6 * s, 3 * s);
-            c.Fill(inside, Rgba.Hex("#4a1f0c"));
-            foreach (var (x, y) in new[] { (-20, -8), (0, -12), (18, -7), (-8, -4), (10, -3) })
-                Coin(c, cx + x * s, cy + y * s, 0.16f * s);
+            // The lid tipped back: its inside shows, a trapezoid framed in gold.
+            var lid = Polygon(new(cx - 44 * s, cy - 6 * s), new(cx - 36 * s, cy - 46 * s), new(cx + 36 * s, cy - 46 * s), new(cx + 44 * s, cy - 6 * s)).Grow(3 * s);
+            Style.Body(c, lid, gold, cy - 48 * s, cy - 4 * s);
+            var inner = Polygon(new(cx - 36 * s, cy - 8 * s), new(cx - 30 * s, cy - 40 * s), new(cx + 30 * s, cy - 40 * s), new(cx + 36 * s, cy - 8 * s)).Grow(1 * s);
+            c.Fill(inner, Paints.Vertical(cy - 40 * s, cy - 8 * s, wood.Darker(0.55f), wood.Darker(0.25f)));
+            c.Fill(Ellipse(cx, cy - 8 * s, 44 * s, 20 * s), Rgba.Hex("#fff3b0").WithAlpha(0.6f), Blend.Add, softness: 12 * s);
+            c.Fill(RoundRect(cx, cy - 4 * s, 42 * s, 7 * s, 3 * s), Rgba.Hex("#3a160a"));
+            Gem(c, cx + 20 * s, cy - 14 * s, 0.2f * s, Palette.Purple);
+            foreach (var (x, y) in new[] { (-24, -8), (-8, -14), (6, -9), (-16, -2), (22, -3) })
+                Coin(c, cx + x * s, cy + y * s, 0.17f * s);
         }
         else
         {
