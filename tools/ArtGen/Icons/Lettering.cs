@@ -16,7 +16,6 @@ public static class Lettering
         ['x'] = [[new(0.05f, 0.6f), new(0.95f, 1.6f)], [new(0.95f, 0.6f), new(0.05f, 1.6f)]],
         ['h'] = [[new(0, 0), new(0, 1.6f)], [new(0, 1.0f), new(0.35f, 0.65f), new(0.7f, 0.65f), new(1, 0.95f), new(1, 1.6f)]],
         ['z'] = [[new(0.05f, 0.6f), new(0.95f, 0.6f), new(0.05f, 1.6f), new(0.95f, 1.6f)]],
-        ['+'] = [[new(0.5f, 0.35f), new(0.5f, 1.25f)], [new(0.05f, 0.8f), new(0.95f, 0.8f)]],
     };
 
     /// <summary>The shape of <paramref name="text"/> centred on (cx, cy), <paramref name="height"/> pixels tall.</summary>

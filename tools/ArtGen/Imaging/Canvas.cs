@@ -12,8 +12,6 @@ public enum Blend
     Over,
     /// <summary>Paint only where something is already drawn, keeping its alpha (shading inside a shape).</summary>
     Atop,
-    /// <summary>Cut away: the paint's alpha removes what is there.</summary>
-    Erase,
     /// <summary>Add light: brightens colour and coverage, for glows.</summary>
     Add,
 }
@@ -72,9 +70,6 @@ public sealed class Canvas
                         px[i] = c.R * a * da + px[i] * (1 - a);
                         px[i + 1] = c.G * a * da + px[i + 1] * (1 - a);
                         px[i + 2] = c.B * a * da + px[i + 2] * (1 - a);
-                        break;
-                    case Blend.Erase:
-                        for (int ch = 0; ch < 4; ch++) px[i + ch] *= 1 - a;
                         break;
                     case Blend.Add:
                         px[i] += c.R * a;

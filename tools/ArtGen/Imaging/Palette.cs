@@ -4,11 +4,8 @@ namespace OreOrbit.Tools.ArtGen.Imaging;
 public static class Palette
 {
     public static readonly Rgba Ink = Rgba.Hex("#0a0f24");
-    public static readonly Rgba Space = Rgba.Hex("#070b1f");
-    public static readonly Rgba SpaceDeep = Rgba.Hex("#03050f");
     public static readonly Rgba Navy = Rgba.Hex("#111d42");
     public static readonly Rgba Panel = Rgba.Hex("#16275a");
-    public static readonly Rgba PanelLight = Rgba.Hex("#21397a");
     public static readonly Rgba Border = Rgba.Hex("#3d63b8");
     public static readonly Rgba Cyan = Rgba.Hex("#2fd3ff");
     public static readonly Rgba Teal = Rgba.Hex("#1ec9b4");
@@ -22,5 +19,4 @@ public static class Palette
     public static readonly Rgba Grey = Rgba.Hex("#7482a3");
     public static readonly Rgba Steel = Rgba.Hex("#aebbd6");
     public static readonly Rgba Silver = Rgba.Hex("#dfe6f2");
-    public static readonly Rgba Brown = Rgba.Hex("#8a5a3b");
 }

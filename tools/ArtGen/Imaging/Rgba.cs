@@ -5,7 +5,6 @@ namespace OreOrbit.Tools.ArtGen.Imaging;
 /// <summary>A straight-alpha colour with float channels in 0..1.</summary>
 public readonly record struct Rgba(float R, float G, float B, float A = 1f)
 {
-    public static readonly Rgba Transparent = new(0, 0, 0, 0);
     public static readonly Rgba White = new(1, 1, 1);
     public static readonly Rgba Black = new(0, 0, 0);
 
@@ -18,7 +17,6 @@ public readonly record struct Rgba(float R, float G, float B, float A = 1f)
     }
 
     public Rgba WithAlpha(float a) => this with { A = a };
-    public Rgba Fade(float factor) => this with { A = A * factor };
     public Rgba Lighter(float amount) => Lerp(this, White with { A = A }, amount);
     public Rgba Darker(float amount) => new(R * (1 - amount), G * (1 - amount), B * (1 - amount), A);
     public Rgba Scale(float k) => new(R * k, G * k, B * k, A);
