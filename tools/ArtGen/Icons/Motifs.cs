@@ -67,7 +67,7 @@ public static class Motifs
         float r = 34 * s;
         if (ring)
         {
-            var band = Ellipse(cx, cy, 58 * s, 16 * s).Outline(7 * s).Rotate(cx, cy, -0.35f);
+            var band = Ellipse(cx, cy, 52 * s, 15 * s).Outline(7 * s).Rotate(cx, cy, -0.35f);
             c.Fill(Intersect(band, Rect(cx - 70 * s, cy - 40 * s, cx + 70 * s, cy + 2 * s).Rotate(cx, cy, -0.35f)), Rgba.Hex("#ffd98a"));
         }
         var body = Circle(cx, cy, r);
@@ -77,7 +77,7 @@ public static class Motifs
         Style.Gloss(c, body, cx - 12 * s, cy - 18 * s, 18 * s, 10 * s, 0.3f);
         if (ring)
         {
-            var band = Ellipse(cx, cy, 58 * s, 16 * s).Outline(7 * s).Rotate(cx, cy, -0.35f);
+            var band = Ellipse(cx, cy, 52 * s, 15 * s).Outline(7 * s).Rotate(cx, cy, -0.35f);
             var front = Intersect(band, Rect(cx - 70 * s, cy + 2 * s, cx + 70 * s, cy + 40 * s).Rotate(cx, cy, -0.35f));
             c.Fill(front.Grow(1.5f * s), Style.Outline(Palette.Gold));
             c.Fill(front, Paints.Linear(cx - 60 * s, 0, cx + 60 * s, 0, new Gradient(Rgba.Hex("#ffe9a8"), Rgba.Hex("#f2b24a"))));
