@@ -150,9 +150,9 @@ public static class Sounds
         t.Add(0, 0.55f, s =>
         {
             float x = s / 0.55f;
-            return air.Next(300 + MathF.Sin(MathF.PI * x) * 2200, Rate, 0.6f) * MathF.Pow(MathF.Sin(MathF.PI * x), 2);
+            return air.Next(250 + MathF.Sin(MathF.PI * x) * 1500, Rate, 0.6f) * MathF.Pow(MathF.Sin(MathF.PI * x), 2);
         });
-        t.LowPass(6000);
+        t.LowPass(4000);
         return t.Finish(0.55f);
     }
 }
