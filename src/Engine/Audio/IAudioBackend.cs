@@ -14,6 +14,7 @@ public interface IAudioBackend
     AudioHandle LoadSound(string path);
     void PlaySound(AudioHandle sound, float volume);
     AudioHandle LoadMusic(string path);
+    /// <summary>Starts a stream; on one already playing only its looping and volume change.</summary>
     void PlayMusic(AudioHandle music, bool loop, float volume);
     void StopMusic(AudioHandle music);
     bool IsMusicPlaying(AudioHandle music);

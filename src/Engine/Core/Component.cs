@@ -20,6 +20,9 @@ public abstract class Component : EngineObject
     internal bool Started;
     internal bool EnabledCalled;
     internal int CreationIndex;
+    internal int OwnedCoroutines;
+    internal bool AwakeQueued;
+    internal bool StartQueued;
 
     /// <summary>The component's own switch; Update runs only while it and its object are on.</summary>
     public bool Enabled
@@ -29,6 +32,7 @@ public abstract class Component : EngineObject
         {
             if (_enabled == value) return;
             _enabled = value;
+            if (!value) GameObject.Scene.StopOwnedWork(this);
             if (!GameObject.ActiveInHierarchy || !Awoken) return;
             if (value) GameObject.Scene.CallEnable(this);
             else GameObject.Scene.CallDisable(this);
@@ -51,7 +55,10 @@ public abstract class Component : EngineObject
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentInChildren<T>(includeInactive);
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentsInChildren<T>(includeInactive);
 
-    /// <summary>Starts a coroutine owned by this component; its first step runs at once.</summary>
+    /// <summary>
+    /// Starts a coroutine owned by this component; its first step runs at once. It stops for good
+    /// when the component is disabled, its object deactivated, or either destroyed.
+    /// </summary>
     public Coroutine StartCoroutine(IEnumerator routine) => GameObject.Scene.Coroutines.Start(this, routine);
     public void StopCoroutine(Coroutine? coroutine) => GameObject.Scene.Coroutines.Stop(coroutine);
     public void StopAllCoroutines() => GameObject.Scene.Coroutines.StopAll(this);

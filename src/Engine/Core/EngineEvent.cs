@@ -13,14 +13,8 @@ public sealed class EngineEvent
 
     public int ListenerCount => _listeners.Length;
     public void AddListener(Action listener) => _listeners = [.. _listeners, listener];
-    public void RemoveListener(Action listener)
-    {
-        int i = Array.IndexOf(_listeners, listener);
-        if (i < 0) return;
-        var list = _listeners.ToList();
-        list.RemoveAt(i);
-        _listeners = list.ToArray();
-    }
+    /// <summary>Removes one registration of <paramref name="listener"/> (the first); nothing when it is not registered.</summary>
+    public void RemoveListener(Action listener) => _listeners = Listeners.Without(_listeners, listener);
     public void RemoveAllListeners() => _listeners = [];
 
     /// <summary>Calls the listeners as they stood when the call began.</summary>
@@ -39,14 +33,8 @@ public sealed class EngineEvent<T>
 
     public int ListenerCount => _listeners.Length;
     public void AddListener(Action<T> listener) => _listeners = [.. _listeners, listener];
-    public void RemoveListener(Action<T> listener)
-    {
-        int i = Array.IndexOf(_listeners, listener);
-        if (i < 0) return;
-        var list = _listeners.ToList();
-        list.RemoveAt(i);
-        _listeners = list.ToArray();
-    }
+    /// <summary>Removes one registration of <paramref name="listener"/> (the first); nothing when it is not registered.</summary>
+    public void RemoveListener(Action<T> listener) => _listeners = Listeners.Without(_listeners, listener);
     public void RemoveAllListeners() => _listeners = [];
 
     public void Invoke(T value)
@@ -56,7 +44,24 @@ public sealed class EngineEvent<T>
     }
 }
 
-/// <summary>Writes events as null and reads them as fresh, listener-free events.</summary>
+/// <summary>Copy-on-write listener arrays, so an invocation in progress keeps the list it began with.</summary>
+internal static class Listeners
+{
+    public static TDelegate[] Without<TDelegate>(TDelegate[] listeners, TDelegate listener) where TDelegate : Delegate
+    {
+        int i = Array.IndexOf(listeners, listener);
+        if (i < 0) return listeners;
+        var copy = new TDelegate[listeners.Length - 1];
+        Array.Copy(listeners, 0, copy, 0, i);
+        Array.Copy(listeners, i + 1, copy, i, listeners.Length - i - 1);
+        return copy;
+    }
+}
+
+/// <summary>
+/// Writes an event as an empty object and reads whatever stands there (null included) as a fresh,
+/// listener-free event, so a loaded record never holds a missing event.
+/// </summary>
 internal sealed class EngineEventJsonConverterFactory : JsonConverterFactory
 {
     public override bool CanConvert(Type typeToConvert) =>
@@ -68,13 +73,18 @@ internal sealed class EngineEventJsonConverterFactory : JsonConverterFactory
 
     private sealed class Converter<TEvent> : JsonConverter<TEvent> where TEvent : class, new()
     {
+        public override bool HandleNull => true;
+
         public override TEvent Read(ref System.Text.Json.Utf8JsonReader reader, Type typeToConvert, System.Text.Json.JsonSerializerOptions options)
         {
             reader.Skip();
             return new TEvent();
         }
 
-        public override void Write(System.Text.Json.Utf8JsonWriter writer, TEvent value, System.Text.Json.JsonSerializerOptions options) =>
-            writer.WriteNullValue();
+        public override void Write(System.Text.Json.Utf8JsonWriter writer, TEvent value, System.Text.Json.JsonSerializerOptions options)
+        {
+            writer.WriteStartObject();
+            writer.WriteEndObject();
+        }
     }
 }

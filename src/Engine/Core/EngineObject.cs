@@ -14,12 +14,21 @@ public abstract class EngineObject
 
     public abstract string Name { get; set; }
 
+    /// <summary>Scheduled routines bound to this object, so deactivation skips the search when there are none.</summary>
+    internal int OwnedRoutines;
+
     /// <summary>Schedules the object for destruction at the end of the current frame.</summary>
     public static void Destroy(EngineObject? obj)
     {
         if (obj is null || obj.IsDestroyed || obj.IsDestroyPending) return;
         obj.IsDestroyPending = true;
-        Scene.Current.ScheduleDestroy(obj);
+        var scene = obj switch
+        {
+            GameObject go => go.Scene,
+            Component c => c.GameObject.Scene,
+            _ => Scene.Current,
+        };
+        scene.ScheduleDestroy(obj);
     }
 
     public override string ToString() => $"{Name} ({GetType().Name})";

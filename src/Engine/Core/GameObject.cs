@@ -147,15 +147,17 @@ public sealed class GameObject : EngineObject
 
     private void PropagateActivity(bool active)
     {
-        // Children that are inactive themselves do not change.
-        if (!ActiveSelf) return;
+        if (!active) Scene.StopOwnedWork(this);
         foreach (var c in _components.ToArray())
         {
+            // A callback that flipped the object back has already run its own propagation.
+            if (ActiveInHierarchy != active) return;
             if (active) Scene.Activate(c);
             else Scene.Deactivate(c);
         }
+        // Children that are inactive themselves do not change.
         foreach (var child in Transform.Children.ToArray())
-            child.GameObject.PropagateActivity(active);
+            if (child.GameObject.ActiveSelf) child.GameObject.PropagateActivity(active);
     }
 
     internal void RemoveComponent(Component component) => _components.Remove(component);

@@ -33,6 +33,15 @@ public static class Log
         }
     }
 
+    /// <summary>The log file's name in the data folder.</summary>
+    public const string FileName = "ore-orbit.log";
+
+    /// <summary>The file lines are appended to, or none.</summary>
+    public static string? FilePath { get; private set; }
+
+    /// <summary>Appends every later line to <see cref="FileName"/> in <paramref name="folder"/>.</summary>
+    public static void OpenFileIn(string folder) => OpenFile(Path.Combine(folder, FileName));
+
     /// <summary>Appends every later line to <paramref name="path"/>; replaces any file opened before.</summary>
     public static void OpenFile(string path)
     {
@@ -41,6 +50,7 @@ public static class Log
             _file?.Dispose();
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
             _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            FilePath = Path.GetFullPath(path);
         }
     }
 
@@ -50,6 +60,7 @@ public static class Log
         {
             _file?.Dispose();
             _file = null;
+            FilePath = null;
         }
     }
 

@@ -17,9 +17,16 @@ public sealed class SystemRandomSource(int? seed = null) : IRandomSource
 
     // Drawing from 2^24 + 1 steps makes both 0 and 1 reachable.
     public float Value() => _random.Next(0, (1 << 24) + 1) / (float)(1 << 24);
-    public float Range(float min, float max) => min + (max - min) * Value();
+    public float Range(float min, float max) => RandomRange.Between(min, max, Value());
     public int Range(int minInclusive, int maxExclusive) =>
         maxExclusive <= minInclusive ? minInclusive : _random.Next(minInclusive, maxExclusive);
+}
+
+/// <summary>The arithmetic shared by random sources.</summary>
+public static class RandomRange
+{
+    /// <summary>Maps a unit value in [0, 1] onto [min, max]; 1 gives max exactly, which rounding alone may miss.</summary>
+    public static float Between(float min, float max, float unit) => unit >= 1f ? max : min + (max - min) * unit;
 }
 
 /// <summary>The random source the game draws from.</summary>

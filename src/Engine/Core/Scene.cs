@@ -72,10 +72,15 @@ public sealed class Scene : IDisposable
     private void EndBuild()
     {
         if (--_deferAwakeDepth > 0) return;
+        // Creation order, even for objects that were switched on late in the build.
+        _pendingAwake.Sort(static (a, b) => a.CreationIndex.CompareTo(b.CreationIndex));
         var pending = _pendingAwake.ToArray();
         _pendingAwake.Clear();
         foreach (var c in pending)
+        {
+            c.AwakeQueued = false;
             if (!c.IsDestroyPending && c.GameObject.ActiveInHierarchy) Activate(c);
+        }
     }
 
     /// <summary>Builds a template's object under <paramref name="parent"/>.</summary>
@@ -94,11 +99,15 @@ public sealed class Scene : IDisposable
         {
             if (_deferAwakeDepth > 0)
             {
-                if (!_pendingAwake.Contains(c)) _pendingAwake.Add(c);
+                if (!c.AwakeQueued)
+                {
+                    c.AwakeQueued = true;
+                    _pendingAwake.Add(c);
+                }
                 return;
             }
             c.Awoken = true;
-            c.Awake();
+            Call(c, nameof(Component.Awake), static x => x.Awake());
             if (c.IsDestroyPending || !c.GameObject.ActiveInHierarchy) return;
         }
         if (c.Enabled) CallEnable(c);
@@ -106,58 +115,85 @@ public sealed class Scene : IDisposable
 
     internal void Deactivate(Component c)
     {
+        StopOwnedWork(c);
         if (!c.Awoken || c.IsDestroyed) return;
-        Coroutines.StopAll(c);
         if (c.EnabledCalled) CallDisable(c);
+    }
+
+    /// <summary>Ends for good the coroutines and routines bound to an object that stops being active.</summary>
+    internal void StopOwnedWork(EngineObject owner)
+    {
+        if (owner is Component c) Coroutines.StopAll(c);
+        Scheduler.KillOwnedBy(owner);
     }
 
     internal void CallEnable(Component c)
     {
         if (c.EnabledCalled) return;
         c.EnabledCalled = true;
-        if (!c.Started && !_pendingStart.Contains(c)) _pendingStart.Add(c);
-        c.OnEnable();
+        if (!c.Started && !c.StartQueued)
+        {
+            c.StartQueued = true;
+            _pendingStart.Add(c);
+        }
+        Call(c, nameof(Component.OnEnable), static x => x.OnEnable());
     }
 
     internal void CallDisable(Component c)
     {
         if (!c.EnabledCalled) return;
         c.EnabledCalled = false;
-        c.OnDisable();
+        StopOwnedWork(c);
+        Call(c, nameof(Component.OnDisable), static x => x.OnDisable());
+    }
+
+    /// <summary>
+    /// Runs one lifecycle callback. A failure is logged and the frame goes on with the next component,
+    /// so one faulty component cannot stop the game (or a save on pause).
+    /// </summary>
+    private static void Call(Component c, string callback, Action<Component> invoke)
+    {
+        try
+        {
+            invoke(c);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Unhandled error in {c}.{callback}: {e}");
+        }
     }
 
     // ---- finding --------------------------------------------------------------------------
 
-    /// <summary>Every live component of type T in creation order; inactive ones only when asked.</summary>
+    /// <summary>
+    /// Every live component of type T in creation order. Components of inactive objects only when asked;
+    /// a disabled component on an active object is found, as it is still loaded and active.
+    /// </summary>
     public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
         foreach (var c in _components)
-        {
-            if (c.IsDestroyed || c is not T t) continue;
-            if (!includeInactive && !c.IsActiveAndEnabled) continue;
-            list.Add(t);
-        }
+            if (c is T t && IsFindable(c, includeInactive)) list.Add(t);
         return list;
     }
 
     public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
     {
         foreach (var c in _components)
-        {
-            if (c.IsDestroyed || c is not T t) continue;
-            if (!includeInactive && !c.IsActiveAndEnabled) continue;
-            return t;
-        }
+            if (c is T t && IsFindable(c, includeInactive)) return t;
         return null;
     }
+
+    private static bool IsFindable(Component c, bool includeInactive) =>
+        !c.IsDestroyed && (includeInactive || c.GameObject.ActiveInHierarchy);
 
     /// <summary>Root objects in creation order.</summary>
     public List<GameObject> RootObjects()
     {
         var roots = new List<GameObject>();
+        var seen = new HashSet<GameObject>();
         foreach (var c in _components)
-            if (!c.IsDestroyed && c.Transform.Parent is null && !roots.Contains(c.GameObject)) roots.Add(c.GameObject);
+            if (!c.IsDestroyed && c.Transform.Parent is null && seen.Add(c.GameObject)) roots.Add(c.GameObject);
         return roots;
     }
 
@@ -185,18 +221,18 @@ public sealed class Scene : IDisposable
         for (int i = 0; i < count; i++)
         {
             var c = _components[i];
-            if (c.Started && c.IsActiveAndEnabled && !c.IsDestroyPending) c.Update();
+            if (c.Started && c.IsActiveAndEnabled && !c.IsDestroyPending) Call(c, nameof(Component.Update), static x => x.Update());
         }
 
         Coroutines.ResumeFrame();
-        Scheduler.Tick(Time.DeltaTime);
+        Scheduler.Tick();
         Tweens.Advance(Time.DeltaTime, Time.UnscaledDeltaTime);
 
         count = _components.Count;
         for (int i = 0; i < count; i++)
         {
             var c = _components[i];
-            if (c.Started && c.IsActiveAndEnabled && !c.IsDestroyPending) c.LateUpdate();
+            if (c.Started && c.IsActiveAndEnabled && !c.IsDestroyPending) Call(c, nameof(Component.LateUpdate), static x => x.LateUpdate());
         }
 
         Render();
@@ -215,13 +251,11 @@ public sealed class Scene : IDisposable
         _pendingStart.Clear();
         foreach (var c in batch)
         {
-            if (c.Started) continue;
-            if (!c.IsActiveAndEnabled || c.IsDestroyPending)
-            {
-                continue; // re-queued by the next OnEnable
-            }
+            c.StartQueued = false;
+            // One switched off again before its first frame is queued anew by its next OnEnable.
+            if (c.Started || !c.IsActiveAndEnabled || c.IsDestroyPending) continue;
             c.Started = true;
-            c.Start();
+            Call(c, nameof(Component.Start), static x => x.Start());
         }
     }
 
@@ -235,16 +269,29 @@ public sealed class Scene : IDisposable
 
     // ---- application notifications --------------------------------------------------------
 
+    /// <summary>The application lost (true) or regained (false) the foreground; sent to every awake component of an active object.</summary>
     public void NotifyPause(bool paused)
     {
         foreach (var c in _components.ToArray())
-            if (c.Awoken && !c.IsDestroyed && c.GameObject.ActiveInHierarchy) c.OnApplicationPause(paused);
+        {
+            if (!c.Awoken || c.IsDestroyed || !c.GameObject.ActiveInHierarchy) continue;
+            try
+            {
+                c.OnApplicationPause(paused);
+            }
+            catch (Exception e)
+            {
+                Log.Error($"Unhandled error in {c}.{nameof(Component.OnApplicationPause)}: {e}");
+            }
+        }
     }
 
+    /// <summary>The application is closing; sent to every awake component of an active object.</summary>
     public void NotifyQuit()
     {
         foreach (var c in _components.ToArray())
-            if (c.Awoken && !c.IsDestroyed && c.GameObject.ActiveInHierarchy) c.OnApplicationQuit();
+            if (c.Awoken && !c.IsDestroyed && c.GameObject.ActiveInHierarchy)
+                Call(c, nameof(Component.OnApplicationQuit), static x => x.OnApplicationQuit());
     }
 
     // ---- destruction ----------------------------------------------------------------------
@@ -279,6 +326,7 @@ public sealed class Scene : IDisposable
         if (go.IsDestroyed) return;
         foreach (var child in go.Transform.Children.ToArray()) DestroyObject(child.GameObject);
         foreach (var c in go.Components.ToArray()) DestroyComponent(c);
+        Scheduler.KillOwnedBy(go);
         go.Transform.RemoveFromParentForDestroy();
         go.IsDestroyed = true;
     }
@@ -286,24 +334,21 @@ public sealed class Scene : IDisposable
     private void DestroyComponent(Component c)
     {
         if (c.IsDestroyed) return;
-        Coroutines.StopAll(c);
-        Scheduler.KillOwnedBy(c);
+        StopOwnedWork(c);
         Tweens.KillTargetsOwnedBy(c);
         if (c.EnabledCalled) CallDisable(c);
         bool wasAwoken = c.Awoken;
         c.IsDestroyed = true;
         c.GameObject.RemoveComponent(c);
-        _pendingStart.Remove(c);
-        _pendingAwake.Remove(c);
         _compactNeeded = true;
-        if (wasAwoken) c.OnDestroy();
+        if (wasAwoken) Call(c, nameof(Component.OnDestroy), static x => x.OnDestroy());
     }
 
     /// <summary>Destroys every object at once; used when a host shuts down.</summary>
     public void Dispose()
     {
         foreach (var c in _components.ToArray())
-            if (!c.IsDestroyed) Component.Destroy(c.GameObject);
+            if (!c.IsDestroyed) EngineObject.Destroy(c.GameObject.Root);
         FlushDestroyed();
         if (_current == this) _current = null;
     }

@@ -16,6 +16,7 @@ public sealed class Coroutine
     internal IEnumerator Routine { get; }
     internal object? Waiting;
     internal double ResumeAt;
+    internal int SteppedOnFrame;
     public bool IsRunning { get; internal set; } = true;
 }
 
@@ -45,16 +46,30 @@ public interface IAsyncOperation
 
 /// <summary>
 /// Runs component coroutines. Yield null to wait a frame, or one of the wait objects above;
-/// yielding another coroutine waits for it to finish.
+/// yielding another coroutine waits for it to finish. A coroutine resumes at most once a frame
+/// and stops for good when its component is disabled, deactivated or destroyed.
 /// </summary>
 public sealed class CoroutineRunner
 {
+    // Same tolerance as the scheduler: summed float deltas fall a hair short of round seconds.
+    private const double TimeTolerance = 1e-5;
+
     private readonly List<Coroutine> _running = new();
 
-    public int Count => _running.Count;
+    public int Count
+    {
+        get
+        {
+            int n = 0;
+            foreach (var co in _running)
+                if (co.IsRunning) n++;
+            return n;
+        }
+    }
 
     internal Coroutine Start(Component owner, IEnumerator routine)
     {
+        ArgumentNullException.ThrowIfNull(routine);
         var co = new Coroutine(owner, routine);
         if (!owner.IsActiveAndEnabled)
         {
@@ -62,6 +77,7 @@ public sealed class CoroutineRunner
             co.IsRunning = false;
             return co;
         }
+        owner.OwnedCoroutines++;
         _running.Add(co);
         Step(co);
         return co;
@@ -69,14 +85,15 @@ public sealed class CoroutineRunner
 
     internal void Stop(Coroutine? co)
     {
-        if (co is null) return;
-        co.IsRunning = false;
+        if (co is null || !co.IsRunning) return;
+        End(co);
     }
 
     internal void StopAll(Component owner)
     {
+        if (owner.OwnedCoroutines == 0) return;
         foreach (var co in _running)
-            if (co.Owner == owner) co.IsRunning = false;
+            if (co.IsRunning && co.Owner == owner) End(co);
     }
 
     /// <summary>Resumes everything not waiting for the end of the frame.</summary>
@@ -86,10 +103,10 @@ public sealed class CoroutineRunner
         for (int i = 0; i < count; i++)
         {
             var co = _running[i];
-            if (!co.IsRunning || co.Waiting is WaitForEndOfFrame) continue;
+            if (!co.IsRunning || co.Waiting is WaitForEndOfFrame || co.SteppedOnFrame >= Time.FrameCount) continue;
             if (IsReady(co)) Step(co);
         }
-        _running.RemoveAll(static c => !c.IsRunning);
+        RemoveEnded();
     }
 
     internal void ResumeEndOfFrame()
@@ -100,25 +117,34 @@ public sealed class CoroutineRunner
             var co = _running[i];
             if (co.IsRunning && co.Waiting is WaitForEndOfFrame) Step(co);
         }
+        RemoveEnded();
     }
 
-    private static bool IsReady(Coroutine co) => co.Waiting switch
-    {
-        null => true,
-        WaitForSeconds => Time.GameTime >= co.ResumeAt,
-        WaitUntil until => until.Condition(),
-        IAsyncOperation op => op.IsDone,
-        Coroutine other => !other.IsRunning,
-        _ => true,
-    };
+    private void RemoveEnded() => _running.RemoveAll(static c => !c.IsRunning);
 
-    private static void Step(Coroutine co)
+    private bool IsReady(Coroutine co)
     {
-        if (!co.Owner.IsActiveAndEnabled)
+        try
         {
-            co.IsRunning = false;
-            return;
+            return co.Waiting switch
+            {
+                WaitForSeconds => Time.GameTime >= co.ResumeAt - TimeTolerance,
+                WaitUntil until => until.Condition(),
+                IAsyncOperation op => op.IsDone,
+                Coroutine other => !other.IsRunning,
+                _ => true,
+            };
         }
+        catch (Exception e)
+        {
+            Log.Error($"Wait condition of a coroutine of '{co.Owner.Name}' failed: {e}");
+            End(co);
+            return false;
+        }
+    }
+
+    private void Step(Coroutine co)
+    {
         bool more;
         try
         {
@@ -126,16 +152,23 @@ public sealed class CoroutineRunner
         }
         catch (Exception e)
         {
-            co.IsRunning = false;
             Log.Error($"Coroutine of '{co.Owner.Name}' failed: {e}");
-            return;
+            more = false;
         }
+        if (!co.IsRunning) return; // stopped during its own step
         if (!more)
         {
-            co.IsRunning = false;
+            End(co);
             return;
         }
         co.Waiting = co.Routine.Current;
+        co.SteppedOnFrame = Time.FrameCount;
         if (co.Waiting is WaitForSeconds w) co.ResumeAt = Time.GameTime + w.Seconds;
+    }
+
+    private static void End(Coroutine co)
+    {
+        co.IsRunning = false;
+        co.Owner.OwnedCoroutines--;
     }
 }

@@ -1,41 +1,235 @@
 using OreOrbit.Engine.Core;
+using OreOrbit.Engine.Rendering;
+using OreOrbit.Engine.Routines;
 
 namespace OreOrbit.Engine.Tests.Core;
 
-public class LifecycleTests
+public class LifecycleTests : IDisposable
 {
+    private const float Frame = 1f / 30f;
+    private readonly Scene _scene = new();
+
+    public void Dispose() => _scene.Dispose();
+
     private sealed class Recorder : Component
     {
         public List<string> Calls { get; } = new();
-        protected internal override void Awake() => Calls.Add("Awake");
-        protected internal override void OnEnable() => Calls.Add("OnEnable");
-        protected internal override void Start() => Calls.Add("Start");
-        protected internal override void Update() => Calls.Add("Update");
-        protected internal override void LateUpdate() => Calls.Add("LateUpdate");
-        protected internal override void OnDisable() => Calls.Add("OnDisable");
-        protected internal override void OnDestroy() => Calls.Add("OnDestroy");
+        public List<string>? Shared;
+        public Action? OnAwake;
+        private void Note(string call)
+        {
+            Calls.Add(call);
+            Shared?.Add($"{Name}.{call}");
+        }
+        protected internal override void Awake() { Note("Awake"); OnAwake?.Invoke(); }
+        protected internal override void OnEnable() => Note("OnEnable");
+        protected internal override void Start() => Note("Start");
+        protected internal override void Update() => Note("Update");
+        protected internal override void LateUpdate() => Note("LateUpdate");
+        protected internal override void OnDisable() => Note("OnDisable");
+        protected internal override void OnDestroy() => Note("OnDestroy");
+        protected internal override void OnApplicationPause(bool paused) => Note($"Pause({paused})");
+        protected internal override void OnApplicationQuit() => Note("Quit");
     }
 
     [Fact]
     public void Creation_is_deferred_until_first_activation_and_start_precedes_first_update()
     {
-        using var scene = new Scene();
         var go = new GameObject("a");
         go.SetActive(false);
         var r = go.AddComponent<Recorder>();
-        scene.Step(0.016f);
+        _scene.Step(Frame);
         Assert.Empty(r.Calls);
 
         go.SetActive(true);
         Assert.Equal(["Awake", "OnEnable"], r.Calls);
-        scene.Step(0.016f);
-        Assert.Equal(["Awake", "OnEnable", "Start", "Update", "LateUpdate"], r.Calls);
+        _scene.Step(Frame);
+        _scene.Step(Frame);
+        Assert.Equal(["Awake", "OnEnable", "Start", "Update", "LateUpdate", "Update", "LateUpdate"], r.Calls);
 
         EngineObject.Destroy(go);
         Assert.True(go.IsAlive());
-        scene.Step(0.016f);
+        _scene.Step(Frame);
         Assert.False(go.IsAlive());
         Assert.False(r.IsAlive());
         Assert.Equal(["OnDisable", "OnDestroy"], r.Calls.TakeLast(2));
+    }
+
+    [Fact]
+    public void Activity_drives_enable_and_disable_through_the_hierarchy_and_start_runs_once()
+    {
+        var parent = new GameObject("parent");
+        var child = new GameObject("child", parent.Transform);
+        var sleeper = new GameObject("sleeper", parent.Transform);
+        sleeper.SetActive(false);
+        var p = parent.AddComponent<Recorder>();
+        var c = child.AddComponent<Recorder>();
+        var s = sleeper.AddComponent<Recorder>();
+        _scene.Step(Frame);
+
+        parent.SetActive(false);
+        Assert.Equal("OnDisable", p.Calls[^1]);
+        Assert.Equal("OnDisable", c.Calls[^1]);
+        _scene.Step(Frame);
+        Assert.Equal("OnDisable", c.Calls[^1]); // no Update while inactive
+
+        parent.SetActive(true);
+        _scene.Step(Frame);
+        Assert.Equal(["Awake", "OnEnable", "Start", "Update", "LateUpdate", "OnDisable", "OnEnable", "Update", "LateUpdate"], c.Calls);
+        Assert.Empty(s.Calls); // itself inactive: untouched by its parent's changes
+
+        c.Enabled = false;
+        Assert.Equal("OnDisable", c.Calls[^1]);
+        _scene.Step(Frame);
+        Assert.Equal("OnDisable", c.Calls[^1]);
+    }
+
+    [Fact]
+    public void A_build_scope_defers_waking_until_it_ends_then_wakes_in_creation_order()
+    {
+        var order = new List<string>();
+        Recorder? first = null;
+        string? seenTarget = null;
+        using (_scene.BeginBuild())
+        {
+            var late = new GameObject("late");
+            late.SetActive(false);
+            late.AddComponent<Recorder>(r => r.Shared = order);
+            first = new GameObject("first").AddComponent<Recorder>(r =>
+            {
+                r.Shared = order;
+                r.OnAwake = () => seenTarget = r.GetComponent<Wiring>()?.Target;
+            });
+            first.GameObject.AddComponent<Wiring>().Target = "wired after creation";
+            new GameObject("second").AddComponent<Recorder>(r => r.Shared = order);
+            late.SetActive(true); // switched on last, created first
+            Assert.Empty(order);
+        }
+
+        Assert.Equal(["late.Awake", "late.OnEnable", "first.Awake", "first.OnEnable", "second.Awake", "second.OnEnable"], order);
+        Assert.Equal("wired after creation", seenTarget);
+
+        order.Clear();
+        _scene.Step(Frame);
+        Assert.Equal(["late.Start", "first.Start", "second.Start", "late.Update", "first.Update", "second.Update",
+            "late.LateUpdate", "first.LateUpdate", "second.LateUpdate"], order);
+    }
+
+    private sealed class Wiring : Component
+    {
+        public string? Target;
+    }
+
+    private sealed class FramePhases : Component
+    {
+        public List<string> Log = null!;
+        protected internal override void Update() => Log.Add("Update");
+        protected internal override void LateUpdate() => Log.Add("LateUpdate");
+        protected internal override void OnDestroy() => Log.Add("destroy");
+    }
+
+    private sealed class RecordingPass(List<string> log) : IRenderPass
+    {
+        public int Order => 0;
+        public void Render(IRenderBackend backend) => log.Add("render");
+    }
+
+    [Fact]
+    public void One_frame_runs_its_phases_in_order()
+    {
+        var log = new List<string>();
+        var phases = new GameObject("phases").AddComponent<FramePhases>(p => p.Log = log);
+        System.Collections.IEnumerator Coroutine()
+        {
+            yield return null;
+            log.Add("coroutine");
+            yield return WaitForEndOfFrame.Instance;
+            log.Add("end of frame");
+        }
+        IEnumerator<Wait> Timed()
+        {
+            yield return Wait.NextTick;
+            log.Add("scheduler");
+        }
+        _scene.Step(Frame); // Start runs; the next frame is the one observed
+        phases.StartCoroutine(Coroutine());
+        Routine.Run(Timed());
+        _scene.AddRenderPass(new RecordingPass(log));
+        EngineObject.Destroy(phases.GameObject);
+        _scene.MainThread.Enqueue(() => log.Add("main thread"));
+        log.Clear();
+
+        _scene.Step(Frame);
+
+        Assert.Equal(["Update", "coroutine", "scheduler", "LateUpdate", "render", "end of frame", "destroy", "main thread"], log);
+    }
+
+    [Fact]
+    public void Destroyed_objects_count_as_none_and_are_no_longer_found()
+    {
+        var go = new GameObject("doomed");
+        var r = go.AddComponent<Recorder>();
+        var keeper = new GameObject("keeper").AddComponent<Recorder>();
+
+        EngineObject.Destroy(r);
+        Assert.True(r.IsAlive());
+        Assert.Same(r, go.GetComponent<Recorder>());
+        _scene.Step(Frame);
+
+        Assert.False(r.IsAlive());
+        Assert.True(go.IsAlive());
+        Assert.Null(go.GetComponent<Recorder>());
+        Assert.Equal([keeper], _scene.FindObjectsOfType<Recorder>());
+        Assert.False(((EngineObject?)null).IsAlive());
+    }
+
+    [Fact]
+    public void Find_all_follows_creation_order_and_skips_inactive_objects_unless_asked()
+    {
+        var a = new GameObject("a").AddComponent<Recorder>();
+        var hidden = new GameObject("hidden");
+        var b = hidden.AddComponent<Recorder>();
+        var c = new GameObject("c").AddComponent<Recorder>();
+        c.Enabled = false;
+        hidden.SetActive(false);
+        var d = new GameObject("d", hidden.Transform).AddComponent<Recorder>();
+
+        Assert.Equal([a, c], _scene.FindObjectsOfType<Recorder>());
+        Assert.Equal([a, b, c, d], _scene.FindObjectsOfType<Recorder>(includeInactive: true));
+        Assert.Same(a, _scene.FindObjectOfType<Recorder>());
+    }
+
+    private sealed class Faulty : Component
+    {
+        protected internal override void Update() => throw new InvalidOperationException("broken");
+    }
+
+    [Fact]
+    public void A_failing_callback_is_logged_and_the_frame_goes_on()
+    {
+        using var capture = Log.Capture();
+        new GameObject("faulty").AddComponent<Faulty>();
+        var after = new GameObject("after").AddComponent<Recorder>();
+
+        _scene.Step(Frame);
+
+        Assert.Contains("Update", after.Calls);
+        Assert.Contains(capture.Messages(LogLevel.Error), m => m.Contains("faulty") && m.Contains("broken"));
+    }
+
+    [Fact]
+    public void Pause_and_quit_reach_awake_components_of_active_objects_only()
+    {
+        var awake = new GameObject("awake").AddComponent<Recorder>();
+        var inactive = new GameObject("inactive");
+        inactive.SetActive(false);
+        var sleeping = inactive.AddComponent<Recorder>();
+
+        _scene.NotifyPause(true);
+        _scene.NotifyPause(false);
+        _scene.NotifyQuit();
+
+        Assert.Equal(["Pause(True)", "Pause(False)", "Quit"], awake.Calls.Skip(2));
+        Assert.Empty(sleeping.Calls);
     }
 }

@@ -1,0 +1,65 @@
+using System.Globalization;
+
+namespace OreOrbit.Desktop;
+
+/// <summary>What the command line asks of the desktop program.</summary>
+public sealed record DesktopOptions
+{
+    /// <summary>Overrides the data folder (saves, preferences, log).</summary>
+    public string? DataDir { get; init; }
+    /// <summary>Run this many frames, then exit cleanly (for automated checks).</summary>
+    public int? SmokeFrames { get; init; }
+    /// <summary>Save the last frame as a PNG here before exiting.</summary>
+    public string? ScreenshotPath { get; init; }
+    /// <summary>The rewarded-ads stand-in fails every request.</summary>
+    public bool AdsFail { get; init; }
+    /// <summary>The game behaves as if there were no network connection.</summary>
+    public bool Offline { get; init; }
+
+    public const string Usage =
+        """
+        Usage: OreOrbit [options]
+          --data-dir PATH     keep saves, preferences and the log in PATH
+          --smoke-frames N    run N frames, then exit
+          --screenshot PATH   save the last frame as a PNG file before exiting
+          --ads-fail          every rewarded advertisement fails
+          --offline           behave as if there were no network connection
+        """;
+
+    /// <summary>Reads the arguments; null with a reason when one is unknown, lacks its value or has a bad one.</summary>
+    public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var options = new DesktopOptions();
+        error = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            switch (arg)
+            {
+                case "--ads-fail": options = options with { AdsFail = true }; break;
+                case "--offline": options = options with { Offline = true }; break;
+                case "--data-dir" or "--screenshot" or "--smoke-frames":
+                    if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal) || args[i + 1].Length == 0)
+                    {
+                        error = $"{arg} needs a value.";
+                        return null;
+                    }
+                    string value = args[++i];
+                    if (arg == "--data-dir") options = options with { DataDir = value };
+                    else if (arg == "--screenshot") options = options with { ScreenshotPath = value };
+                    else if (int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) && frames > 0)
+                        options = options with { SmokeFrames = frames };
+                    else
+                    {
+                        error = $"--smoke-frames needs a positive whole number, not \"{value}\".";
+                        return null;
+                    }
+                    break;
+                default:
+                    error = $"Unknown option \"{arg}\".";
+                    return null;
+            }
+        }
+        return options;
+    }
+}

@@ -1,0 +1,258 @@
+using System.Numerics;
+using OreOrbit.Engine.Core;
+using OreOrbit.Engine.Rendering;
+using Raylib_cs;
+using Color = OreOrbit.Engine.Core.Color;
+using RlColor = Raylib_cs.Color;
+
+namespace OreOrbit.Desktop;
+
+/// <summary>
+/// Draws the engine's frames with Raylib. Each frame is drawn into an off-screen texture and then copied to the
+/// window, so the last frame can always be saved exactly as shown, whenever a screenshot is asked for.
+/// </summary>
+public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
+{
+    // Raylib's built-in font is 10 pixels high and spaces its letters by a tenth of the size.
+    private const float DefaultFontBaseSize = 10f;
+
+    private readonly Dictionary<int, Texture2D> _textures = new();
+    private readonly Dictionary<int, Font> _fonts = new();
+    private readonly Dictionary<int, Shader> _shaders = new();
+    private readonly Dictionary<(int Shader, string Name), int> _uniformLocations = new();
+    private readonly List<Rect> _scissors = new();
+    private RenderTexture2D _frame;
+    private bool _hasFrame;
+    private bool _inFrame;
+    private int _nextId = 1;
+
+    public int ScreenWidth => Raylib.GetScreenWidth();
+    public int ScreenHeight => Raylib.GetScreenHeight();
+
+    // Drawing happens in the frame texture, which keeps its size while the window is minimised.
+    private int TargetWidth => _hasFrame ? _frame.Texture.Width : ScreenWidth;
+    private int TargetHeight => _hasFrame ? _frame.Texture.Height : ScreenHeight;
+
+    // ---- the frame ------------------------------------------------------------------------
+
+    public void BeginFrame()
+    {
+        EnsureFrameTexture(ScreenWidth, ScreenHeight);
+        Raylib.BeginTextureMode(_frame);
+        _inFrame = true;
+    }
+
+    public void EndFrame()
+    {
+        if (_scissors.Count > 0)
+        {
+            Log.Error($"Frame ended with {_scissors.Count} scissor rectangle(s) still pushed.");
+            _scissors.Clear();
+            Raylib.EndScissorMode();
+        }
+        Raylib.EndTextureMode();
+        _inFrame = false;
+
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(RlColor.Black);
+        // Render textures are stored bottom-up, hence the negative source height.
+        var size = new Vector2(_frame.Texture.Width, _frame.Texture.Height);
+        Raylib.DrawTextureRec(_frame.Texture, new Rectangle(0, 0, size.X, -size.Y), Vector2.Zero, RlColor.White);
+        Raylib.EndDrawing();
+    }
+
+    public void Clear(Color color) => Raylib.ClearBackground(ToRaylib(color));
+
+    private void EnsureFrameTexture(int width, int height)
+    {
+        if (width <= 0 || height <= 0) return; // minimised: keep the last size
+        if (_hasFrame && _frame.Texture.Width == width && _frame.Texture.Height == height) return;
+        if (_hasFrame) Raylib.UnloadRenderTexture(_frame);
+        _frame = Raylib.LoadRenderTexture(width, height);
+        _hasFrame = true;
+    }
+
+    // ---- textures and quads ---------------------------------------------------------------
+
+    public TextureHandle LoadTexture(string path)
+    {
+        if (!File.Exists(path))
+        {
+            Log.Warning($"Texture not loaded: {path}");
+            return default;
+        }
+        var texture = Raylib.LoadTexture(path);
+        if (!Raylib.IsTextureValid(texture))
+        {
+            Log.Warning($"Texture not loaded: {path}");
+            return default;
+        }
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        int id = _nextId++;
+        _textures[id] = texture;
+        return new TextureHandle(id, texture.Width, texture.Height);
+    }
+
+    public void DrawQuad(TextureHandle texture, Rect source, Rect destination, Vector2 pivot, float rotationDegrees, Color tint)
+    {
+        var (position, origin, rotation) = ScreenSpace.PlaceQuad(destination, pivot, rotationDegrees, TargetHeight);
+        var dest = new Rectangle(position.X, position.Y, destination.Width, destination.Height);
+        if (texture.IsValid && _textures.TryGetValue(texture.Id, out var tex))
+            Raylib.DrawTexturePro(tex, new Rectangle(source.X, source.Y, source.Width, source.Height), dest, origin, rotation, ToRaylib(tint));
+        else
+            Raylib.DrawRectanglePro(dest, origin, rotation, ToRaylib(tint));
+    }
+
+    // ---- text -----------------------------------------------------------------------------
+
+    public FontHandle LoadFont(string path, int baseSize, IReadOnlyCollection<int> codepoints)
+    {
+        if (!File.Exists(path))
+        {
+            Log.Warning($"Font not loaded: {path}");
+            return default;
+        }
+        int[] list = codepoints as int[] ?? codepoints.ToArray();
+        var font = Raylib.LoadFontEx(path, baseSize, list, list.Length);
+        // On failure Raylib hands back its built-in font rather than an error.
+        if (!Raylib.IsFontValid(font) || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
+        {
+            Log.Warning($"Font not loaded: {path}");
+            return default;
+        }
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        int id = _nextId++;
+        _fonts[id] = font;
+        return new FontHandle(id);
+    }
+
+    /// <summary>An invalid font draws with Raylib's built-in font, so text never vanishes.</summary>
+    public void DrawText(FontHandle font, string text, Vector2 topLeft, float size, Color color)
+    {
+        var (rlFont, spacing) = Resolve(font, size);
+        Raylib.DrawTextEx(rlFont, text, ScreenSpace.FlipY(topLeft, TargetHeight), size, spacing, ToRaylib(color));
+    }
+
+    public Vector2 MeasureText(FontHandle font, string text, float size)
+    {
+        var (rlFont, spacing) = Resolve(font, size);
+        return Raylib.MeasureTextEx(rlFont, text, size, spacing);
+    }
+
+    private (Font Font, float Spacing) Resolve(FontHandle font, float size) =>
+        font.IsValid && _fonts.TryGetValue(font.Id, out var loaded)
+            ? (loaded, 0f)
+            : (Raylib.GetFontDefault(), size / DefaultFontBaseSize);
+
+    // ---- scissors -------------------------------------------------------------------------
+
+    public void PushScissor(Rect rect)
+    {
+        var clip = _scissors.Count > 0 ? _scissors[^1].Intersect(rect) : rect;
+        _scissors.Add(clip);
+        ApplyScissor(clip);
+    }
+
+    public void PopScissor()
+    {
+        if (_scissors.Count == 0)
+        {
+            Log.Error("Scissor popped without a matching push.");
+            return;
+        }
+        _scissors.RemoveAt(_scissors.Count - 1);
+        if (_scissors.Count > 0) ApplyScissor(_scissors[^1]);
+        else Raylib.EndScissorMode();
+    }
+
+    private void ApplyScissor(Rect rect)
+    {
+        var (x, y, w, h) = ScreenSpace.ScissorPixels(rect, TargetWidth, TargetHeight);
+        Raylib.BeginScissorMode(x, y, w, h);
+    }
+
+    // ---- shaders --------------------------------------------------------------------------
+
+    public ShaderHandle LoadShader(string fragmentPath)
+    {
+        if (!File.Exists(fragmentPath))
+        {
+            Log.Warning($"Shader not loaded: {fragmentPath}");
+            return default;
+        }
+        var shader = Raylib.LoadShader(null!, fragmentPath);
+        // A shader that fails to compile comes back as Raylib's default one.
+        if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
+        {
+            Log.Warning($"Shader not loaded: {fragmentPath}");
+            return default;
+        }
+        int id = _nextId++;
+        _shaders[id] = shader;
+        return new ShaderHandle(id);
+    }
+
+    public void SetShaderFloat(ShaderHandle shader, string name, float value)
+    {
+        if (!_shaders.TryGetValue(shader.Id, out var rlShader)) return;
+        if (!_uniformLocations.TryGetValue((shader.Id, name), out int location))
+        {
+            location = Raylib.GetShaderLocation(rlShader, name);
+            if (location < 0) Log.Warning($"Shader has no parameter \"{name}\".");
+            _uniformLocations[(shader.Id, name)] = location;
+        }
+        if (location >= 0) Raylib.SetShaderValue(rlShader, location, value, ShaderUniformDataType.Float);
+    }
+
+    public void BeginShader(ShaderHandle shader)
+    {
+        if (_shaders.TryGetValue(shader.Id, out var rlShader)) Raylib.BeginShaderMode(rlShader);
+    }
+
+    public void EndShader() => Raylib.EndShaderMode();
+
+    // ---- screenshots ----------------------------------------------------------------------
+
+    public bool TakeScreenshot(string path)
+    {
+        if (!_hasFrame || _inFrame)
+        {
+            Log.Warning($"Screenshot not saved (no finished frame): {path}");
+            return false;
+        }
+        try
+        {
+            string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (folder is not null) Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Screenshot not saved ({e.Message}): {path}");
+            return false;
+        }
+        var image = Raylib.LoadImageFromTexture(_frame.Texture);
+        Raylib.ImageFlipVertical(ref image);
+        bool saved = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        if (saved) Log.Info($"Screenshot saved: {path}");
+        else Log.Warning($"Screenshot not saved: {path}");
+        return saved;
+    }
+
+    // ---- teardown -------------------------------------------------------------------------
+
+    public void Dispose()
+    {
+        foreach (var texture in _textures.Values) Raylib.UnloadTexture(texture);
+        foreach (var font in _fonts.Values) Raylib.UnloadFont(font);
+        foreach (var shader in _shaders.Values) Raylib.UnloadShader(shader);
+        _textures.Clear();
+        _fonts.Clear();
+        _shaders.Clear();
+        if (_hasFrame) Raylib.UnloadRenderTexture(_frame);
+        _hasFrame = false;
+    }
+
+    private static RlColor ToRaylib(Color c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
+    private static byte ToByte(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
+}

@@ -1,0 +1,174 @@
+using OreOrbit.Engine.Core;
+using OreOrbit.Engine.Rendering;
+using OreOrbit.Engine.Storage;
+
+namespace OreOrbit.Engine.Hosting;
+
+/// <summary>
+/// Runs a scene without a window, for tests and benchmarks: a fresh temporary data folder (or a given
+/// one), a manual wall clock, a seeded random source and the headless render backend. Frames are
+/// stepped by hand; the wall clock moves with them. Disposing destroys the scene, puts the previous
+/// clock and random source back and deletes the data folder if the host made it.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    public const float DefaultFrameDelta = 1f / 30f;
+    public const int DefaultSeed = 12345;
+    public static readonly DateTimeOffset DefaultStartTime = new(2026, 3, 2, 9, 0, 0, TimeSpan.Zero);
+
+    private static readonly List<Action> StaticResets = new();
+
+    private readonly IClock _previousClock;
+    private readonly IRandomSource _previousRandom;
+    private readonly LogCapture _log;
+    private bool _ownsFolder;
+    private bool _disposed;
+
+    /// <summary>
+    /// Starts a host and builds its scene with <paramref name="build"/> (inside one build scope, so
+    /// everything wakes after the whole scene is wired). Without <paramref name="dataFolder"/> a fresh
+    /// temporary folder is made and deleted again on dispose; a given folder is never deleted.
+    /// </summary>
+    public HeadlessHost(Action<Scene>? build = null, string? dataFolder = null, DateTimeOffset? startTime = null, int seed = DefaultSeed)
+        : this(build, dataFolder, new ManualClock(startTime ?? DefaultStartTime), seed)
+    {
+    }
+
+    private HeadlessHost(Action<Scene>? build, string? dataFolder, ManualClock clock, int seed)
+    {
+        RunStaticResets();
+
+        _ownsFolder = dataFolder is null;
+        DataPath = Storage.DataFolder.Use(dataFolder ?? Path.Combine(Path.GetTempPath(), $"ore-orbit-host-{Guid.NewGuid():N}"));
+        Log.OpenFileIn(DataPath);
+        _log = Log.Capture();
+
+        _previousClock = WallClock.Source;
+        _previousRandom = GameRandom.Source;
+        Clock = clock;
+        WallClock.Source = clock;
+        Random = new SystemRandomSource(seed);
+        GameRandom.Source = Random;
+        Preferences.Open(DataPath);
+
+        Scene = new Scene { Renderer = Renderer };
+        try
+        {
+            if (build is not null)
+                using (Scene.BeginBuild())
+                    build(Scene);
+        }
+        catch
+        {
+            Dispose();
+            throw;
+        }
+    }
+
+    public Scene Scene { get; }
+    public ManualClock Clock { get; }
+    public IRandomSource Random { get; }
+    public HeadlessRenderBackend Renderer { get; } = new();
+
+    /// <summary>The data folder this host runs on.</summary>
+    public string DataPath { get; }
+
+    /// <summary>Every line logged since the host started.</summary>
+    public IReadOnlyList<LogLine> LogLines => _log.Lines;
+
+    /// <summary>Error lines logged since the host started (a failing callback is logged, not thrown).</summary>
+    public IEnumerable<string> Errors => _log.Messages(LogLevel.Error);
+
+    /// <summary>Registers an action that clears static game state; every host start runs them all, in order.</summary>
+    public static void RegisterStaticReset(Action reset)
+    {
+        ArgumentNullException.ThrowIfNull(reset);
+        lock (StaticResets)
+            if (!StaticResets.Contains(reset)) StaticResets.Add(reset);
+    }
+
+    /// <summary>Runs <paramref name="frames"/> frames of <paramref name="delta"/> seconds each.</summary>
+    public void Step(int frames = 1, float delta = DefaultFrameDelta)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            Clock.Advance(TimeSpan.FromSeconds(delta));
+            Scene.Step(delta);
+        }
+    }
+
+    /// <summary>
+    /// Plays <paramref name="seconds"/> of frame time in frames of <paramref name="frameDelta"/>
+    /// (capped at <see cref="Time.MaximumDeltaTime"/>); the last frame is shorter when they do not divide.
+    /// </summary>
+    public void AdvanceSeconds(double seconds, float frameDelta = DefaultFrameDelta)
+    {
+        if (!(frameDelta > 0f)) throw new ArgumentOutOfRangeException(nameof(frameDelta), "A frame must last some time.");
+        frameDelta = MathF.Min(frameDelta, Time.MaximumDeltaTime);
+        // Slivers left by float rounding are not worth a frame of their own.
+        for (double left = seconds; left > 1e-6; left -= frameDelta)
+            Step(1, (float)Math.Min(frameDelta, left));
+    }
+
+    /// <summary>Runs the callbacks other threads have handed to the main thread.</summary>
+    public void DrainMainThread() => Scene.MainThread.Drain();
+
+    /// <summary>The application goes to the background (true) or comes back (false).</summary>
+    public void Pause(bool paused) => Scene.NotifyPause(paused);
+
+    /// <summary>The window closes: the quit notification, then the preferences are written, as the desktop host does.</summary>
+    public void Quit()
+    {
+        Scene.NotifyQuit();
+        Preferences.Save();
+    }
+
+    /// <summary>
+    /// Stops this host (without a quit notification; call <see cref="Quit"/> first for a clean close)
+    /// and starts another on the same data folder, its clock <paramref name="away"/> later. The new host
+    /// takes over deleting a folder this one made.
+    /// </summary>
+    public HeadlessHost Restart(Action<Scene>? build = null, TimeSpan? away = null, int seed = DefaultSeed)
+    {
+        bool owned = _ownsFolder;
+        _ownsFolder = false;
+        var resumeAt = Clock.Now + (away ?? TimeSpan.Zero);
+        Dispose();
+        var next = new HeadlessHost(build, DataPath, new ManualClock(resumeAt), seed);
+        next._ownsFolder = owned;
+        return next;
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        Scene.Dispose();
+        _log.Dispose();
+        Log.CloseFile();
+        WallClock.Source = _previousClock;
+        GameRandom.Source = _previousRandom;
+        Preferences.Reset();
+        Storage.DataFolder.Reset();
+        if (_ownsFolder) DeleteFolder();
+    }
+
+    private void DeleteFolder()
+    {
+        try
+        {
+            Directory.Delete(DataPath, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Temporary data folder '{DataPath}' could not be deleted: {e.Message}");
+        }
+    }
+
+    private static void RunStaticResets()
+    {
+        Action[] resets;
+        lock (StaticResets) resets = StaticResets.ToArray();
+        foreach (var reset in resets) reset();
+    }
+}

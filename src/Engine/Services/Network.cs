@@ -1,0 +1,17 @@
+namespace OreOrbit.Engine.Services;
+
+public enum NetworkReachability
+{
+    NotReachable,
+    ReachableViaCarrierDataNetwork,
+    ReachableViaLocalAreaNetwork,
+}
+
+/// <summary>Whether the machine can reach the internet, as the game asks it. The host sets <see cref="Offline"/> from --offline.</summary>
+public static class Network
+{
+    public static bool Offline { get; set; }
+
+    public static NetworkReachability Reachability =>
+        Offline ? NetworkReachability.NotReachable : NetworkReachability.ReachableViaLocalAreaNetwork;
+}

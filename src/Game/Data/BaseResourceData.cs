@@ -1,0 +1,45 @@
+using OreOrbit.Engine.Core;
+using OreOrbit.Engine.Localization;
+
+namespace OreOrbit.Game;
+
+/// <summary>
+/// The definition of a good of any kind. Definitions are shared and never change at run time;
+/// saved data names them by <see cref="resourceGUID"/>.
+/// </summary>
+public abstract class BaseResourceData
+{
+    /// <summary>The definition's object name, as the designers named the asset.</summary>
+    public string name = "";
+    public LocalizedString localizedName;
+    public float baseValue;
+    /// <summary>Name of the good's picture in content/sprites.</summary>
+    public string icon = "";
+    public int timeRequired;
+    public string resourceGUID = "";
+
+    public LocalizedString LocalizedString => localizedName;
+
+    protected SpaceStationContainer _spaceStationContainer =>
+        SingletonBehaviour<GameReference>.Instance!.spaceStationController!.spaceStationContainer;
+
+    protected Dictionary<TECH_TYPE, float> Rates =>
+        SingletonBehaviour<GameReference>.Instance!.techTreeManager!.IncreaseRatesDictionary;
+
+    public virtual bool HasEnoughResources() => true;
+    public virtual Dictionary<BaseResourceData, float>? GetDataListRequired() => null;
+    public virtual void RemoveFromDepo() { }
+    public abstract float ActualRate();
+    public abstract float ActualValue();
+    public virtual int AvailableProductionCount() => int.MaxValue;
+
+    /// <summary>Authoring: gives a good without an identity a new one; an existing identity is kept.</summary>
+    public void GenerateGUID()
+    {
+        if (!string.IsNullOrEmpty(resourceGUID)) return;
+        resourceGUID = Guid.NewGuid().ToString("D");
+        Log.Info("Generated GUID: " + resourceGUID);
+    }
+
+    public override string ToString() => name;
+}

@@ -1,0 +1,54 @@
+namespace OreOrbit.Game;
+
+/// <summary>
+/// The recipe arithmetic that refined goods and items share: designer amounts divided by the whole part
+/// of the kind's ingredient rate, checked against and taken from the station's stocks.
+/// </summary>
+internal static class Recipe
+{
+    public static int AdjustedAmount(int designerAmount, float ingredientRate)
+    {
+        int divisor = (int)ingredientRate;
+        // A divisor below 1 can only come from negative tech values; it takes nothing rather than
+        // dividing by zero or turning a cost into a gain.
+        return divisor < 1 ? 0 : designerAmount / divisor;
+    }
+
+    public static bool StockHolds<T>(IEnumerable<KeyValuePair<T, int>> ingredients, float ingredientRate, SpaceStationContainer station)
+        where T : BaseResourceData
+    {
+        foreach (var (good, amount) in ingredients)
+            if (station.GetResourceQuantity(good) < AdjustedAmount(amount, ingredientRate)) return false;
+        return true;
+    }
+
+    public static void AddTo<T>(Dictionary<BaseResourceData, float> list, IEnumerable<KeyValuePair<T, int>> ingredients, float ingredientRate)
+        where T : BaseResourceData
+    {
+        foreach (var (good, amount) in ingredients) list[good] = AdjustedAmount(amount, ingredientRate);
+    }
+
+    public static void Take<T>(DepoData<T>? stock, IEnumerable<KeyValuePair<T, int>> ingredients, float ingredientRate)
+        where T : BaseResourceData
+    {
+        if (stock is null) return;
+        foreach (var (good, amount) in ingredients)
+            stock.DirectlyRemoveQuantityFromResource(good, AdjustedAmount(amount, ingredientRate));
+    }
+
+    /// <summary>
+    /// Whole units the stock can pay for. An ingredient that costs nothing does not limit the count, so
+    /// the answer is never undefined or negative.
+    /// </summary>
+    public static int ProductionCount(Dictionary<BaseResourceData, float> required, SpaceStationContainer station)
+    {
+        int count = int.MaxValue;
+        foreach (var (good, amount) in required)
+        {
+            if (amount <= 0f) continue;
+            double units = Math.Floor(station.GetResourceQuantity(good) / amount);
+            if (units < count) count = units <= 0 ? 0 : (int)units;
+        }
+        return count;
+    }
+}

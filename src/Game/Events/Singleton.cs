@@ -1,0 +1,14 @@
+using OreOrbit.Engine.Core;
+
+namespace OreOrbit.Game;
+
+/// <summary>The same single-instance behaviour as <see cref="SingletonBehaviour{T}"/>, on the plain component base.</summary>
+public abstract class Singleton<T> : Component where T : Component
+{
+    public static T? Instance => SingletonSlot<T>.Instance;
+    public static bool HasInstance => SingletonSlot<T>.HasInstance;
+
+    protected override void Awake() => SingletonSlot<T>.Register(this);
+    protected override void OnEnable() => SingletonSlot<T>.RegisterIfVacant(this);
+    protected override void OnDestroy() => SingletonSlot<T>.Release(this);
+}

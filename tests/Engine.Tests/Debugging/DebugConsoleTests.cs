@@ -1,0 +1,76 @@
+using OreOrbit.Engine.Core;
+using OreOrbit.Engine.Debugging;
+using OreOrbit.Engine.Rendering;
+
+namespace OreOrbit.Engine.Tests.Debugging;
+
+public sealed class DebugConsoleTests : IDisposable
+{
+    private readonly List<string> _calls = new();
+
+    public DebugConsoleTests()
+    {
+        DebugConsole.Reset();
+        foreach (var name in (string[])["OneHour", "TwoHour", "FourHour"])
+            DebugConsole.Register(name, () => _calls.Add(name));
+    }
+
+    public void Dispose() => DebugConsole.Reset();
+
+    [Fact]
+    public void Options_are_listed_in_registration_order_and_invoked_by_name()
+    {
+        DebugConsole.Register("TwoHour", () => _calls.Add("TwoHour again"));
+        Assert.Equal(["OneHour", "TwoHour", "FourHour"], DebugConsole.OptionNames);
+
+        Assert.True(DebugConsole.Invoke("TwoHour"));
+        Assert.True(DebugConsole.Invoke("OneHour"));
+        Assert.Equal(["TwoHour again", "OneHour"], _calls);
+
+        DebugConsole.Unregister("OneHour");
+        Assert.Equal(["TwoHour", "FourHour"], DebugConsole.OptionNames);
+    }
+
+    [Fact]
+    public void Unknown_and_failing_options_are_logged()
+    {
+        DebugConsole.Register("Broken", () => throw new InvalidOperationException("boom"));
+        using var log = Log.Capture();
+        Assert.False(DebugConsole.Invoke("EightHour"));
+        Assert.True(DebugConsole.Invoke("Broken"));
+        Assert.Equal(["Debug option 'EightHour' is not registered."], log.Messages(LogLevel.Warning));
+        Assert.Contains("boom", Assert.Single(log.Messages(LogLevel.Error)));
+    }
+
+    [Fact]
+    public void Toggle_shows_every_option_as_a_button_over_the_scene_and_hides_it_again()
+    {
+        using var scene = new Scene();
+        var backend = new HeadlessRenderBackend();
+        scene.Renderer = backend;
+
+        DebugConsole.Toggle();
+        Assert.True(DebugConsole.IsOpen);
+        scene.Step(0.016f);
+        Assert.Equal(["Debug console", "OneHour", "TwoHour", "FourHour"], backend.DrawnTexts);
+
+        DebugConsole.Toggle();
+        Assert.False(DebugConsole.IsOpen);
+        scene.Step(0.016f);
+        Assert.Empty(backend.DrawnTexts);
+        Assert.Empty(_calls);
+    }
+
+    [Fact]
+    public void A_point_selects_the_button_it_falls_in()
+    {
+        const int w = 540, h = 960;
+        for (int i = 0; i < 3; i++)
+            Assert.Equal(DebugConsole.OptionNames[i], DebugConsoleOverlay.OptionAt(DebugConsoleOverlay.ButtonRect(i, w, h).Center, w, h));
+
+        var first = DebugConsoleOverlay.ButtonRect(0, w, h);
+        Assert.Null(DebugConsoleOverlay.OptionAt(new(first.Center.X, h - 1), w, h)); // the title row
+        Assert.Null(DebugConsoleOverlay.OptionAt(new(5, first.Center.Y), w, h)); // beside the buttons
+        Assert.Null(DebugConsoleOverlay.OptionAt(new(w / 2f, 5), w, h)); // below the last one
+    }
+}

@@ -1,0 +1,191 @@
+using System.Text.Json;
+using OreOrbit.Engine.Core;
+
+namespace OreOrbit.Game.Tests.Data;
+
+public sealed class PlayerDataTests : IDisposable
+{
+    private sealed class FakeContext : IPlayerDataContext
+    {
+        public readonly List<string> Calls = new();
+        public bool DEBUG { get; set; }
+        public int ActivePlanetCount { get; set; }
+        public int TotalUpgrades { get; set; }
+        public int UnlockedTechCount { get; set; }
+        public void SetAddedMoneyAmount(int amount) => Calls.Add($"added {amount}");
+        public void PlayCoinParticle() => Calls.Add("coin");
+        public void PlayEonsParticle() => Calls.Add("eons");
+        public int GetTotalUpgradesAmount() => TotalUpgrades;
+    }
+
+    private readonly Scene scene = new();
+    private readonly FakeContext context = new();
+    private readonly List<GameEvent> published = new();
+    private readonly PlayerData wallet;
+
+    public PlayerDataTests()
+    {
+        EVMLight.Reset();
+        EVMLight.debugMode = false;
+        foreach (var e in new[] { GameEvent.MONEY_AMOUNT_CHANGED, GameEvent.MONEY_ADDED, GameEvent.EONS_AMOUNT_CHANGED, GameEvent.LOOTBOX_CHANGED, GameEvent.POWERUPS_CHANGED })
+            EVMLight.SubscribeTo(e, () => published.Add(e));
+        wallet = new GameObject("Wallet").AddComponent<PlayerData>(w => w.context = context);
+    }
+
+    public void Dispose()
+    {
+        scene.Dispose();
+        EVMLight.Reset();
+    }
+
+    [Theory]
+    [InlineData(800L, 800L, true, 0L)]
+    [InlineData(800L, 801L, false, 800L)]
+    [InlineData(16_777_216L, 16_777_217L, false, 16_777_216L)]   // equal as floats, not as money
+    [InlineData(16_777_217L, 16_777_217L, true, 0L)]
+    [InlineData(5_000_000_000L, 4_999_999_999L, true, 1L)]
+    [InlineData(100L, -50L, false, 100L)]                        // a negative price is refused
+    public void A_money_charge_is_exact_and_publishes_only_when_paid(long balance, long price, bool paid, long left)
+    {
+        wallet.playerMoney = balance;
+        using var log = Log.Capture();
+        Assert.Equal(paid, wallet.CheckAndWithdrawMoney(price));
+        Assert.Equal(left, wallet.playerMoney);
+        Assert.Equal(paid ? [GameEvent.MONEY_AMOUNT_CHANGED] : [], published);
+        Assert.Equal(price < 0 ? 1 : 0, log.Messages(LogLevel.Warning).Count());
+    }
+
+    [Theory]
+    [InlineData(16_777_217L, 16_777_217f, true)]   // the float rounds to 2^24: covered
+    [InlineData(16_777_216L, 16_777_218f, false)]
+    [InlineData(50L, 49.5f, true)]
+    [InlineData(49L, 49.5f, false)]                // a fraction needs the next whole unit
+    [InlineData(0L, 0f, true)]
+    [InlineData(long.MaxValue, float.PositiveInfinity, false)]
+    [InlineData(long.MaxValue, float.NaN, false)]
+    public void HasMoneyAmount_compares_the_balance_exactly(long balance, float price, bool enough)
+    {
+        wallet.playerMoney = balance;
+        Assert.Equal(enough, wallet.HasMoneyAmount(price));
+    }
+
+    [Fact]
+    public void A_money_credit_hands_over_its_amount_then_announces_change_and_addition()
+    {
+        wallet.playerMoney = 800;
+        wallet.AddMoney(250, false);
+        Assert.Equal(1050, wallet.playerMoney);
+        Assert.Equal(["added 250"], context.Calls);   // no burst
+        Assert.Equal([GameEvent.MONEY_AMOUNT_CHANGED, GameEvent.MONEY_ADDED], published);
+
+        wallet.AddMoney(5_000_000_000L, true);
+        Assert.Equal(5_000_001_050L, wallet.playerMoney);
+        Assert.Equal(["added 250", $"added {int.MaxValue}", "coin"], context.Calls);
+
+        wallet.AddMoney(long.MaxValue, false);
+        Assert.Equal(long.MaxValue, wallet.playerMoney);   // held at the top, never wrapped
+    }
+
+    [Fact]
+    public void The_hand_over_slot_is_written_before_money_added_is_published()
+    {
+        int seen = 0;
+        var recorder = new RecordingContext();
+        wallet.context = recorder;
+        EVMLight.SubscribeTo(GameEvent.MONEY_ADDED, () => { seen = recorder.Last; });
+        wallet.AddMoney(42, true);
+        Assert.Equal(42, seen);
+    }
+
+    private sealed class RecordingContext : IPlayerDataContext
+    {
+        public int Last;
+        public bool DEBUG => false;
+        public int ActivePlanetCount => 0;
+        public int UnlockedTechCount => 0;
+        public void SetAddedMoneyAmount(int amount) => Last = amount;
+        public void PlayCoinParticle() { }
+        public void PlayEonsParticle() { }
+        public int GetTotalUpgradesAmount() => 0;
+    }
+
+    [Fact]
+    public void Eons_credit_always_bursts_and_charge_exactly()
+    {
+        wallet.AddEons(5);
+        Assert.Equal(["eons"], context.Calls);
+        Assert.False(wallet.CheckAndWithdrawEons(6));
+        Assert.True(wallet.HasEonsAmount(5));
+        Assert.True(wallet.CheckAndWithdrawEons(5));
+        Assert.Equal(0, wallet.playerEons);
+        Assert.Equal([GameEvent.EONS_AMOUNT_CHANGED, GameEvent.EONS_AMOUNT_CHANGED], published);
+    }
+
+    [Fact]
+    public void Without_a_context_credits_still_land()
+    {
+        wallet.context = null;
+        wallet.AddMoney(10, true);
+        wallet.AddEons(3);
+        Assert.Equal((10L, 3L), (wallet.playerMoney, wallet.playerEons));
+        Assert.Equal(0, wallet.CalculatePlayerScore());
+    }
+
+    [Fact]
+    public void Setting_loot_boxes_or_power_ups_always_publishes()
+    {
+        wallet.PlayerLootbox = 0;
+        wallet.PlayerLootbox = 0;
+        wallet.PowerupsQuantity = wallet.PowerupsQuantity;
+        Assert.Equal([GameEvent.LOOTBOX_CHANGED, GameEvent.LOOTBOX_CHANGED, GameEvent.POWERUPS_CHANGED], published);
+    }
+
+    [Theory]
+    [InlineData(2, 9, 3, 12)]
+    [InlineData(2, 10, 3, 13)]
+    [InlineData(0, 0, 0, 0)]
+    public void The_score_counts_planets_upgrades_and_techs(int planets, int upgrades, int techs, int score)
+    {
+        context.ActivePlanetCount = planets;
+        context.TotalUpgrades = upgrades;
+        context.UnlockedTechCount = techs;
+        Assert.Equal(score, wallet.CalculatePlayerScore());
+    }
+
+    [Fact]
+    public void A_new_game_loads_its_defaults_and_a_save_survives_the_file()
+    {
+        var data = new GameData();
+        wallet.LoadData(data);
+        Assert.Equal((800L, 0L, 0, true), (wallet.playerMoney, wallet.playerEons, wallet.playerLootbox, wallet.firstAccess));
+        Assert.Same(data.powerupsQuantity, wallet.powerupsQuantity);
+        Assert.Same(data.allUnlockedResources, wallet.allUnlockedResource);
+        Assert.Equal([0, 0, 0, 0, 0, 0, 0, 1], wallet.powerupsQuantity.Values);
+
+        wallet.AddMoney(int.MaxValue, false);
+        wallet.AddMoney(int.MaxValue, false);
+        wallet.AddEons(7);
+        wallet.powerupsQuantity[PowerUpType.TIME1H] = 2;
+        wallet.PlayerLootbox = 3;
+        wallet.SaveData(data);
+        Assert.False(data.firstAccess);
+        Assert.True(wallet.firstAccess);
+
+        var options = new JsonSerializerOptions { IncludeFields = true };
+        var reread = JsonSerializer.Deserialize<GameData>(JsonSerializer.Serialize(data, options), options)!;
+        var next = new GameObject("Next wallet").AddComponent<PlayerData>();
+        next.LoadData(reread);
+        Assert.Equal(800L + 2L * int.MaxValue, next.playerMoney);
+        Assert.Equal((7L, 3, false), (next.playerEons, next.playerLootbox, next.firstAccess));
+        Assert.Equal(2, next.powerupsQuantity[PowerUpType.TIME1H]);
+        Assert.Equal(1, next.powerupsQuantity[PowerUpType.ADD_IDLE_TIME]);
+    }
+
+    [Fact]
+    public void The_debug_start_overrides_the_saved_balances()
+    {
+        context.DEBUG = true;
+        wallet.LoadData(new GameData { playerMoney = 5, playerEons = 1 });
+        Assert.Equal((99_999_999_999L, 100L), (wallet.playerMoney, wallet.playerEons));
+    }
+}
