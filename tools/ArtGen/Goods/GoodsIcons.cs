@@ -26,22 +26,22 @@ public static class GoodsIcons
     {
         var ores = new Action<Canvas>[]
         {
-            c => Rock(c, 1, Rgba.Hex("#8a8f9c"), Rgba.Hex("#c26a3a"), 9),        // iron
-            c => Rock(c, 2, Rgba.Hex("#b8703f"), Rgba.Hex("#3fd6b0"), 7),        // copper with patina
-            c => Rock(c, 3, Rgba.Hex("#3a3d4a"), Rgba.Hex("#9aa4c4"), 5, 7),     // coal, sharp
-            c => Rock(c, 4, Rgba.Hex("#7d746a"), Palette.Gold, 6, nuggets: true), // gold ore
-            c => Rock(c, 5, Rgba.Hex("#b7c0d0"), Rgba.White, 10, 11),           // silver
-            c => Cluster(c, Rgba.Hex("#8fe8ff"), 3, 5),                          // ice
+            c => Rock(c, 1, Rgba.Hex("#8a8f9c"), Rgba.Hex("#c26a3a"), 9),        // Ferrite: iron-grey with rust
+            c => Rock(c, 2, Rgba.Hex("#b8703f"), Rgba.Hex("#3fd6b0"), 7),        // Cuprite: copper with patina
+            c => Cluster(c, Rgba.Hex("#e9f1ff"), 5, 3),                          // Silica: clear quartz
+            c => Cluster(c, Rgba.Hex("#6fdcff"), 3, 5),                          // Frost Crystal
+            c => Lumps(c, Rgba.Hex("#ffd93b")),                                  // Sulfur
+            c => Cluster(c, Rgba.Hex("#2fdc7a"), 4, 7),                          // Verdite
+            c => Orb(c, Rgba.Hex("#ff5ec8")),                                    // Helium-3: glowing gas crystal
+            c => Crystal(c, Rgba.Hex("#c35cff")),                                // Prismite
+            c => Crystal(c, Rgba.Hex("#2fd3c4")),                                // Aquamarine
+            c => Rock(c, 14, Rgba.Hex("#2e4f9e"), Rgba.Hex("#66a8ff"), 8),       // Cobaltite
+            c => { Glow(c, Palette.Purple); Rock(c, 11, Rgba.Hex("#2c2540"), Rgba.Hex("#c08bff"), 7, 7); }, // Umbral Ore
+            c => Rock(c, 4, Rgba.Hex("#7d746a"), Palette.Gold, 6, nuggets: true), // Aegium: gold nuggets
             c => Cluster(c, Rgba.Hex("#ff3b5c"), 4, 6),                          // ruby
-            c => Cluster(c, Rgba.Hex("#2fdc7a"), 3, 7),                          // emerald
-            c => Crystal(c, Rgba.Hex("#3a6bff")),                                // sapphire
             c => { Glow(c, Rgba.Hex("#7dff4a")); Rock(c, 10, Rgba.Hex("#5f8f3a"), Rgba.Hex("#c8ff5a"), 8); }, // uranium
-            c => Rock(c, 11, Rgba.Hex("#7c93b5"), Rgba.Hex("#d9e6ff"), 4, 6),    // titanium, angular
-            c => Cluster(c, Rgba.Hex("#b35cff"), 5, 8),                          // amethyst
             c => Magma(c),                                                       // obsidian with lava cracks
-            c => Rock(c, 14, Rgba.Hex("#2e4f9e"), Rgba.Hex("#66a8ff"), 8),       // cobalt
-            c => Lumps(c, Rgba.Hex("#ffd93b")),                                  // sulphur
-            c => Orb(c, Rgba.Hex("#ff5ec8")),                                    // plasma crystal
+            c => Rock(c, 16, Rgba.Hex("#7c93b5"), Rgba.Hex("#d9e6ff"), 4, 6),    // titanium, angular
         };
         return ores.Select((draw, i) => Icon($"ore_{i + 1:00}", draw));
     }
@@ -160,20 +160,20 @@ public static class GoodsIcons
     {
         var refined = new Action<Canvas>[]
         {
-            c => StampedIngot(c, Rgba.Hex("#9aa3b5"), 6),                        // iron ingot
-            c => StampedIngot(c, Rgba.Hex("#e07a3f"), 0),                        // copper ingot
+            c => StampedIngot(c, Rgba.Hex("#9aa3b5"), 6),                        // Iron Ingot
+            c => Coil(c, Rgba.Hex("#ff8a3d")),                                   // Copper Wire
+            c => Pane(c, Rgba.Hex("#c9f6ff"), Rgba.Hex("#5cc8f0")),              // Glass Pane
+            c => Motifs.Flask(c, C, C, 1.1f, Rgba.Hex("#3fc8ff")),               // Coolant
+            c => Plate(c, Rgba.Hex("#8c99b0")),                                  // Steel Plate
+            c => Sheets(c, Rgba.Hex("#3fcf9a")),                                 // Bio Polymer
+            c => Canister(c, Rgba.Hex("#ffcf3a")),                               // Fusion Cell
+            c => Lens(c, Rgba.Hex("#4fb8ff")),                                   // Optic Crystal
+            c => Gel(c, Rgba.Hex("#52e07a")),                                    // Hydro Gel
+            c => StampedIngot(c, Rgba.Hex("#3b6be0"), 4),                        // Cobalt Alloy
+            c => Pane(c, Rgba.Hex("#b58cff"), Rgba.Hex("#3a1f7a")),              // Void Glass
+            Shield,                                                              // Aegis Plating
             c => Stack(c, Palette.Gold),                                         // gold bars
-            c => Pair(c, Rgba.Hex("#dfe6f2")),                                   // silver bars
-            c => Plate(c, Rgba.Hex("#8c99b0"), rivets: true),                    // steel plate
-            c => Coil(c, Rgba.Hex("#ff8a3d")),                                   // copper wire
-            c => Pane(c),                                                        // glass
-            c => Gel(c, Rgba.Hex("#52e07a")),                                    // gel
-            c => Sheets(c, Rgba.Hex("#5d86d6")),                                 // titanium sheets
             c => Rods(c, Rgba.Hex("#3b3f52")),                                   // carbon rods
-            c => Lens(c, Palette.Purple),                                        // crystal lens
-            c => Canister(c, Rgba.Hex("#ffcf3a")),                               // fuel cell
-            c => Jar(c, Rgba.Hex("#ff5ec8")),                                    // plasma vial
-            c => StampedIngot(c, Rgba.Hex("#3b6be0"), 4),                        // cobalt ingot
         };
         return refined.Select((draw, i) => Icon($"refined_{i + 1:00}", draw));
     }
@@ -195,13 +195,6 @@ public static class GoodsIcons
         var mark = corners == 0 ? Circle(C, C + 20, 7) : RegularPolygon(C, C + 20, 8.5f, corners);
         c.Fill(mark.Outline(2.5f).Shift(0, 1), colour.Lighter(0.4f), Blend.Atop);
         c.Fill(mark.Outline(2.5f), colour.Darker(0.4f), Blend.Atop);
-    }
-
-    private static void Pair(Canvas c, Rgba colour)
-    {
-        Ingot(c, C + 8, C + 22, 0.8f, colour);
-        Ingot(c, C - 8, C - 6, 0.8f, colour);
-        c.Fill(Star(C - 26, C - 26, 10, 2.5f, 4), Rgba.White);
     }
 
     private static void Gel(Canvas c, Rgba colour)
@@ -236,18 +229,14 @@ public static class GoodsIcons
         c.Fill(Star(C + 30, C - 24, 10, 2.5f, 4), Rgba.White);
     }
 
-    private static void Plate(Canvas c, Rgba colour, bool rivets)
+    private static void Plate(Canvas c, Rgba colour)
     {
         Vector2 P(float u, float v) => new(C + u, C + v);
         var sheet = Polygon(P(-44, -16), P(12, -40), P(48, 10), P(-8, 36)).Grow(3);
         c.Fill(sheet.Shift(0, 9), colour.Darker(0.45f));
         Style.Body(c, sheet, colour, C - 40, C + 40);
-        if (rivets)
-            foreach (var (x, y) in new[] { (-32, -14), (10, -30), (36, 8), (-6, 26) })
-                Style.Body(c, Circle(C + x, C + y, 3.5f), colour.Lighter(0.3f), C + y - 4, C + y + 4, outline: 1, shadow: false);
-        else
-            for (int i = 0; i < 3; i++)
-                c.Fill(Capsule(C - 30 + i * 16, C - 8 - i * 6, C - 4 + i * 16, C + 26 - i * 6, 2), Rgba.White.WithAlpha(0.25f), Blend.Atop);
+        foreach (var (x, y) in new[] { (-32, -14), (10, -30), (36, 8), (-6, 26) })
+            Style.Body(c, Circle(C + x, C + y, 3.5f), colour.Lighter(0.3f), C + y - 4, C + y + 4, outline: 1, shadow: false);
     }
 
     private static void Coil(Canvas c, Rgba colour)
@@ -261,18 +250,28 @@ public static class GoodsIcons
         c.Fill(Capsule(C + 34, C + 32, C + 50, C + 46, 4), colour);
     }
 
-    private static void Pane(Canvas c)
+    private static void Pane(Canvas c, Rgba light, Rgba deep)
     {
         Vector2 P(float u, float v) => new(C + u, C + v);
         var glass = Polygon(P(-40, -40), P(30, -46), P(40, 40), P(-30, 46)).Grow(3);
         c.Fill(glass.Shift(0, 5).Grow(3), Rgba.Black.WithAlpha(0.3f), softness: 4);
-        c.Fill(glass.Grow(3), Rgba.Hex("#2d7fa8"));
-        c.Fill(glass, Paints.Linear(C - 40, C - 40, C + 40, C + 40, new Gradient(Rgba.Hex("#c9f6ff").WithAlpha(0.9f), Rgba.Hex("#5cc8f0").WithAlpha(0.7f))));
+        c.Fill(glass.Grow(3), Rgba.Lerp(deep, Palette.Ink, 0.4f));
+        c.Fill(glass, Paints.Linear(C - 40, C - 40, C + 40, C + 40, new Gradient(light.WithAlpha(0.9f), deep.WithAlpha(0.8f))));
         foreach (float k in new[] { -14f, 6f })
             c.Fill(Intersect(glass, Capsule(C + k - 30, C + 40, C + k + 30, C - 40, 7)), Rgba.White.WithAlpha(0.55f), Blend.Atop);
     }
 
-    private static void Jar(Canvas c, Rgba colour) => Motifs.Flask(c, C, C, 1.1f, colour);
+    /// <summary>A kite shield of plating with a gold rim, for armour goods.</summary>
+    private static void Shield(Canvas c)
+    {
+        var shield = SmoothUnion(RoundRect(C, C - 20, 40, 26, 10), Polygon(new(C - 40, C - 18), new(C + 40, C - 18), new(C, C + 50)), 8);
+        Style.Body(c, shield, Palette.Gold, C - 46, C + 50);
+        var inner = shield.Grow(-9);
+        c.Fill(inner, Paints.Vertical(C - 36, C + 40, Rgba.Hex("#dfe6f2"), Rgba.Hex("#7482a3")), Blend.Atop);
+        c.Fill(Intersect(inner, Rect(C - 3, C - 50, C + 3, C + 50)), Palette.GoldDeep, Blend.Atop);
+        c.Fill(Intersect(inner, Rect(C - 50, C - 16, C + 50, C - 10)), Palette.GoldDeep, Blend.Atop);
+        Style.Gloss(c, inner, C - 14, C - 28, 18, 10, 0.45f);
+    }
 
     private static void Rods(Canvas c, Rgba colour)
     {
@@ -310,9 +309,10 @@ public static class GoodsIcons
     {
         var items = new Action<Canvas>[]
         {
-            CircuitBoard, Chip, Battery, Engine, Drill, SolarPanel, Dish, Module, ReactorCore, Laser,
-            c => { Motifs.Gear(c, C - 16, C + 16, 0.7f, Palette.Steel); Motifs.Gear(c, C + 22, C - 18, 0.55f, Palette.Gold, 7); }, // gearbox
-            Servo, Satellite, QuantumCore,
+            CircuitBoard, SolarPanel, CryoPump, HullSegment, LifeSupport, ReactorCore, Laser, Hydroponics,
+            c => Engine(c, Palette.Purple),                                      // Warp Drive
+            c => Motifs.Shuttle(c, C, C + 2, 1.1f, Palette.Purple),              // Star Cruiser
+            Chip, Battery, Drill, QuantumCore,
         };
         return items.Select((draw, i) => Icon($"item_{i + 1:00}", draw));
     }
@@ -352,14 +352,17 @@ public static class GoodsIcons
         Motifs.Bolt(c, C, C + 14, 0.34f, Palette.Gold.Lighter(0.2f));
     }
 
-    private static void Engine(Canvas c)
+    private static void Engine(Canvas c, Rgba accent)
     {
         var bell = Polygon(new(C - 14, C + 2), new(C + 14, C + 2), new(C + 34, C + 46), new(C - 34, C + 46)).Grow(2);
         Style.Body(c, bell, Rgba.Hex("#5d6a85"), C, C + 48);
-        c.Fill(Ellipse(C, C + 46, 32, 6), Palette.Orange.Lighter(0.3f), Blend.Atop);
+        c.Fill(Ellipse(C, C + 46, 32, 6), accent.Lighter(0.4f), Blend.Atop);
+        c.Fill(Ellipse(C, C + 50, 34, 10), accent.WithAlpha(0.8f), Blend.Add, softness: 6);
         var body = RoundRect(C, C - 20, 26, 26, 8);
         Style.Body(c, body, Palette.Steel, C - 46, C + 6);
-        c.Fill(Intersect(body, Rect(0, C - 26, Size, C - 18)), Palette.Red, Blend.Atop);
+        c.Fill(Intersect(body, Rect(0, C - 26, Size, C - 18)), accent, Blend.Atop);
+        foreach (float y in new[] { C + 14f, C + 28f })
+            c.Fill(Intersect(bell, Rect(0, y - 2, Size, y + 2)), accent.Lighter(0.3f).WithAlpha(0.8f), Blend.Atop);
         foreach (int side in new[] { -1, 1 })
             Style.Body(c, Circle(C + side * 14, C - 34, 4), Palette.Gold, C - 38, C - 30, outline: 1, shadow: false);
     }
@@ -392,29 +395,6 @@ public static class GoodsIcons
         Style.Gloss(c, panel, C - 16, C - 20, 30, 12, 0.3f);
     }
 
-    private static void Dish(Canvas c)
-    {
-        c.Fill(Capsule(C - 18, C + 50, C + 4, C + 8, 9), Palette.Grey);
-        var dish = Intersect(Circle(C - 6, C - 6, 46), Circle(C + 24, C - 36, 50)).Rotate(C, C, -0.2f);
-        Style.Body(c, dish, Palette.Silver, C - 50, C + 36);
-        c.Fill(Capsule(C - 2, C - 2, C + 26, C - 30, 4), Palette.Grey);
-        Style.Body(c, Circle(C + 28, C - 32, 7), Palette.Red, C - 39, C - 25, outline: 1.5f, shadow: false);
-    }
-
-    private static void Module(Canvas c)
-    {
-        var box = RoundRect(C, C, 44, 36, 8);
-        Style.Body(c, box, Rgba.Hex("#4a5877"), C - 36, C + 36);
-        for (int i = 0; i < 3; i++)
-        {
-            float y = C - 20 + i * 20;
-            c.Fill(RoundRect(C - 8, y, 28, 6, 3), Palette.Ink.WithAlpha(0.7f), Blend.Atop);
-            var lamp = new[] { Palette.Green, Palette.Gold, Palette.Cyan }[i];
-            c.Fill(Circle(C + 30, y, 5.5f), lamp, Blend.Atop);
-            c.Fill(Circle(C + 30, y, 10), lamp.WithAlpha(0.5f), Blend.Add, softness: 4);
-        }
-    }
-
     private static void ReactorCore(Canvas c)
     {
         c.Fill(Circle(C, C, 60), Paints.Radial(C, C, 60, Palette.Cyan.WithAlpha(0.6f), Palette.Cyan.WithAlpha(0)));
@@ -442,27 +422,67 @@ public static class GoodsIcons
         c.Fill(Circle(muzzle.X, muzzle.Y, 12), Paints.Radial(muzzle.X, muzzle.Y, 12, Rgba.White, Palette.Magenta.WithAlpha(0)));
     }
 
-    private static void Servo(Canvas c)
+    /// <summary>A pump: a tank between two pipes, with a coolant window and a snowflake.</summary>
+    private static void CryoPump(Canvas c)
     {
-        var arm = Union(Capsule(C - 30, C + 34, C - 8, C - 6, 16), Capsule(C - 8, C - 6, C + 28, C - 24, 14));
-        Style.Body(c, arm, Palette.Orange, C - 34, C + 42);
-        foreach (var (x, y) in new[] { (-30, 34), (-8, -6) })
-            Style.Body(c, Circle(C + x, C + y, 10), Palette.Steel, C + y - 10, C + y + 10, outline: 2, shadow: false);
-        var claw = Union(Capsule(C + 28, C - 24, C + 44, C - 38, 7), Capsule(C + 28, C - 24, C + 46, C - 14, 7));
-        Style.Body(c, claw, Palette.Steel, C - 42, C - 10);
+        var pipes = Union(Rect(C - 56, C + 14, C - 30, C + 26, 3), Rect(C + 30, C - 26, C + 56, C - 14, 3));
+        Style.Body(c, pipes, Palette.Steel, C - 26, C + 26, outline: 2);
+        var tank = RoundRect(C, C, 30, 44, 12);
+        Style.Body(c, tank, Rgba.Hex("#dfe9f7"), C - 44, C + 44);
+        var window = RoundRect(C, C + 4, 16, 26, 6);
+        c.Fill(window.Grow(2), Palette.Ink.WithAlpha(0.7f));
+        c.Fill(window, Paints.Vertical(C - 22, C + 30, Rgba.Hex("#bff6ff"), Rgba.Hex("#1c9fd6")));
+        c.Fill(Intersect(Capsule(C, C - 8, C, C + 4, 3).RadialRepeat(C, C + 4, 6), window), Rgba.White.WithAlpha(0.9f));
+        c.Fill(RoundRect(C, C - 40, 22, 6, 3), Palette.Steel, Blend.Atop);
     }
 
-    private static void Satellite(Canvas c)
+    /// <summary>A curved hull panel with ribs and portholes.</summary>
+    private static void HullSegment(Canvas c)
     {
-        foreach (int side in new[] { -1, 1 })
+        var hull = Intersect(Ring(C, C + 70, 86, 44), Rect(C - 52, C - 40, C + 52, C + 40));
+        Style.Body(c, hull, Palette.Steel, C - 40, C + 40);
+        foreach (float x in new[] { -28f, 0f, 28f })
+            c.Fill(Intersect(Capsule(C + x, C - 40, C + x * 1.15f, C + 40, 4), hull), Palette.Grey.Darker(0.2f).WithAlpha(0.8f), Blend.Atop);
+        foreach (float x in new[] { -14f, 14f })
         {
-            var wing = RoundRect(C + side * 36, C, 20, 14, 3);
-            Style.Body(c, wing, Rgba.Hex("#2359c9"), C - 14, C + 14, outline: 2);
-            c.Fill(Rect(C + side * 36 - 1, C - 14, C + side * 36 + 1, C + 14), Palette.Silver.WithAlpha(0.6f), Blend.Atop);
+            float y = C - 8 + MathF.Abs(x) * 0.25f;
+            c.Fill(Circle(C + x, y, 8), Palette.Ink, Blend.Atop);
+            c.Fill(Circle(C + x, y, 6), Paints.Vertical(y - 6, y + 6, Rgba.Hex("#9ff3ff"), Rgba.Hex("#1c7fc4")), Blend.Atop);
         }
-        Style.Body(c, RoundRect(C, C, 16, 22, 5), Palette.Gold, C - 22, C + 22);
-        c.Fill(Capsule(C, C - 22, C, C - 40, 3), Palette.Steel);
-        c.Fill(Circle(C, C - 42, 5), Palette.Red);
+        c.Fill(Intersect(hull, Rect(C - 60, C + 16, C + 60, C + 22)), Palette.Orange, Blend.Atop);
+    }
+
+    /// <summary>A life-support unit: a module with status lights and a green cross.</summary>
+    private static void LifeSupport(Canvas c)
+    {
+        var box = RoundRect(C, C, 44, 36, 8);
+        Style.Body(c, box, Rgba.Hex("#4a5877"), C - 36, C + 36);
+        for (int i = 0; i < 3; i++)
+        {
+            float y = C - 20 + i * 20;
+            var lamp = new[] { Palette.Green, Palette.Gold, Palette.Cyan }[i];
+            c.Fill(Circle(C + 30, y, 5.5f), lamp, Blend.Atop);
+            c.Fill(Circle(C + 30, y, 10), lamp.WithAlpha(0.5f), Blend.Add, softness: 4);
+        }
+        c.Fill(Circle(C - 10, C, 24), Rgba.Hex("#f4f7fc"), Blend.Atop);
+        c.Fill(Union(Rect(C - 16, C - 16, C - 4, C + 16, 2), Rect(C - 26, C - 6, C + 6, C + 6, 2)), Palette.Green, Blend.Atop);
+    }
+
+    /// <summary>A glass dome over rows of sprouting plants.</summary>
+    private static void Hydroponics(Canvas c)
+    {
+        Style.Body(c, RoundRect(C, C + 34, 50, 12, 5), Palette.Steel, C + 22, C + 46);
+        var dome = Intersect(Circle(C, C + 24, 46), Rect(C - 50, C - 30, C + 50, C + 24));
+        c.Fill(dome, Rgba.Hex("#0e2a4a").WithAlpha(0.5f));
+        foreach (float x in new[] { -28f, 0f, 28f })
+        {
+            c.Fill(Capsule(C + x, C + 22, C + x, C - 2, 4), Rgba.Hex("#2f8f3a"));
+            foreach (int side in new[] { -1, 1 })
+                Style.Body(c, Ellipse(C + x + side * 8, C + 2, 9, 5).Rotate(C + x + side * 8, C + 2, side * 0.5f), Palette.Green, C - 4, C + 8, outline: 1.5f, shadow: false);
+            Style.Body(c, Circle(C + x, C - 6, 7), Rgba.Hex("#7fe05a"), C - 13, C + 1, outline: 1.5f, shadow: false);
+        }
+        c.Fill(Intersect(Circle(C, C + 24, 46).Outline(4), Rect(C - 50, C - 30, C + 50, C + 24)), Rgba.Hex("#cfe8ff").WithAlpha(0.9f));
+        Style.Gloss(c, dome, C - 18, C - 6, 14, 20, 0.45f);
     }
 
     private static void QuantumCore(Canvas c)

@@ -145,12 +145,12 @@ public static class Motifs
         Style.Gloss(c, glass, cx - 16 * s, cy + 4 * s, 8 * s, 18 * s, 0.5f);
     }
 
-    /// <summary>A small cargo ship pointing up.</summary>
-    public static void Shuttle(Canvas c, float cx, float cy, float s)
+    /// <summary>A small ship pointing up; orange-winged unless told otherwise.</summary>
+    public static void Shuttle(Canvas c, float cx, float cy, float s, Rgba? wingColour = null)
     {
         Vector2 P(float u, float v) => new(cx + u * s, cy + v * s);
-        var wings = SmoothUnion(Polygon(P(-44, 30), P(-16, -4), P(16, -4), P(44, 30), P(44, 40), P(-44, 40)), Circle(cx, cy + 20 * s, 1), 1);
-        Style.Body(c, wings, Rgba.Hex("#ff7a45"), cy - 4 * s, cy + 40 * s);
+        var wings = Polygon(P(-44, 30), P(-16, -4), P(16, -4), P(44, 30), P(44, 40), P(-44, 40));
+        Style.Body(c, wings, wingColour ?? Rgba.Hex("#ff7a45"), cy - 4 * s, cy + 40 * s);
         foreach (int side in new[] { -1, 1 })
             c.Fill(RoundRect(cx + side * 26 * s, cy + 44 * s, 8 * s, 6 * s, 2 * s), Palette.Grey);
         var hull = SmoothUnion(Ellipse(cx, cy - 6 * s, 20 * s, 44 * s), RoundRect(cx, cy + 24 * s, 18 * s, 18 * s, 6 * s), 6 * s);
