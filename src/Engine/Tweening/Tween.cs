@@ -52,7 +52,7 @@ public abstract class Tween
     public bool IsComplete { get; private set; }
     public bool IsPlaying => IsActive && !_paused && !IsComplete;
     /// <summary>Loops finished so far.</summary>
-    public int CompletedLoops => _loop;
+    public int CompletedLoops => IsComplete ? _loop + 1 : _loop;
 
     /// <summary>Set when a sequence has taken the tween over; the engine then leaves it to the sequence.</summary>
     internal bool IsNested { get; set; }

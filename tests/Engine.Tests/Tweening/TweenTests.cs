@@ -71,6 +71,7 @@ public class TweenTests
         Steps(scene, 1);
         Assert.Equal(final, box.Value, 3);
         Assert.Equal(1, completed);
+        Assert.Equal(0, scene.Tweens.Count);
     }
 
     [Fact]
