@@ -25,6 +25,7 @@ internal static class StationBuilder
             r.SortingLayer = SortingLayers.Planets;
             r.SortingOrder = 5;
         });
+        station.AddComponent<SpaceStationController>();
         station.AddComponent<CircleCollider2D>(c => c.Radius = (picture?.WorldSize.X ?? 1f) * 0.45f);
 
         if (sprites.Get("station_ring") is { } ring)
