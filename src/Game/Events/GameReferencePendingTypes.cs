@@ -16,7 +16,6 @@ public class PlanetUnlockManager : Component { }
 public class ObjectiveManager : Component { }
 public class ChooseProcessWindow : Component { }
 public class ObjectivesPanel : Component { }
-public class ResourceSpawner : Component { }
 public class PowerUpsManager : Component { }
 public class AdMobManager : Component { }
 public class CalendarManager : Component { }

@@ -1,6 +1,7 @@
 using System.Collections;
 using OreOrbit.Engine.Core;
 using OreOrbit.Engine.Localization;
+using OreOrbit.Engine.Routines;
 using OreOrbit.Engine.Storage;
 
 namespace OreOrbit.Game;
@@ -87,8 +88,9 @@ public class DataPersistenceManager : Component
             Log.Info("No data was found. Initializing data to defaults.");
             NewGame();
         }
-        var localisation = LocalizationSystem.InitializationOperation;
-        if (!localisation.IsDone) yield return localisation;
+        // Read afresh each frame: a later start of the localisation system replaces the operation.
+        if (!LocalizationSystem.InitializationOperation.IsDone)
+            yield return new WaitUntil(static () => LocalizationSystem.InitializationOperation.IsDone);
         LoadLanguage();
         foreach (var participant in dataPersistenceObjects!) participant.LoadData(gameData!);
         _loaded = true;
