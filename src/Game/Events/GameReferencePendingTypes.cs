@@ -5,18 +5,8 @@ namespace OreOrbit.Game;
 // Minimal forms of the managers and panels the registry holds, for subsystems that are not built yet.
 // Each goes when its own subsystem lands with the full type.
 
-public class TimeManager : Component { }
-
-public class SpaceStationController : Component
-{
-    public SpaceStationContainer spaceStationContainer = new();
-}
-
-public class PlanetUnlockManager : Component { }
-public class ObjectiveManager : Component { }
 public class ChooseProcessWindow : Component { }
 public class ObjectivesPanel : Component { }
-public class PowerUpsManager : Component { }
 public class AdMobManager : Component { }
 public class CalendarManager : Component { }
 public class UIParticleController : Component { }
@@ -44,22 +34,4 @@ public class ObjectiveTemplate
 {
     /// <summary>The kinds of objective prize; the numbers are saved.</summary>
     public enum PrizeType { Money = 0, Eons = 1, PowerUp = 2 }
-}
-
-/// <summary>The saved form of one active objective; its behaviour comes with the objectives.</summary>
-public class Objective
-{
-    public bool completed;
-    public bool isInitialized;
-    public ObjectiveTemplate.PrizeType prizeType;
-    public int prizeAmount;
-    public PowerUpType prizePowerUp;
-    public ObjectiveType objectiveType;
-    public string title = "";
-    public BaseResourceData? baseRes;
-    public int targetAmount;
-    public float currentAmount;
-    public TechElement? tech;
-    public float targetUpgrade;
-    public PowerUpType powerupToUse;
 }
