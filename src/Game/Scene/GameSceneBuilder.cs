@@ -57,10 +57,9 @@ public static class GameSceneBuilder
             BackgroundBuilder.Build(new GameObject("Background", world.Transform).Transform, sprites, camera.Transform.Position);
             var canvas = WorldCanvasBuilder.BuildCanvas(null, camera);
             var priceLabel = WorldCanvasBuilder.PriceLabel(sprites);
-            var planets = new List<GameObject>();
             var planetRoot = new GameObject("Planets", world.Transform).Transform;
             for (int i = 0; i < content.Planets.Count; i++)
-                planets.Add(PlanetBuilder.Build(content.Planets[i], i, planetRoot, sprites, shaders).Planet);
+                unlocks.planets.Add(PlanetBuilder.Build(content.Planets[i], i, planetRoot, sprites, shaders, priceLabel).Controller);
             var station = StationBuilder.Build(world.Transform, sprites);
             var spawner = WorldCanvasBuilder.BuildSpawner(canvas, sprites);
 
@@ -73,7 +72,7 @@ public static class GameSceneBuilder
             });
 
             registry.timeManager = time;
-            registry.spaceStationController = station.GetComponent<SpaceStationController>();
+            registry.spaceStationController = station;
             registry.planetUnlockManager = unlocks;
             registry.globalMultipliers = multipliers;
             registry.playerData = wallet;
@@ -85,7 +84,7 @@ public static class GameSceneBuilder
             registry.PowerUpsManager = powerUps;
 
 
-            _ = priceLabel;
+            DebugTimeSkips.Register();
 
             return new GameWorld
             {
@@ -95,7 +94,7 @@ public static class GameSceneBuilder
                 Registry = registry,
                 WorldCanvas = canvas,
                 Station = station,
-                Planets = planets,
+                Planets = unlocks.planets,
                 Persistence = persistence,
             };
         }

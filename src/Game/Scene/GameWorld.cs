@@ -12,8 +12,8 @@ public sealed class GameWorld
     public required Camera Camera { get; init; }
     public required GameReference Registry { get; init; }
     public required RectTransform WorldCanvas { get; init; }
-    public required GameObject Station { get; init; }
-    /// <summary>The planet objects in the content's order.</summary>
-    public required IReadOnlyList<GameObject> Planets { get; init; }
+    public required SpaceStationController Station { get; init; }
+    /// <summary>The planets in the content's order.</summary>
+    public required IReadOnlyList<PlanetController> Planets { get; init; }
     public required DataPersistenceManager Persistence { get; init; }
 }

@@ -7,17 +7,17 @@ using OreOrbit.Engine.Tweening;
 namespace OreOrbit.Game;
 
 /// <summary>The objects of one planet as the builder made them.</summary>
-internal sealed record PlanetObjects(GameObject Planet, SpriteRenderer Surface, ParallaxEffect Parallax, GameObject Shuttle);
+internal sealed record PlanetObjects(PlanetController Controller, ShuttleController Shuttle);
 
 /// <summary>
-/// One planet of the content: its round, turning surface with glow and shadow, its orbit ring round the station,
-/// a collider for taps, and its shuttle with a flickering flame.
+/// One planet of the content: its controller with the designers' record, its round, turning surface with glow and
+/// shadow, a collider for taps, and its shuttle with a flickering flame.
 /// </summary>
 internal static class PlanetBuilder
 {
     public const string SurfaceShader = "planet_surface.fs";
 
-    public static PlanetObjects Build(PlanetSetup setup, int index, Transform parent, SpriteLibrary sprites, string shaderFolder)
+    public static PlanetObjects Build(PlanetSetup setup, int index, Transform parent, SpriteLibrary sprites, string shaderFolder, Template priceLabel)
     {
         float size = WorldLayout.PlanetSize(index);
         var position = WorldLayout.PlanetPosition(setup);
@@ -71,10 +71,18 @@ internal static class PlanetBuilder
 
         Decoration(planet, surface, sprites.Get("planet_glow"), size * WorldLayout.GlowScale, 0, setup.Tint.WithAlpha(1f), WorldLayout.GlowAlpha);
         Decoration(planet, surface, sprites.Get("planet_shadow"), size, 2, Color.White, 1f);
-        Orbit(setup, index, parent, sprites.Get("orbit_ring"));
 
         var shuttle = Shuttle(setup, parent, sprites, position);
-        return new PlanetObjects(planet, surface, parallax, shuttle);
+        var controller = planet.AddComponent<PlanetController>(c =>
+        {
+            c.planetContainer = new PlanetContainer { planet = setup.Planet, status = setup.StartStatus };
+            c.infoLabel = priceLabel;
+            c.planetSpriteRenderer = surface;
+            c.planetParallax = parallax;
+        });
+        var flight = shuttle.AddComponent<ShuttleController>(s => s.planet = controller);
+        controller.ownShuttle = flight;
+        return new PlanetObjects(controller, flight);
     }
 
     private static void Decoration(GameObject planet, SpriteRenderer surface, Sprite? sprite, float size, int order, Color color, float alpha)
@@ -96,21 +104,6 @@ internal static class PlanetBuilder
             f.source = surface;
             f.target = renderer;
             f.baseAlpha = alpha;
-        });
-    }
-
-    private static void Orbit(PlanetSetup setup, int index, Transform parent, Sprite? ring)
-    {
-        if (ring is null) return;
-        var orbit = new GameObject($"{setup.Planet.name} Orbit", parent);
-        float diameter = setup.Distance * 2f;
-        orbit.Transform.LocalScale = new Vector3(diameter / ring.WorldSize.X, diameter / ring.WorldSize.Y, 1f);
-        orbit.Transform.LocalRotation = index * 37f;
-        orbit.AddComponent<SpriteRenderer>(r =>
-        {
-            r.Sprite = ring;
-            r.Color = new Color(0.55f, 0.85f, 1f, WorldLayout.OrbitAlpha);
-            r.SortingLayer = SortingLayers.Default;
         });
     }
 

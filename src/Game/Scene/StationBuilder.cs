@@ -5,12 +5,12 @@ using OreOrbit.Engine.Rendering;
 
 namespace OreOrbit.Game;
 
-/// <summary>The station at the centre of the world: its picture with the docking ring and a collider for taps.</summary>
+/// <summary>The station at the centre of the world: its controller, its spinning picture with the docking ring and a collider for taps.</summary>
 internal static class StationBuilder
 {
     public const string ObjectName = "SpaceStation";
 
-    public static GameObject Build(Transform parent, SpriteLibrary sprites)
+    public static SpaceStationController Build(Transform parent, SpriteLibrary sprites)
     {
         var station = new GameObject(ObjectName, parent);
         var picture = sprites.Get("station");
@@ -25,7 +25,7 @@ internal static class StationBuilder
             r.SortingLayer = SortingLayers.Planets;
             r.SortingOrder = 5;
         });
-        station.AddComponent<SpaceStationController>();
+        var controller = station.AddComponent<SpaceStationController>(s => s.spinDuration = WorldLayout.StationSpin);
         station.AddComponent<CircleCollider2D>(c => c.Radius = (picture?.WorldSize.X ?? 1f) * 0.45f);
 
         if (sprites.Get("station_ring") is { } ring)
@@ -41,6 +41,6 @@ internal static class StationBuilder
                 r.SortingOrder = 4;
             });
         }
-        return station;
+        return controller;
     }
 }

@@ -23,7 +23,6 @@ internal static class WorldLayout
     public const float GlowAlpha = 0.85f;
     /// <summary>A slow drift of every surface; active planets turn faster through their strip scroll.</summary>
     public const float SurfaceDrift = 0.004f;
-    public const float OrbitAlpha = 0.4f;
 
     public const float ShuttleSize = 0.62f;
     public const float FlameFlicker = 0.12f;
