@@ -34,8 +34,8 @@ internal static class WorldLayout
     public const float CanvasScale = 0.01f;
     public const float CanvasSize = 2 * WorldRadius / CanvasScale;
     /// <summary>Where delivery labels appear, above the station, in UI units.</summary>
-    public static readonly Vector2 SpawnArea = new(180f, 70f);
-    public static readonly Vector2 SpawnCentre = new(0f, 210f);
+    public static readonly Vector2 SpawnArea = new(160f, 60f);
+    public static readonly Vector2 SpawnCentre = new(0f, 230f);
     public const int DeliverySlots = 3;
 
     public static float PlanetSize(int index) => PlanetDiameter + PlanetSizeSteps[index % PlanetSizeSteps.Length];
