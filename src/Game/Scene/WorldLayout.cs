@@ -7,7 +7,7 @@ namespace OreOrbit.Game;
 internal static class WorldLayout
 {
     // Frames the station low in the portrait view with the first planets around it.
-    public static readonly Vector3 CameraPosition = new(2.1f, 3.4f, -10f);
+    public static readonly Vector3 CameraPosition = new(2.5f, 3.5f, -10f);
     public const float CameraSize = 8.6f;
     public static readonly Color SpaceColor = new(0.02f, 0.03f, 0.08f);
 
