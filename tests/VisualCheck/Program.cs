@@ -1,6 +1,7 @@
 using OreOrbit.Desktop;
 using OreOrbit.Engine.Core;
 using OreOrbit.Engine.Localization;
+using OreOrbit.Engine.Rendering;
 using OreOrbit.Engine.UI;
 using Raylib_cs;
 
@@ -48,7 +49,7 @@ public static class Program
         {
             scene.Input.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             FontRegistry.Default = LoadFont(renderer, Path.Combine(contentDir, "fonts"), lines);
-            var sheet = SampleSheet.Build(scene, new SpriteFolder(renderer, Path.Combine(contentDir, "sprites")), lines);
+            var sheet = SampleSheet.Build(scene, new SpriteLibrary(renderer, Path.Combine(contentDir, "sprites")), lines);
             for (int frame = 0; frame < SampleSheet.Frames; frame++)
             {
                 sheet.BeforeFrame(frame);
@@ -64,7 +65,7 @@ public static class Program
         }
     }
 
-    private static OreOrbit.Engine.Rendering.FontHandle LoadFont(RaylibRenderBackend renderer, string fontsDir, IReadOnlyList<(Locale Locale, string Line)> lines)
+    private static FontHandle LoadFont(RaylibRenderBackend renderer, string fontsDir, IReadOnlyList<(Locale Locale, string Line)> lines)
     {
         string? file = Directory.Exists(fontsDir)
             ? Directory.EnumerateFiles(fontsDir, "*.otf").Concat(Directory.EnumerateFiles(fontsDir, "*.ttf")).Order(StringComparer.Ordinal).FirstOrDefault()

@@ -8,8 +8,9 @@ using OreOrbit.Engine.UIKit;
 namespace OreOrbit.VisualCheck;
 
 /// <summary>
-/// One overlay canvas with a sample of every widget kind, laid out for a 900 x 1500 reference screen
-/// (two columns, the locale lines across the bottom). Positions are top-left corners, y downwards.
+/// One overlay canvas with a sample of every widget kind, laid out for a 900 x 1600 reference screen
+/// (two columns, the locale lines across the bottom), over a few world sprites and a world canvas seen through
+/// the camera where the sheet leaves a gap. Positions are top-left corners, y downwards.
 /// </summary>
 public sealed class SampleSheet
 {
@@ -18,7 +19,10 @@ public sealed class SampleSheet
     // Started this many frames before the end, so the picture catches the coins in flight.
     private const int BurstFramesBeforeEnd = 22;
 
-    private static readonly Vector2 Reference = new(900f, 1500f);
+    private static readonly Vector2 Reference = new(900f, 1600f);
+    private const float WorldHalfHeight = 5f;
+    // The world label is laid out in UI units, a hundred to the world unit.
+    private const float WorldCanvasPixelsPerUnit = 100f;
     private static readonly Color Backdrop = new(0.05f, 0.07f, 0.13f);
     private static readonly Color CaptionColor = new(0.55f, 0.68f, 0.86f);
     private static readonly Color Ink = new(0.95f, 0.96f, 1f);
@@ -26,35 +30,33 @@ public sealed class SampleSheet
 
     private const string WrappedSample = "Shuttles dock, unload their cargo and fly back to the planets.";
     private const string RichSample = "<b>Bold</b>, <color=#FFC83D>gold</color>, <size=44>big</size> and 1,250 <sprite=0> coins";
+    private const string StationLabel = "Station · 空间站";
     private static readonly string[] DropdownOptions = ["English", "Deutsch", "日本語"];
 
     /// <summary>Every fixed text on the sheet, so the font is loaded with their glyphs.</summary>
     public static IEnumerable<string> Texts =>
-        [WrappedSample, RichSample, .. DropdownOptions, "0123456789%/·—:"];
+        [WrappedSample, RichSample, .. DropdownOptions, StationLabel, "0123456789%/·—:"];
 
-    private readonly SpriteFolder _sprites;
+    private readonly SpriteLibrary _sprites;
     private readonly RectTransform _root;
     private UIParticleBurst? _burst;
     private Dropdown? _openDropdown;
     private ScrollRect? _scroll;
 
-    private SampleSheet(SpriteFolder sprites, RectTransform root)
+    private SampleSheet(SpriteLibrary sprites, RectTransform root)
     {
         _sprites = sprites;
         _root = root;
     }
 
-    public static SampleSheet Build(Scene scene, SpriteFolder sprites, IReadOnlyList<(Locale Locale, string Line)> lines)
+    public static SampleSheet Build(Scene scene, SpriteLibrary sprites, IReadOnlyList<(Locale Locale, string Line)> lines)
     {
         var canvasRt = RectTransform.Create("Canvas");
         SampleSheet sheet;
         using (scene.BeginBuild())
         {
-            canvasRt.GameObject.AddComponent<CanvasScaler>(s => { s.ReferenceResolution = Reference; s.MatchWidthOrHeight = 0.5f; });
+            canvasRt.GameObject.AddComponent<CanvasScaler>(s => { s.ReferenceResolution = Reference; s.MatchWidthOrHeight = 1f; });
             canvasRt.GameObject.AddComponent<Canvas>();
-            var backdrop = RectTransform.Create("Backdrop", canvasRt);
-            backdrop.Stretch();
-            backdrop.GameObject.AddComponent<Image>(i => i.Color = Backdrop);
 
             // The sheet itself keeps the reference size and sits in the middle of whatever the canvas is.
             var root = RectTransform.Create("Sheet", canvasRt);
@@ -71,7 +73,10 @@ public sealed class SampleSheet
             sheet.BuildRichText(460, 270);
             sheet.BuildWrappedText(460, 440);
             sheet.BuildParticles(460, 660);
-            sheet.BuildLocaleLines(20, 1100, lines);
+            sheet.BuildWorld(scene, 460, 870);
+            sheet.BuildTabs(20, 1090);
+            sheet.BuildReel(460, 1090);
+            sheet.BuildLocaleLines(20, 1200, lines);
         }
         return sheet;
     }
@@ -348,6 +353,89 @@ public sealed class SampleSheet
             b.Origin = from;
             b.Target = to;
         });
+    }
+
+    /// <summary>
+    /// The camera clears the frame to the sheet's backdrop; a station with a glow behind it and a mirrored, turned
+    /// shuttle sit in the world under the sheet's empty corner, with a world-canvas label under the station.
+    /// </summary>
+    private void BuildWorld(Scene scene, float x, float y)
+    {
+        Caption(x, y, "World: sprites through the camera, world canvas");
+        var cameraObject = new GameObject("Camera");
+        var camera = cameraObject.AddComponent<Camera>(c => { c.OrthographicSize = WorldHalfHeight; c.BackgroundColor = Backdrop; });
+
+        // The world point under a point of the sheet, so the world sits in the corner whatever the screen.
+        var input = scene.Input;
+        float scale = MathF.Min(input.ScreenWidth / Reference.X, input.ScreenHeight / Reference.Y);
+        Vector3 WorldAt(float sheetX, float sheetY)
+        {
+            var screen = new Vector2(input.ScreenWidth / 2f + (sheetX - Reference.X / 2f) * scale, input.ScreenHeight / 2f - (sheetY - Reference.Y / 2f) * scale);
+            return camera.ScreenToWorldPoint(new Vector3(screen, 0f)) with { Z = 0f };
+        }
+
+        var station = WorldSprite("Station", "station", WorldAt(x + 110, y + 100), 0.2f, SortingLayers.Planets);
+        WorldSprite("Station Glow", "planet_glow", station.Transform.Position, 0.34f, SortingLayers.Background)
+            .Color = new Color(0.45f, 0.75f, 1f, 0.6f);
+        var shuttle = WorldSprite("Shuttle", "shuttle", WorldAt(x + 320, y + 100), 0.9f, SortingLayers.Ships);
+        shuttle.FlipX = true;
+        shuttle.Transform.LocalRotation = 25f;
+
+        var label = RectTransform.Create("Station Label");
+        label.SizeDelta = new Vector2(170, 38);
+        label.LocalScale = new Vector3(1f / WorldCanvasPixelsPerUnit, 1f / WorldCanvasPixelsPerUnit, 1f);
+        label.Position = WorldAt(x + 110, y + 178);
+        label.GameObject.AddComponent<Canvas>(c => { c.Mode = CanvasMode.World; c.Camera = camera; });
+        AddImage(label, _sprites.Get("ui_tooltip"), type: ImageType.Sliced);
+        AddText(Child("Text", label), StationLabel, 22, Alignment.MiddleCenter);
+    }
+
+    private SpriteRenderer WorldSprite(string name, string sprite, Vector3 position, float scale, string layer)
+    {
+        var go = new GameObject(name);
+        go.Transform.Position = position;
+        go.Transform.LocalScale = new Vector3(scale, scale, 1f);
+        var picture = _sprites.Get(sprite);
+        return go.AddComponent<SpriteRenderer>(r => { r.Sprite = picture; r.SortingLayer = layer; });
+    }
+
+    private void BuildTabs(float x, float y)
+    {
+        Caption(x, y, "Tabs: selected, idle");
+        string[] names = ["Planet", "Station", "Tech"];
+        string[] icons = ["tab_planet", "tab_station", "tab_tech"];
+        for (int i = 0; i < names.Length; i++)
+        {
+            bool selected = i == 0;
+            var tab = Box($"Tab {names[i]}", x + i * 140, y + 30, 132, 64);
+            AddImage(tab, _sprites.Get(selected ? "ui_tab_selected" : "ui_tab"), type: ImageType.Sliced);
+            var icon = Child("Icon", tab);
+            icon.Set(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(10, 2), new Vector2(40, 40));
+            AddImage(icon, _sprites.Get(icons[i]));
+            var caption = AddText(Child("Caption", tab, inset: new Vector2(0, 0)), names[i], 24, Alignment.MiddleLeft);
+            caption.RectTransform.SizeDelta = new Vector2(-56, 0);
+            caption.RectTransform.AnchoredPosition = new Vector2(26, 2);
+            caption.Color = selected ? Color.White : new Color(0.5f, 0.5f, 0.5f);
+        }
+    }
+
+    /// <summary>A loot-box reel: cards slide past a clipping window, the outer ones cut at its edges.</summary>
+    private void BuildReel(float x, float y)
+    {
+        Caption(x, y, "Reel: cards clipped by a mask");
+        var frame = Box("Reel", x, y + 30, 420, 90);
+        AddImage(frame, _sprites.Get("ui_panel"), type: ImageType.Sliced);
+        var window = Child("Mask", frame, inset: new Vector2(10, 8));
+        window.GameObject.AddComponent<RectMask>();
+        string[] frames = ["rarity_common", "rarity_rare", "rarity_epic", "rarity_legendary", "rarity_rare", "rarity_common"];
+        for (int i = 0; i < frames.Length; i++)
+        {
+            var card = RectTransform.Create($"Card {i + 1}", window);
+            card.Set(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), new Vector2(-200 + i * 84, 0), new Vector2(74, 74));
+            AddImage(card, _sprites.Get(frames[i]), type: ImageType.Sliced);
+            var item = Child("Item", card, inset: new Vector2(14, 14));
+            AddImage(item, _sprites.Get($"item_0{i + 1}"));
+        }
     }
 
     private void BuildLocaleLines(float x, float y, IReadOnlyList<(Locale Locale, string Line)> lines)

@@ -40,6 +40,8 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     {
         EnsureFrameTexture(ScreenWidth, ScreenHeight);
         Raylib.BeginTextureMode(_frame);
+        // Passes that draw only part of the frame (translucent UI with no world behind it) must not show the last one.
+        Raylib.ClearBackground(RlColor.Black);
         // Plain alpha blending would also blend the frame's own alpha and leave it see-through wherever
         // something translucent was drawn; "over" keeps an opaque frame opaque.
         Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
