@@ -412,7 +412,7 @@ public sealed class SampleSheet
             var icon = Child("Icon", tab);
             icon.Set(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(10, 2), new Vector2(40, 40));
             AddImage(icon, _sprites.Get(icons[i]));
-            var caption = AddText(Child("Caption", tab, inset: new Vector2(0, 0)), names[i], 24, Alignment.MiddleLeft);
+            var caption = AddText(Child("Caption", tab), names[i], 24, Alignment.MiddleLeft);
             caption.RectTransform.SizeDelta = new Vector2(-56, 0);
             caption.RectTransform.AnchoredPosition = new Vector2(26, 2);
             caption.Color = selected ? Color.White : new Color(0.5f, 0.5f, 0.5f);
