@@ -13,8 +13,10 @@ internal static class WorldLayout
 
     /// <summary>How far the world reaches from the station, planets and their labels included.</summary>
     public const float WorldRadius = 32f;
-    /// <summary>Half the diagonal of the portrait view, so a layer still covers the screen at the pan's edge.</summary>
-    public const float ViewRadius = 10f;
+    /// <summary>The widest zoom the view is drawn for (orthographic size), well past the starting view.</summary>
+    public const float MaxViewSize = 20f;
+    /// <summary>Half the diagonal of a portrait view at that zoom, so a layer still covers the screen at the pan's edge.</summary>
+    public static readonly float ViewRadius = MaxViewSize * MathF.Sqrt(1f + 9f / 16f * (9f / 16f));
 
     public const float PlanetDiameter = 2.1f;
     /// <summary>Per-planet size steps, so neighbours differ a little.</summary>
