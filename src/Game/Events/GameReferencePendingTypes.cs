@@ -10,14 +10,19 @@ public class TimeManager : Component { }
 public class SpaceStationController : Component
 {
     public SpaceStationContainer spaceStationContainer = new();
+
+    public void AdvanceTime(int seconds) { }
 }
 
-public class PlanetUnlockManager : Component { }
-public class ObjectiveManager : Component { }
+public class PlanetUnlockManager : Component
+{
+    public void SetPlanetUnlocked(int amount) { }
+    public int NumberOfPlanetsUnlocked() => 0;
+    public bool PlanetReachedThisLevel(int levelRequired) => false;
+}
+
 public class ChooseProcessWindow : Component { }
-public class ObjectivesPanel : Component { }
 public class ResourceSpawner : Component { }
-public class PowerUpsManager : Component { }
 public class AdMobManager : Component { }
 public class CalendarManager : Component { }
 public class UIParticleController : Component { }
@@ -27,4 +32,6 @@ public class AdErrorPopup : Component { }
 public class BasePanel : Component
 {
     public enum BottomUIPanel { GENERAL = 0, PROCESS = 1, TECH = 2, POWERUPS = 3, PLANET = 4 }
+
+    public virtual void HidePanel() { }
 }

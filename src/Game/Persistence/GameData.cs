@@ -22,7 +22,7 @@ public class GameData
     /// <summary>Refined goods' status by resourceGUID; none in a new game.</summary>
     public SerializableDictionary<string, ResourceStatus>? RefinedStatusMap;
     public SerializableDictionary<string, ResourceStatus>? ItemsStatusMap;
-    // the unlocked techs follow here
+    public List<TechElement> unlockedTechElements;
     public string LastAccessTime;
     public string TimeLimit;
     public int consecutiveDays;
@@ -31,7 +31,7 @@ public class GameData
     public long playerEons;
     public SerializableDictionary<PowerUpType, int> powerupsQuantity;
     public int playerLootbox;
-    // the active objectives follow here
+    public List<Objective> activeObjectives;
     public int currentObjectiveIndex;
     public int currentObjectiveCycle;
     public SerializableDictionary<PowerUpType, int> activePowerUps;
@@ -46,6 +46,7 @@ public class GameData
         spaceStation = new SpaceStationContainer();
         globalMultipliers = new SerializableDictionary<MultiplierType, Multiplier>();
         allUnlockedResources = new List<BaseResourceData>();
+        unlockedTechElements = new List<TechElement>();
         LastAccessTime = FormatDate(Engine.Core.WallClock.Now.LocalDateTime);
         TimeLimit = NewGameTimeLimit.ToString("c", CultureInfo.InvariantCulture);
         consecutiveDays = 0;
@@ -55,6 +56,7 @@ public class GameData
         powerupsQuantity = new SerializableDictionary<PowerUpType, int>();
         foreach (var type in Enum.GetValues<PowerUpType>()) powerupsQuantity[type] = type == PowerUpType.ADD_IDLE_TIME ? 1 : 0;
         playerLootbox = 0;
+        activeObjectives = new List<Objective>();
         currentObjectiveIndex = 0;
         currentObjectiveCycle = 1;
         activePowerUps = new SerializableDictionary<PowerUpType, int>();
