@@ -19,8 +19,8 @@ public sealed class GameDataTests
         using var json = JsonDocument.Parse(JsonSerializer.Serialize(data, Options));
         var root = json.RootElement;
         Assert.Equal(
-            ["firstAccess", "planets", "spaceStation", "globalMultipliers", "allUnlockedResources", "RefinedStatusMap", "ItemsStatusMap", "LastAccessTime", "TimeLimit",
-             "consecutiveDays", "lastAward", "playerMoney", "playerEons", "powerupsQuantity", "playerLootbox",
+            ["firstAccess", "planets", "spaceStation", "globalMultipliers", "allUnlockedResources", "RefinedStatusMap", "ItemsStatusMap", "unlockedTechElements", "LastAccessTime", "TimeLimit",
+             "consecutiveDays", "lastAward", "playerMoney", "playerEons", "powerupsQuantity", "playerLootbox", "activeObjectives",
              "currentObjectiveIndex", "currentObjectiveCycle", "activePowerUps", "activaPlanetsPowerups", "tutorialStep", "tutorialIsFinished"],
             root.EnumerateObject().Select(p => p.Name));
         Assert.True(root.GetProperty("firstAccess").GetBoolean());
