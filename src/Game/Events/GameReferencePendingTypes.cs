@@ -22,7 +22,6 @@ public class PlanetUnlockManager : Component
 }
 
 public class ChooseProcessWindow : Component { }
-public class ResourceSpawner : Component { }
 public class AdMobManager : Component { }
 public class CalendarManager : Component { }
 public class UIParticleController : Component { }
