@@ -17,6 +17,9 @@ public sealed class Material(string? shaderPath = null)
 
     public IReadOnlyDictionary<string, float> Floats => _floats;
 
+    // The concrete map, so drawing enumerates it without boxing.
+    internal Dictionary<string, float> FloatValues => _floats;
+
     public void SetFloat(string name, float value) => _floats[name] = value;
 
     public float GetFloat(string name) => _floats.TryGetValue(name, out float v) ? v : 0f;

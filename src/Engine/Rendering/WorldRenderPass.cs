@@ -9,7 +9,8 @@ namespace OreOrbit.Engine.Rendering;
 /// </summary>
 internal sealed class WorldRenderPass(Camera camera) : IRenderPass
 {
-    private static readonly IComparer<SpriteRenderer> DrawOrder = Comparer<SpriteRenderer>.Create(SpriteRenderer.CompareDrawOrder);
+    // A cached comparison: sorting with it allocates nothing per frame.
+    private static readonly Comparison<SpriteRenderer> DrawOrder = SpriteRenderer.CompareDrawOrder;
 
     private readonly List<SpriteRenderer> _visible = new();
 
@@ -48,7 +49,7 @@ internal sealed class WorldRenderPass(Camera camera) : IRenderPass
         var shader = r.Material?.ShaderFor(backend) ?? default;
         if (shader.IsValid)
         {
-            foreach (var (name, value) in r.Material!.Floats) backend.SetShaderFloat(shader, name, value);
+            foreach (var (name, value) in r.Material!.FloatValues) backend.SetShaderFloat(shader, name, value);
             backend.BeginShader(shader);
         }
         backend.DrawQuad(sprite.Texture, source, destination, pivot, r.Transform.Rotation, r.Color);
