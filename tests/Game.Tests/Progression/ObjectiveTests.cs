@@ -1,3 +1,4 @@
+using OreOrbit.Engine.Core;
 using static OreOrbit.Game.Tests.Progression.ProgressionFixture;
 
 namespace OreOrbit.Game.Tests.Progression;
@@ -73,6 +74,39 @@ public sealed class ObjectiveTests : IDisposable
         var anything = Start(Template(ObjectiveType.RESOURCE, target: 0, res: OreA));
         game.Objectives.AddToActiveResources(OreB, 0f);
         Assert.True(anything.completed);
+    }
+
+    /// <summary>A planet list of bought planets with these speed levels and one buyable planet, in the registry.</summary>
+    private static List<PlanetController> Planets(ProgressionFixture game, params int[] speedLevels)
+    {
+        var unlocks = new GameObject("Planets").AddComponent<PlanetUnlockManager>();
+        foreach (int level in speedLevels)
+            unlocks.planets.Add(new GameObject("P").AddComponent<PlanetController>(p =>
+                p.planetContainer = new PlanetContainer { status = PLANET_STATUS.ACTIVE, levelSpeed = level }));
+        unlocks.planets.Add(new GameObject("Buyable").AddComponent<PlanetController>(p =>
+            p.planetContainer = new PlanetContainer { status = PLANET_STATUS.UNLOCKED, levelSpeed = 9 }));
+        game.Registry.planetUnlockManager = unlocks;
+        return unlocks.planets;
+    }
+
+    [Fact]
+    public void Planet_objectives_check_at_once_and_again_on_each_purchase_or_upgrade()
+    {
+        var owned = Start(Template(ObjectiveType.BUY_PLANET, target: 2), g => Planets(g, 1, 1));
+        Assert.True(owned.completed);
+
+        var buy = Start(Template(ObjectiveType.BUY_PLANET, target: 2), g => Planets(g, 1));
+        Assert.False(buy.completed);
+        game.Registry.planetUnlockManager!.planets[^1].planetContainer.status = PLANET_STATUS.ACTIVE;
+        EVMLight.Invoke(GameEvent.NEW_PLANET_BOUGHT);
+        Assert.True(buy.completed);
+
+        // The buyable planet's level 9 does not count; a bought planet reaching level 3 does.
+        var upgrade = Start(Template(ObjectiveType.UPGRADE, target: 3), g => Planets(g, 1, 2));
+        Assert.False(upgrade.completed);
+        game.Registry.planetUnlockManager!.planets[1].PromoteSpeedLevel();
+        EVMLight.Invoke(GameEvent.UPGRADE_PLANET);
+        Assert.True(upgrade.completed);
     }
 
     [Fact]

@@ -78,6 +78,26 @@ public sealed class TechTreeTests : IDisposable
     }
 
     [Fact]
+    public void A_planet_discovery_tech_reveals_the_whole_part_of_its_value_in_planets()
+    {
+        game.Load();
+        var unlocks = new GameObject("Planets").AddComponent<PlanetUnlockManager>();
+        for (int i = 0; i < 4; i++)
+        {
+            var planet = new GameObject("Hidden" + i).AddComponent<PlanetController>();
+            planet.GameObject.SetActive(false);
+            unlocks.planets.Add(planet);
+        }
+        game.Registry.planetUnlockManager = unlocks;
+
+        game.TechTree.UnlockTech(Tech("charting", TECH_TYPE.DiscoverPlanet, 2.7f));
+
+        Assert.Equal([PLANET_STATUS.UNLOCKED, PLANET_STATUS.UNLOCKED, PLANET_STATUS.LOCKED, PLANET_STATUS.LOCKED],
+            unlocks.planets.Select(p => p.planetContainer.status));
+        Assert.Equal(3.7f, game.TechTree.IncreaseRatesDictionary[TECH_TYPE.DiscoverPlanet]);
+    }
+
+    [Fact]
     public void The_table_is_rebuilt_on_every_tech_unlocked_publication_after_loading()
     {
         game.Load();
