@@ -5,12 +5,13 @@ namespace OreOrbit.Engine.Rendering;
 
 /// <summary>
 /// Draws nothing and measures text with fixed metrics (each character half the size wide, one size high),
-/// so layout is identical on every run. Counts calls so tests can see what was drawn.
+/// so layout is identical on every run. Records what was drawn so tests can see it.
 /// </summary>
 public sealed class HeadlessRenderBackend(int width = 540, int height = 960) : IRenderBackend
 {
     private int _nextId = 1;
     private int _scissorDepth;
+    private ShaderHandle _activeShader;
 
     public int ScreenWidth { get; set; } = width;
     public int ScreenHeight { get; set; } = height;
@@ -18,12 +19,20 @@ public sealed class HeadlessRenderBackend(int width = 540, int height = 960) : I
     public int TextsDrawn { get; private set; }
     public List<string> DrawnTexts { get; } = new();
     public Dictionary<(int Shader, string Name), float> ShaderFloats { get; } = new();
+    /// <summary>The quads of the current frame in drawing order.</summary>
+    public List<DrawnQuad> DrawnQuads { get; } = new();
+    /// <summary>The colour the current frame was last cleared to.</summary>
+    public Color? ClearColor { get; private set; }
+    /// <summary>Shader files loaded so far, in loading order.</summary>
+    public List<string> LoadedShaders { get; } = new();
 
     public void BeginFrame()
     {
         QuadsDrawn = 0;
         TextsDrawn = 0;
         DrawnTexts.Clear();
+        DrawnQuads.Clear();
+        ClearColor = null;
     }
 
     public void EndFrame()
@@ -31,7 +40,7 @@ public sealed class HeadlessRenderBackend(int width = 540, int height = 960) : I
         if (_scissorDepth != 0) throw new InvalidOperationException("Unbalanced scissor pushes in the frame.");
     }
 
-    public void Clear(Color color) { }
+    public void Clear(Color color) => ClearColor = color;
 
     public TextureHandle LoadTexture(string path)
     {
@@ -43,7 +52,11 @@ public sealed class HeadlessRenderBackend(int width = 540, int height = 960) : I
         return new TextureHandle(_nextId++, w, h);
     }
 
-    public void DrawQuad(TextureHandle texture, Rect source, Rect destination, Vector2 pivot, float rotationDegrees, Color tint) => QuadsDrawn++;
+    public void DrawQuad(TextureHandle texture, Rect source, Rect destination, Vector2 pivot, float rotationDegrees, Color tint)
+    {
+        QuadsDrawn++;
+        DrawnQuads.Add(new DrawnQuad(texture, source, destination, pivot, rotationDegrees, tint, _activeShader));
+    }
 
     public FontHandle LoadFont(string path, int baseSize, IReadOnlyCollection<int> codepoints) => new(_nextId++);
 
@@ -58,10 +71,23 @@ public sealed class HeadlessRenderBackend(int width = 540, int height = 960) : I
     public void PushScissor(Rect rect) => _scissorDepth++;
     public void PopScissor() => _scissorDepth--;
 
-    public ShaderHandle LoadShader(string fragmentPath) => new(_nextId++);
+    public ShaderHandle LoadShader(string fragmentPath)
+    {
+        if (!File.Exists(fragmentPath))
+        {
+            Log.Warning($"Shader not loaded: {fragmentPath}");
+            return default;
+        }
+        LoadedShaders.Add(fragmentPath);
+        return new ShaderHandle(_nextId++);
+    }
+
     public void SetShaderFloat(ShaderHandle shader, string name, float value) => ShaderFloats[(shader.Id, name)] = value;
-    public void BeginShader(ShaderHandle shader) { }
-    public void EndShader() { }
+    public void BeginShader(ShaderHandle shader) => _activeShader = shader;
+    public void EndShader() => _activeShader = default;
 
     public bool TakeScreenshot(string path) => false;
 }
+
+/// <summary>One quad drawn by the headless backend, with the shader active at the time (invalid for none).</summary>
+public readonly record struct DrawnQuad(TextureHandle Texture, Rect Source, Rect Destination, Vector2 Pivot, float Rotation, Color Tint, ShaderHandle Shader);

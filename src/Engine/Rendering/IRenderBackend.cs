@@ -41,7 +41,8 @@ public interface IRenderBackend
     /// Draws the <paramref name="source"/> pixels of a texture (y-down texture pixels, as stored) into
     /// <paramref name="destination"/>, rotated by <paramref name="rotationDegrees"/> counter-clockwise around
     /// <paramref name="pivot"/> (0..1 inside the destination), multiplied by <paramref name="tint"/>.
-    /// An invalid texture draws a plain rectangle of the tint.
+    /// An invalid texture draws a plain rectangle of the tint. A negative source width or height mirrors the picture
+    /// on that axis.
     /// </summary>
     void DrawQuad(TextureHandle texture, Rect source, Rect destination, Vector2 pivot, float rotationDegrees, Color tint);
 

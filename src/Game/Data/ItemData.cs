@@ -26,12 +26,12 @@ public class ItemData : BaseResourceData
         return list;
     }
 
-    public override void RemoveFromDepo()
+    public override void RemoveFromDepo(int units)
     {
         var station = _spaceStationContainer;
-        Recipe.Take(station.StationRefinedDepo, requiredRefinedResources, IngredientRate);
-        Recipe.Take(station.StationRawDepo, requiredResources, IngredientRate);
-        Recipe.Take(station.StationItemDepo, requiredItems, IngredientRate);
+        Recipe.Take(station.StationRefinedDepo, requiredRefinedResources, IngredientRate, units);
+        Recipe.Take(station.StationRawDepo, requiredResources, IngredientRate, units);
+        Recipe.Take(station.StationItemDepo, requiredItems, IngredientRate, units);
         EVMLight.Invoke(GameEvent.RESOURCES_ON_SHIP_CHANGED);
     }
 

@@ -28,12 +28,13 @@ internal static class Recipe
         foreach (var (good, amount) in ingredients) list[good] = AdjustedAmount(amount, ingredientRate);
     }
 
-    public static void Take<T>(DepoData<T>? stock, IEnumerable<KeyValuePair<T, int>> ingredients, float ingredientRate)
+    /// <summary>Takes the ingredients of <paramref name="units"/> units in one step per good.</summary>
+    public static void Take<T>(DepoData<T>? stock, IEnumerable<KeyValuePair<T, int>> ingredients, float ingredientRate, int units)
         where T : BaseResourceData
     {
         if (stock is null) return;
         foreach (var (good, amount) in ingredients)
-            stock.DirectlyRemoveQuantityFromResource(good, AdjustedAmount(amount, ingredientRate));
+            stock.DirectlyRemoveQuantityFromResource(good, (float)((long)AdjustedAmount(amount, ingredientRate) * units));
     }
 
     /// <summary>

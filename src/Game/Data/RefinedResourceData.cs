@@ -23,11 +23,11 @@ public class RefinedResourceData : BaseResourceData
         return list;
     }
 
-    public override void RemoveFromDepo()
+    public override void RemoveFromDepo(int units)
     {
         var station = _spaceStationContainer;
-        Recipe.Take(station.StationRawDepo, resourceRequired, IngredientRate);
-        if (refinedRequired is not null) Recipe.Take(station.StationRefinedDepo, refinedRequired, IngredientRate);
+        Recipe.Take(station.StationRawDepo, resourceRequired, IngredientRate, units);
+        if (refinedRequired is not null) Recipe.Take(station.StationRefinedDepo, refinedRequired, IngredientRate, units);
         EVMLight.Invoke(GameEvent.RESOURCES_ON_SHIP_CHANGED);
     }
 

@@ -5,24 +5,7 @@ namespace OreOrbit.Game;
 // Minimal forms of the managers and panels the registry holds, for subsystems that are not built yet.
 // Each goes when its own subsystem lands with the full type.
 
-public class TimeManager : Component { }
-
-public class SpaceStationController : Component
-{
-    public SpaceStationContainer spaceStationContainer = new();
-
-    public void AdvanceTime(int seconds) { }
-}
-
-public class PlanetUnlockManager : Component
-{
-    public void SetPlanetUnlocked(int amount) { }
-    public int NumberOfPlanetsUnlocked() => 0;
-    public bool PlanetReachedThisLevel(int levelRequired) => false;
-}
-
 public class ChooseProcessWindow : Component { }
-public class ResourceSpawner : Component { }
 public class AdMobManager : Component { }
 public class CalendarManager : Component { }
 public class UIParticleController : Component { }

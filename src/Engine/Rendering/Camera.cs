@@ -1,0 +1,91 @@
+using System.Numerics;
+using OreOrbit.Engine.Core;
+using OreOrbit.Engine.UI;
+
+namespace OreOrbit.Engine.Rendering;
+
+/// <summary>
+/// An orthographic camera looking down the view axis from its transform's position. The orthographic size is half
+/// the visible world height; the width follows the screen's aspect. Screen points are pixels from the bottom left, y-up.
+/// The main camera (the first one enabled) draws the world sprites.
+/// </summary>
+public sealed class Camera : Component, IScreenProjection
+{
+    private static readonly List<Camera> EnabledCameras = new();
+    private const float MinimumSize = 1e-4f;
+
+    private WorldRenderPass? _pass;
+
+    /// <summary>The camera that draws the world and that the game's conversions use; none when no camera is enabled.</summary>
+    public static Camera? Main => EnabledCameras.Count > 0 ? EnabledCameras[0] : null;
+
+    /// <summary>Half the visible world height, in world units.</summary>
+    public float OrthographicSize { get; set; } = 5f;
+
+    /// <summary>The colour the frame is cleared to before the world is drawn.</summary>
+    public Color BackgroundColor { get; set; } = Color.Black;
+
+    public int ScreenWidth => Math.Max(1, GameObject.Scene.Input.ScreenWidth);
+    public int ScreenHeight => Math.Max(1, GameObject.Scene.Input.ScreenHeight);
+
+    /// <summary>Screen width over height.</summary>
+    public float Aspect => (float)ScreenWidth / ScreenHeight;
+
+    /// <summary>Screen pixels per world unit.</summary>
+    public float PixelsPerUnit => ScreenHeight / (2f * MathF.Max(OrthographicSize, MinimumSize));
+
+    /// <summary>The world rectangle the camera shows.</summary>
+    public Rect VisibleWorldRect
+    {
+        get
+        {
+            var p = Transform.Position;
+            float halfHeight = MathF.Max(OrthographicSize, MinimumSize);
+            float halfWidth = halfHeight * Aspect;
+            return new Rect(p.X - halfWidth, p.Y - halfHeight, halfWidth * 2f, halfHeight * 2f);
+        }
+    }
+
+    /// <summary>A world point as a screen pixel; z is the point's depth in front of the camera.</summary>
+    public Vector3 WorldToScreenPoint(Vector3 world)
+    {
+        var p = Transform.Position;
+        float ppu = PixelsPerUnit;
+        return new Vector3(
+            (world.X - p.X) * ppu + ScreenWidth * 0.5f,
+            (world.Y - p.Y) * ppu + ScreenHeight * 0.5f,
+            world.Z - p.Z);
+    }
+
+    /// <summary>A screen pixel as a world point; the screen point's z is the depth in front of the camera.</summary>
+    public Vector3 ScreenToWorldPoint(Vector3 screen)
+    {
+        var p = Transform.Position;
+        float ppu = PixelsPerUnit;
+        return new Vector3(
+            (screen.X - ScreenWidth * 0.5f) / ppu + p.X,
+            (screen.Y - ScreenHeight * 0.5f) / ppu + p.Y,
+            screen.Z + p.Z);
+    }
+
+    Vector2 IScreenProjection.WorldToScreen(Vector3 world)
+    {
+        var p = WorldToScreenPoint(world);
+        return new Vector2(p.X, p.Y);
+    }
+
+    Vector3 IScreenProjection.ScreenToWorld(Vector2 screen) => ScreenToWorldPoint(new Vector3(screen, 0f));
+
+    protected internal override void OnEnable()
+    {
+        EnabledCameras.Add(this);
+        _pass ??= new WorldRenderPass(this);
+        GameObject.Scene.AddRenderPass(_pass);
+    }
+
+    protected internal override void OnDisable()
+    {
+        EnabledCameras.Remove(this);
+        if (_pass is not null) GameObject.Scene.RemoveRenderPass(_pass);
+    }
+}

@@ -1,0 +1,277 @@
+using OreOrbit.Engine.Core;
+
+namespace OreOrbit.Engine.Tweening;
+
+/// <summary>
+/// Something that changes over time: a tweener of one value or a sequence of them. Tweens join the current scene's
+/// <see cref="TweenEngine"/> when made and advance once a frame in creation order (the later of two tweens on one
+/// property wins). A finished tween is removed unless auto-kill is off; a tween whose target object is destroyed is
+/// killed. A duration of 0 or less completes on the first advance. Loops count plays: 1 plays once, -1 forever;
+/// the delay is waited once, before the first loop.
+/// </summary>
+public abstract class Tween
+{
+    /// <summary>The ease of a tween that is given none.</summary>
+    public const Ease DefaultEase = Ease.OutQuad;
+
+    private Action? _onComplete;
+    private Action? _onUpdate;
+    private float _delayLeft;
+    private float _elapsedInLoop;
+    private int _loop;
+    private bool _paused;
+
+    protected Tween(object? target)
+    {
+        SetTargetCore(target);
+        Engine = Scene.Current.Tweens;
+        Engine.Add(this);
+    }
+
+    internal TweenEngine Engine { get; }
+
+    /// <summary>What the tween changes; killing by target finds it through this.</summary>
+    public object? Target { get; private set; }
+
+    /// <summary>The scene object whose destruction kills the tween (a transform's or component's object).</summary>
+    internal EngineObject? Owner { get; private set; }
+
+    /// <summary>Length of one loop in seconds.</summary>
+    public abstract float Duration { get; }
+
+    public Ease Ease { get; internal set; } = DefaultEase;
+    public int Loops { get; internal set; } = 1;
+    public LoopType LoopType { get; internal set; } = LoopType.Restart;
+    public float Delay { get; private set; }
+    public bool AutoKill { get; internal set; } = true;
+    /// <summary>Advances on unscaled time, so it runs while game time is slowed or stopped.</summary>
+    public bool IsUnscaled { get; internal set; }
+
+    /// <summary>False once killed.</summary>
+    public bool IsActive { get; private set; } = true;
+    public bool IsComplete { get; private set; }
+    public bool IsPlaying => IsActive && !_paused && !IsComplete;
+    /// <summary>Loops finished so far.</summary>
+    public int CompletedLoops => IsComplete ? _loop + 1 : _loop;
+
+    /// <summary>Set when a sequence has taken the tween over; the engine then leaves it to the sequence.</summary>
+    internal bool IsNested { get; set; }
+    internal bool HasStarted { get; private set; }
+
+    internal void SetDelayCore(float seconds)
+    {
+        Delay = MathF.Max(0f, seconds);
+        if (!HasStarted) _delayLeft = Delay;
+    }
+
+    internal void SetTargetCore(object? target)
+    {
+        Target = target;
+        Owner = target switch
+        {
+            Component c => c,
+            Transform t => t.GameObject,
+            GameObject g => g,
+            _ => null,
+        };
+    }
+
+    internal void AddOnComplete(Action action) => _onComplete += action;
+    internal void AddOnUpdate(Action action) => _onUpdate += action;
+
+    // ---- control ----------------------------------------------------------------------------
+
+    public void Pause() => _paused = true;
+    public void Play() => _paused = false;
+
+    /// <summary>Back to the start (values included) and playing again, delay included.</summary>
+    public void Restart()
+    {
+        if (!IsActive) return;
+        Rewind();
+        _paused = false;
+    }
+
+    /// <summary>Back to the start values, paused.</summary>
+    public void Rewind()
+    {
+        if (!IsActive) return;
+        _paused = true;
+        IsComplete = false;
+        _delayLeft = Delay;
+        _elapsedInLoop = 0f;
+        _loop = 0;
+        if (HasStarted) Render(0, 0f);
+        OnRewound();
+    }
+
+    /// <summary>Jumps to the end (infinite loops end their current loop) and completes.</summary>
+    public void Complete()
+    {
+        if (!IsActive || IsComplete) return;
+        EnsureStarted();
+        int last = Loops < 0 ? _loop : Loops - 1;
+        _loop = last;
+        _elapsedInLoop = Duration;
+        Render(last, Duration);
+        Finish();
+    }
+
+    /// <summary>Stops the tween for good, optionally jumping to its end first.</summary>
+    public void Kill(bool complete = false)
+    {
+        if (!IsActive) return;
+        if (complete) Complete();
+        if (!IsActive) return;
+        IsActive = false;
+        OnStopped();
+    }
+
+    // ---- advancing ------------------------------------------------------------------------
+
+    internal void Advance(float dt)
+    {
+        if (!IsPlaying) return;
+        if (_delayLeft > 0f)
+        {
+            _delayLeft -= dt;
+            if (_delayLeft > 0f) return;
+            dt = -_delayLeft;
+            _delayLeft = 0f;
+        }
+        EnsureStarted();
+
+        float duration = Duration;
+        if (duration <= 0f)
+        {
+            Complete();
+            return;
+        }
+        _elapsedInLoop += dt;
+        while (_elapsedInLoop >= duration)
+        {
+            if (Loops >= 0 && _loop + 1 >= Loops)
+            {
+                _elapsedInLoop = duration;
+                Render(_loop, duration);
+                _onUpdate?.Invoke();
+                Finish();
+                return;
+            }
+            // End the loop exactly, so a sequence's callbacks at its end still fire.
+            Render(_loop, duration);
+            _elapsedInLoop -= duration;
+            _loop++;
+            OnLoopStarted();
+        }
+        Render(_loop, _elapsedInLoop);
+        _onUpdate?.Invoke();
+    }
+
+    /// <summary>Total time of all loops; infinite loops count as one (as inside a sequence).</summary>
+    internal float FullDuration => Duration * Math.Max(1, Loops);
+
+    /// <summary>Shows the tween at <paramref name="time"/> seconds from its start, loops included (used by sequences).</summary>
+    internal void GoTo(float time)
+    {
+        EnsureStarted();
+        float duration = Duration;
+        int loops = Math.Max(1, Loops);
+        if (duration <= 0f || time >= duration * loops)
+        {
+            _loop = loops - 1;
+            _elapsedInLoop = duration;
+            Render(_loop, duration);
+            _onUpdate?.Invoke();
+            if (!IsComplete) FinishNested();
+            return;
+        }
+        IsComplete = false;
+        int loop = (int)(time / duration);
+        if (loop != _loop) OnLoopStarted();
+        _loop = loop;
+        _elapsedInLoop = time - loop * duration;
+        Render(_loop, _elapsedInLoop);
+        _onUpdate?.Invoke();
+    }
+
+    private void EnsureStarted()
+    {
+        if (HasStarted) return;
+        HasStarted = true;
+        OnStartup();
+    }
+
+    private void Render(int loop, float timeInLoop)
+    {
+        float duration = Duration;
+        float t = duration > 0f ? Math.Clamp(timeInLoop / duration, 0f, 1f) : 1f;
+        bool backwards = LoopType == LoopType.Yoyo && (loop & 1) == 1;
+        Apply(Easing.Evaluate(Ease, backwards ? 1f - t : t), loop);
+    }
+
+    private void Finish()
+    {
+        IsComplete = true;
+        OnFinished();
+        _onComplete?.Invoke();
+        if (AutoKill && IsActive)
+        {
+            IsActive = false;
+            OnStopped();
+        }
+    }
+
+    private void FinishNested()
+    {
+        IsComplete = true;
+        OnFinished();
+        _onComplete?.Invoke();
+    }
+
+    // ---- what kinds of tween do -----------------------------------------------------------
+
+    /// <summary>Runs once, when the tween first plays (after its delay): the place to read start values.</summary>
+    protected virtual void OnStartup() { }
+
+    /// <summary>Shows the eased progress 0..1 of loop <paramref name="loop"/>.</summary>
+    protected abstract void Apply(float easedProgress, int loop);
+
+    protected virtual void OnLoopStarted() { }
+    protected virtual void OnRewound() { }
+    /// <summary>The last loop has ended.</summary>
+    protected virtual void OnFinished() { }
+    /// <summary>The tween was killed or removed after finishing.</summary>
+    protected virtual void OnStopped() { }
+
+    // ---- making tweens ----------------------------------------------------------------------
+
+    /// <summary>A float from its current value (read when the tween starts) to <paramref name="end"/>.</summary>
+    public static Tweener<float> To(Func<float> getter, Action<float> setter, float end, float duration) =>
+        new(TweenMath.Float, getter, setter, end, duration, null);
+
+    public static Tweener<System.Numerics.Vector2> To(Func<System.Numerics.Vector2> getter, Action<System.Numerics.Vector2> setter, System.Numerics.Vector2 end, float duration) =>
+        new(TweenMath.Vector2, getter, setter, end, duration, null);
+
+    public static Tweener<System.Numerics.Vector3> To(Func<System.Numerics.Vector3> getter, Action<System.Numerics.Vector3> setter, System.Numerics.Vector3 end, float duration) =>
+        new(TweenMath.Vector3, getter, setter, end, duration, null);
+
+    public static Tweener<Color> To(Func<Color> getter, Action<Color> setter, Color end, float duration) =>
+        new(TweenMath.Color, getter, setter, end, duration, null);
+
+    /// <summary>Only the alpha of a colour; red, green and blue are read anew at every step, so other changes to them stay.</summary>
+    public static Tweener<float> Fade(Func<Color> getter, Action<Color> setter, float endAlpha, float duration) =>
+        To(() => getter().A, a => setter(getter().WithAlpha(a)), endAlpha, duration);
+
+    /// <summary>Types <paramref name="text"/> into <paramref name="setter"/>; see <see cref="TextRevealTween"/>.</summary>
+    public static TextRevealTween Reveal(string text, Action<string> setter, float duration) => new(text, setter, duration, null);
+
+    /// <summary>An empty sequence to append tweens, intervals and callbacks to.</summary>
+    public static Sequence Sequence() => new();
+
+    /// <summary>Kills every tween whose target is <paramref name="target"/>, optionally completing them first.</summary>
+    public static int Kill(object target, bool complete = false) => Scene.Current.Tweens.KillTarget(target, complete);
+
+    /// <summary>Whether a live tween has this target.</summary>
+    public static bool IsTweening(object target) => Scene.Current.Tweens.HasTarget(target);
+}

@@ -1,0 +1,118 @@
+using System.Numerics;
+using OreOrbit.Engine.Core;
+using OreOrbit.Engine.Rendering;
+
+namespace OreOrbit.Engine.Tests.Rendering;
+
+public class SpriteRendererTests
+{
+    private static Sprite MakeSprite(int id, int w = 100, int h = 100, Vector2? pivot = null) =>
+        new($"s{id}", new TextureHandle(id, w, h), new Rect(0, 0, w, h), pivot ?? new Vector2(0.5f, 0.5f));
+
+    private static (Scene, HeadlessRenderBackend) World(int width = 1000, int height = 1000, float size = 5f)
+    {
+        var scene = new Scene();
+        var backend = new HeadlessRenderBackend(width, height);
+        scene.Renderer = backend;
+        scene.Input.SetScreenSize(width, height);
+        new GameObject("cam").AddComponent<Camera>(c => c.OrthographicSize = size);
+        return (scene, backend);
+    }
+
+    [Fact]
+    public void Draws_by_layer_then_order_then_creation()
+    {
+        var (scene, backend) = World();
+        using var _ = scene;
+        SpriteRenderer Add(int id, string layer, int order) =>
+            new GameObject($"r{id}").AddComponent<SpriteRenderer>(r => { r.Sprite = MakeSprite(id); r.SortingLayer = layer; r.SortingOrder = order; });
+
+        Add(1, SortingLayers.Ships, 0);
+        Add(2, SortingLayers.Background, 5);
+        Add(3, SortingLayers.Planets, 2);
+        Add(4, SortingLayers.Planets, -1);
+        Add(5, SortingLayers.Planets, 2);
+        var hidden = Add(6, SortingLayers.Foreground, 0);
+        hidden.Enabled = false;
+        Add(7, SortingLayers.Default, 0).GameObject.SetActive(false);
+
+        scene.Step(0.016f);
+
+        Assert.Equal([2, 4, 3, 5, 1], backend.DrawnQuads.Select(q => q.Texture.Id));
+        Assert.Equal(Color.Black, backend.ClearColor);
+    }
+
+    [Fact]
+    public void Places_scales_flips_and_culls_through_the_camera()
+    {
+        // 1000 px for 10 world units: 100 px a unit; a 100 px sprite at 100 ppu is one unit wide.
+        var (scene, backend) = World();
+        using var _ = scene;
+        var go = new GameObject("r");
+        go.Transform.Position = new Vector3(1f, 2f, 0f);
+        go.Transform.LocalScale = new Vector3(-2f, 3f, 1f);
+        go.Transform.LocalRotation = 30f;
+        var renderer = go.AddComponent<SpriteRenderer>(r => { r.Sprite = MakeSprite(1, pivot: new Vector2(0.25f, 0f)); r.FlipY = true; r.Color = new Color(1, 0, 0, 0.5f); });
+        new GameObject("far").AddComponent<SpriteRenderer>(r => r.Sprite = MakeSprite(2)).Transform.Position = new Vector3(40f, 0f, 0f);
+
+        scene.Step(0.016f);
+
+        var quad = Assert.Single(backend.DrawnQuads);
+        // Negative x scale mirrors x; FlipY mirrors y; the pivot mirrors with them.
+        Assert.Equal(new Rect(0, 0, -100, -100), quad.Source);
+        Assert.Equal(new Vector2(0.75f, 1f), quad.Pivot);
+        Assert.Equal(new Rect(600f - 150f, 700f - 300f, 200f, 300f), quad.Destination);
+        Assert.Equal(30f, quad.Rotation);
+        Assert.Equal(new Color(1, 0, 0, 0.5f), quad.Tint);
+        Assert.Equal(new Vector2(2f, 3f), renderer.WorldSize);
+    }
+
+    [Fact]
+    public void Bounds_cover_the_rotated_scaled_sprite()
+    {
+        using var scene = new Scene();
+        var go = new GameObject("r");
+        go.Transform.Position = new Vector3(5f, 5f, 0f);
+        go.Transform.LocalScale = new Vector3(2f, 4f, 1f);
+        var r = go.AddComponent<SpriteRenderer>(x => x.Sprite = MakeSprite(1));
+        Assert.Equal(new Rect(4f, 3f, 2f, 4f), r.Bounds);
+
+        go.Transform.LocalRotation = 90f;
+        var b = r.Bounds;
+        Assert.Equal(3f, b.X, 4);
+        Assert.Equal(4f, b.Y, 4);
+        Assert.Equal(4f, b.Width, 4);
+        Assert.Equal(2f, b.Height, 4);
+    }
+
+    [Fact]
+    public void Shader_material_sets_its_floats_before_drawing_and_a_missing_shader_draws_plain()
+    {
+        var (scene, backend) = World();
+        using var _ = scene;
+        string shaderFile = Path.Combine(AppContext.BaseDirectory, "planet_surface_test.fs");
+        File.WriteAllText(shaderFile, "#version 330\n");
+        try
+        {
+            var material = new Material(shaderFile);
+            var broken = new Material(Path.Combine(AppContext.BaseDirectory, "missing.fs"));
+            new GameObject("a").AddComponent<SpriteRenderer>(r => { r.Sprite = MakeSprite(1); r.Material = material; });
+            new GameObject("b").AddComponent<SpriteRenderer>(r => { r.Sprite = MakeSprite(2); r.Material = material; });
+            new GameObject("c").AddComponent<SpriteRenderer>(r => { r.Sprite = MakeSprite(3); r.Material = broken; });
+            material.SetFloat("_TimeOffset", 0.25f);
+            using var log = Log.Capture();
+
+            scene.Step(0.016f);
+            scene.Step(0.016f);
+
+            var quads = backend.DrawnQuads;
+            Assert.True(quads[0].Shader.IsValid);
+            Assert.Equal(quads[0].Shader, quads[1].Shader);
+            Assert.False(quads[2].Shader.IsValid);
+            Assert.Equal(0.25f, backend.ShaderFloats[(quads[0].Shader.Id, "_TimeOffset")]);
+            Assert.Single(backend.LoadedShaders);
+            Assert.Single(log.Messages(LogLevel.Warning));
+        }
+        finally { File.Delete(shaderFile); }
+    }
+}

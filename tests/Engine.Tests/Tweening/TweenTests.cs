@@ -1,0 +1,224 @@
+using System.Numerics;
+using OreOrbit.Engine.Core;
+using OreOrbit.Engine.Tweening;
+
+namespace OreOrbit.Engine.Tests.Tweening;
+
+public class TweenTests
+{
+    private sealed class Box { public float Value; }
+
+    private static void Steps(Scene scene, int count, float dt = 0.1f)
+    {
+        for (int i = 0; i < count; i++) scene.Step(dt);
+    }
+
+    [Theory]
+    [InlineData(Ease.Linear, 0.5f)]
+    [InlineData(Ease.InQuad, 0.25f)]
+    [InlineData(Ease.OutQuad, 0.75f)]
+    [InlineData(Ease.InOutQuad, 0.5f)]
+    [InlineData(Ease.OutCubic, 0.875f)]
+    [InlineData(Ease.OutBack, 1.0876975f)]
+    [InlineData(Ease.InOutSine, 0.5f)]
+    public void Eases_keep_their_end_points_and_shape_the_midpoint(Ease ease, float mid)
+    {
+        Assert.Equal(0f, Easing.Evaluate(ease, 0f), 5);
+        Assert.Equal(1f, Easing.Evaluate(ease, 1f), 5);
+        Assert.Equal(mid, Easing.Evaluate(ease, 0.5f), 5);
+        Assert.Equal(0.125f, Easing.Evaluate(Ease.InOutQuad, 0.25f), 5);
+    }
+
+    [Fact]
+    public void A_tween_reads_its_start_when_it_starts_after_its_delay_and_completes_once()
+    {
+        using var scene = new Scene();
+        var box = new Box { Value = 1f };
+        int completed = 0, updates = 0;
+        var tween = Tween.To(() => box.Value, v => box.Value = v, 3f, 1f)
+            .SetEase(Ease.Linear).SetDelay(0.5f).OnComplete(() => completed++).OnUpdate(() => updates++);
+        box.Value = 2f; // changed before the tween starts: the tween starts from here
+
+        Steps(scene, 5);
+        Assert.Equal(2f, box.Value, 4);
+        Assert.Equal(0, updates);
+        Steps(scene, 5);
+        Assert.Equal(2.5f, box.Value, 4);
+        Steps(scene, 6);
+        Assert.Equal(3f, box.Value);
+        Assert.Equal(1, completed);
+        Assert.False(tween.IsActive);
+        Assert.Equal(0, scene.Tweens.Count);
+    }
+
+    [Theory]
+    [InlineData(LoopType.Restart, 3, new[] { 0.5f, 0.5f, 0.5f }, 10f)]
+    [InlineData(LoopType.Yoyo, 2, new[] { 5f, 5f }, 0f)]
+    [InlineData(LoopType.Incremental, 3, new[] { 5f, 15f, 25f }, 30f)]
+    public void Loops_restart_yoyo_or_increment_for_their_count(LoopType type, int loops, float[] midpoints, float final)
+    {
+        using var scene = new Scene();
+        var box = new Box();
+        int completed = 0;
+        Tween.To(() => box.Value, v => box.Value = v, 10f, 1f).SetEase(Ease.Linear).SetLoops(loops, type).OnComplete(() => completed++);
+        for (int loop = 0; loop < loops; loop++)
+        {
+            Steps(scene, 5);
+            float expected = type == LoopType.Restart ? 5f : midpoints[loop];
+            Assert.Equal(expected, box.Value, 3);
+            Steps(scene, 5);
+        }
+        Steps(scene, 1);
+        Assert.Equal(final, box.Value, 3);
+        Assert.Equal(1, completed);
+        Assert.Equal(0, scene.Tweens.Count);
+    }
+
+    [Fact]
+    public void Yoyo_plays_the_ease_backwards_and_infinite_loops_never_complete()
+    {
+        using var scene = new Scene();
+        var box = new Box();
+        bool completed = false;
+        var tween = Tween.To(() => box.Value, v => box.Value = v, 1f, 1f).SetEase(Ease.InQuad).SetLoops(-1, LoopType.Yoyo).OnComplete(() => completed = true);
+        Steps(scene, 13); // 0.3 s into the backward loop: InQuad of 0.7
+        Assert.Equal(0.49f, box.Value, 3);
+        Steps(scene, 100);
+        Assert.True(tween.IsPlaying);
+        Assert.False(completed);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-1f)]
+    public void A_duration_of_zero_or_less_completes_on_the_first_advance(float duration)
+    {
+        using var scene = new Scene();
+        var box = new Box();
+        int completed = 0;
+        Tween.To(() => box.Value, v => box.Value = v, 4f, duration).SetLoops(-1, LoopType.Incremental).OnComplete(() => completed++);
+        scene.Step(0.016f);
+        Assert.Equal(4f, box.Value);
+        Assert.Equal(1, completed);
+        Assert.Equal(0, scene.Tweens.Count);
+    }
+
+    [Fact]
+    public void Kill_with_and_without_completing()
+    {
+        using var scene = new Scene();
+        var a = new Box();
+        var b = new Box();
+        int completedA = 0, completedB = 0;
+        var ta = Tween.To(() => a.Value, v => a.Value = v, 10f, 1f).SetEase(Ease.Linear).OnComplete(() => completedA++);
+        var tb = Tween.To(() => b.Value, v => b.Value = v, 10f, 1f).SetEase(Ease.Linear).OnComplete(() => completedB++);
+        Steps(scene, 3);
+
+        ta.Kill();
+        tb.Kill(complete: true);
+        Steps(scene, 3);
+
+        Assert.Equal(3f, a.Value, 3);
+        Assert.Equal(0, completedA);
+        Assert.Equal(10f, b.Value);
+        Assert.Equal(1, completedB);
+        Assert.False(ta.IsActive || tb.IsActive);
+    }
+
+    [Fact]
+    public void Kill_by_target_reaches_only_that_targets_tweens()
+    {
+        using var scene = new Scene();
+        var a = new Box();
+        var b = new Box();
+        Tween.To(() => a.Value, v => a.Value = v, 1f, 1f).SetTarget(a);
+        Tween.To(() => a.Value, v => a.Value = v, 1f, 1f).SetTarget(a).SetLoops(-1);
+        var other = Tween.To(() => b.Value, v => b.Value = v, 1f, 1f).SetTarget(b);
+
+        Assert.True(Tween.IsTweening(a));
+        Assert.Equal(2, a.KillTweens());
+        Assert.False(Tween.IsTweening(a));
+        Assert.True(other.IsActive);
+    }
+
+    [Fact]
+    public void Destroying_the_target_object_kills_its_tweens()
+    {
+        using var scene = new Scene();
+        var go = new GameObject("label");
+        var tween = go.Transform.TweenRotateZ(90f, 1f);
+        scene.Step(0.1f);
+        EngineObject.Destroy(go);
+        scene.Step(0.1f);
+        scene.Step(0.1f);
+        Assert.False(tween.IsActive);
+        Assert.Equal(0, scene.Tweens.Count);
+    }
+
+    [Fact]
+    public void Pause_play_and_a_kept_tween_that_restarts_and_rewinds()
+    {
+        using var scene = new Scene();
+        var box = new Box();
+        var tween = Tween.To(() => box.Value, v => box.Value = v, 1f, 1f).SetEase(Ease.Linear).SetAutoKill(false);
+        Steps(scene, 2);
+        tween.Pause();
+        Steps(scene, 5);
+        Assert.Equal(0.2f, box.Value, 3);
+        Assert.False(tween.IsPlaying);
+        tween.Play();
+        Steps(scene, 9);
+
+        Assert.True(tween.IsComplete);
+        Assert.True(tween.IsActive);
+        Assert.Equal(1f, box.Value);
+
+        tween.Restart();
+        Assert.Equal(0f, box.Value);
+        Steps(scene, 5);
+        Assert.Equal(0.5f, box.Value, 3);
+        tween.Rewind();
+        Steps(scene, 3);
+        Assert.Equal(0f, box.Value);
+        Assert.False(tween.IsPlaying);
+    }
+
+    [Fact]
+    public void Unscaled_tweens_run_while_game_time_is_stopped()
+    {
+        using var scene = new Scene();
+        var scaled = new Box();
+        var unscaled = new Box();
+        Tween.To(() => scaled.Value, v => scaled.Value = v, 1f, 1f).SetEase(Ease.Linear);
+        Tween.To(() => unscaled.Value, v => unscaled.Value = v, 1f, 1f).SetEase(Ease.Linear).SetUpdate(true);
+        Time.TimeScale = 0f;
+        Steps(scene, 5);
+        Assert.Equal(0f, scaled.Value);
+        Assert.Equal(0.5f, unscaled.Value, 3);
+    }
+
+    [Fact]
+    public void The_later_of_two_tweens_on_one_property_wins()
+    {
+        using var scene = new Scene();
+        var box = new Box();
+        Tween.To(() => box.Value, v => box.Value = v, 100f, 1f);
+        Tween.To(() => box.Value, v => box.Value = v, -100f, 1f).SetEase(Ease.Linear);
+        Steps(scene, 5);
+        Assert.True(box.Value < 0f);
+        Steps(scene, 6);
+        Assert.Equal(-100f, box.Value);
+    }
+
+    [Fact]
+    public void Alpha_fade_keeps_colour_changes_made_meanwhile()
+    {
+        using var scene = new Scene();
+        var colour = new Color(1f, 0f, 0f, 0f);
+        Tween.Fade(() => colour, c => colour = c, 0.8f, 1f).SetEase(Ease.Linear);
+        Steps(scene, 5);
+        colour = colour with { G = 1f };
+        Steps(scene, 6);
+        Assert.Equal(new Color(1f, 1f, 0f, 0.8f), colour);
+    }
+}
