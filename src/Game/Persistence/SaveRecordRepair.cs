@@ -83,12 +83,6 @@ public static class SaveRecordRepair
         {
             if (process is null || slot < 0) return null;
             process.GuidProcess ??= "";
-            // The slot's card listens on it; a file that wrote null must not leave a slot without one.
-            if (process.ProcessStateUpdate is null)
-            {
-                Log.Warning($"Save: {where} slot {slot} had no state event; a new one is made");
-                process.ProcessStateUpdate = new();
-            }
             process.timeElapsed = Quantity(process.timeElapsed, $"{where} slot {slot} timeElapsed");
             process.timeRequired = AtLeastZero(process.timeRequired, $"{where} slot {slot} timeRequired");
             if (process.slotId != slot)

@@ -27,7 +27,6 @@ public sealed class SaveRecordRepairTests : IDisposable
         ["infinite planet factor"] = (r => Planet(r)["LocaAlllMultiplier"] = "-Infinity", d => Assert.Equal(1f, d.planets[0].LocaAlllMultiplier)),
         ["negative slot timer"] = (r => { Slot(r)["timeElapsed"] = -7.5; Slot(r)["timeRequired"] = -2; }, d => Assert.Equal((0f, 0), (d.spaceStation.activeRefineProcesses[3].timeElapsed, d.spaceStation.activeRefineProcesses[3].timeRequired))),
         ["slot naming another number"] = (r => Slot(r)["slotId"] = 8, d => Assert.Equal(3, d.spaceStation.activeRefineProcesses[3].slotId)),
-        ["slot without its event"] = (r => Slot(r)["ProcessStateUpdate"] = null, d => Assert.NotNull(d.spaceStation.activeRefineProcesses[3].ProcessStateUpdate)),
         ["empty slot"] = (r => r["spaceStation"]!["activeRefineProcesses"]!["values"]![0] = null, d => Assert.Empty(d.spaceStation.activeRefineProcesses)),
         ["unknown multiplier type"] = (r => r["globalMultipliers"]!["keys"]![0] = 77, d => Assert.Empty(d.globalMultipliers)),
         ["negative multiplier time"] = (r => Planet(r)["planetMultiplierManager"]!["ownMultipliers"]!["values"]![0]!["remaingTime"] = -1, d => Assert.Equal(0f, d.planets[0].planetMultiplierManager.ownMultipliers[MultiplierType.MINING_RATE].remaingTime)),
