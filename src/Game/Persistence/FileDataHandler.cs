@@ -13,8 +13,8 @@ namespace OreOrbit.Game;
 /// </summary>
 public class FileDataHandler
 {
-    private readonly string dataDirPath = "";
-    private readonly string dataFileName = "";
+    private readonly string dataDirPath;
+    private readonly string dataFileName;
     private readonly bool useEncryption;
     private readonly string encryptionCodeWord;
     private readonly JsonSerializerOptions _options;
