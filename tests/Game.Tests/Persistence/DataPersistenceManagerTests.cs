@@ -176,6 +176,7 @@ public sealed class DataPersistenceManagerTests : IDisposable
         FinishLoading();
 
         Assert.Equal(4, first.Value);
+        Assert.Empty(host.Errors);   // the first run's manager is gone, so this one is the only one
         Assert.DoesNotContain(host.LogLines, l => l.Message == "No data was found. Initializing data to defaults.");
         host.Dispose();
         Directory.Delete(folder, recursive: true);
