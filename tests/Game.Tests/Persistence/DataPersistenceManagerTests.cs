@@ -75,16 +75,18 @@ public sealed class DataPersistenceManagerTests : IDisposable
         }, folder);
     }
 
-    /// <summary>Loads the tables and runs frames until the load routine has seen them.</summary>
+    /// <summary>Loads the tables (on a worker, as at start-up) and runs frames until the load routine has gone on.</summary>
     private void FinishLoading()
     {
         LocalizationSystem.Initialize(LocalizationFolder);
-        for (int i = 0; i < 200 && !manager.IsLoaded; i++)
+        // Generous, so a busy machine never fails it; it ends as soon as the tables are in.
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(20);
+        while (!LocalizationSystem.InitializationOperation.IsDone && DateTime.UtcNow < deadline)
         {
-            Thread.Sleep(1);
-            host.Step();
+            Thread.Sleep(2);
+            host.DrainMainThread();
         }
-        Assert.True(manager.IsLoaded);
+        host.Step(2);
     }
 
     [Fact]
@@ -95,6 +97,7 @@ public sealed class DataPersistenceManagerTests : IDisposable
         Assert.False(manager.IsLoaded);
 
         FinishLoading();
+        Assert.True(manager.IsLoaded);
         host.Step(5);
 
         Assert.Contains(host.LogLines, l => l is { Level: LogLevel.Info, Message: "No data was found. Initializing data to defaults." });
@@ -173,6 +176,7 @@ public sealed class DataPersistenceManagerTests : IDisposable
         FinishLoading();
 
         Assert.Equal(4, first.Value);
+        Assert.Empty(host.Errors);   // the first run's manager is gone, so this one is the only one
         Assert.DoesNotContain(host.LogLines, l => l.Message == "No data was found. Initializing data to defaults.");
         host.Dispose();
         Directory.Delete(folder, recursive: true);
@@ -187,8 +191,7 @@ public sealed class DataPersistenceManagerTests : IDisposable
         SaveFixture.Handler(host.DataPath).Save(SaveFixture.FullRecord());
         var before = File.ReadAllBytes(SavePath);
         host.Step();
-        LocalizationSystem.Initialize(LocalizationFolder);
-        for (int i = 0; i < 50; i++) { Thread.Sleep(1); host.Step(); }
+        FinishLoading();
 
         host.Pause(true);
         host.Quit();
