@@ -32,6 +32,7 @@ public sealed class LateGameState : IDisposable
 
     private LateGameState(string contentFolder, int level, float stock)
     {
+        // The replay writes a log line per call; printing it would outweigh what is measured.
         Log.ConsoleEnabled = false;
         EVMLight.Reset();
         EVMLight.debugMode = false;
