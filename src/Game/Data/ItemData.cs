@@ -37,5 +37,12 @@ public class ItemData : BaseResourceData
 
     public override float ActualRate() => Rates[TECH_TYPE.CrafterUpgrade];
     public override float ActualValue() => baseValue * Rates[TECH_TYPE.ItemResourceValueUpgrade];
-    public override int AvailableProductionCount() => Recipe.ProductionCount(GetDataListRequired(), _spaceStationContainer);
+    public override int AvailableProductionCount()
+    {
+        var station = _spaceStationContainer;
+        float rate = IngredientRate;
+        int count = Recipe.ProductionCount(requiredResources, rate, station, int.MaxValue);
+        count = Recipe.ProductionCount(requiredRefinedResources, rate, station, count);
+        return Recipe.ProductionCount(requiredItems, rate, station, count);
+    }
 }

@@ -104,6 +104,26 @@ public sealed class PlanetControllerTests : IDisposable
     }
 
     [Fact]
+    public void A_debug_start_activates_every_planet_at_level_1_with_an_empty_stock_whatever_was_saved()
+    {
+        var planet = Planet(PLANET_STATUS.LOCKED);
+        planet.planetContainer.planet!.resources[rich] = 60;
+        var saved = new PlanetContainer(planet.planetContainer.planet) { status = PLANET_STATUS.LOCKED, levelSpeed = 7 };
+        var data = new GameData();
+        data.planets.Add(saved);
+        f.Registry.DEBUG = true;
+
+        planet.LoadData(data);
+        f.StepSeconds(1f);
+
+        Assert.NotSame(saved, planet.planetContainer);
+        Assert.True(planet.GameObject.ActiveSelf);
+        Assert.Equal(PLANET_STATUS.ACTIVE, planet.planetContainer.status);
+        Assert.Equal(1, planet.GetSpeedLevel);
+        Assert.Equal(0.3f, planet.planetContainer.planetDepo.GetResourceQuantity(rich), 5);   // one mining routine: now and a second later
+    }
+
+    [Fact]
     public void A_load_on_board_at_save_time_is_kept_in_the_planets_saved_stock_only()
     {
         var planet = Planet(PLANET_STATUS.ACTIVE);
