@@ -15,6 +15,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 {
     // Raylib's built-in font is 10 pixels high and spaces its letters by a tenth of the size.
     private const float DefaultFontBaseSize = 10f;
+    private const int MipmapBiasPercent = -50;
 
     private readonly Dictionary<int, Texture2D> _textures = new();
     private readonly Dictionary<int, Font> _fonts = new();
@@ -39,6 +40,8 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     {
         EnsureFrameTexture(ScreenWidth, ScreenHeight);
         Raylib.BeginTextureMode(_frame);
+        // Passes that draw only part of the frame (translucent UI with no world behind it) must not show the last one.
+        Raylib.ClearBackground(RlColor.Black);
         // Plain alpha blending would also blend the frame's own alpha and leave it see-through wherever
         // something translucent was drawn; "over" keeps an opaque frame opaque.
         Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
@@ -92,7 +95,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             Log.Warning($"Texture not loaded: {path}");
             return default;
         }
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        UseMipmaps(ref texture);
         int id = _nextId++;
         _textures[id] = texture;
         return new TextureHandle(id, texture.Width, texture.Height);
@@ -108,6 +111,23 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             Raylib.DrawRectanglePro(dest, origin, rotation, ToRaylib(tint));
     }
 
+    /// <summary>
+    /// Pictures and glyphs are mostly drawn smaller than stored (a 48-pixel atlas for 13-pixel captions);
+    /// sampled from the full-size texture they shimmer and lose thin strokes, from mipmaps they stay clean.
+    /// </summary>
+    private static void UseMipmaps(ref Texture2D texture)
+    {
+        Raylib.GenTextureMipmaps(ref texture);
+        if (texture.Mipmaps <= 1)
+        {
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            return;
+        }
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        // Half a level towards the sharper mipmap: edges stay crisp and small text still does not shimmer.
+        Rlgl.TextureParameters(texture.Id, Rlgl.TEXTURE_MIPMAP_BIAS_RATIO, MipmapBiasPercent);
+    }
+
     // ---- text -----------------------------------------------------------------------------
 
     public FontHandle LoadFont(string path, int baseSize, IReadOnlyCollection<int> codepoints)
@@ -118,7 +138,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             return default;
         }
         if (FontAtlas.Load(path, baseSize, codepoints as int[] ?? codepoints.ToArray()) is not { } font) return default;
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        UseMipmaps(ref font.Texture);
         int id = _nextId++;
         _fonts[id] = font;
         return new FontHandle(id);

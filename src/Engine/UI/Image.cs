@@ -10,7 +10,9 @@ public enum FillMethod { Horizontal, Vertical, Radial360 }
 /// <summary>A sprite drawn into a UI rectangle: stretched, nine-sliced or partly filled.</summary>
 public sealed class Image : Graphic
 {
-    private const int RadialColumns = 24;
+    // A radial fill is drawn as vertical strips; one per screen pixel keeps the swept edge smooth.
+    private const int MinRadialColumns = 8;
+    private const int MaxRadialColumns = 512;
 
     public Sprite? Sprite { get; set; }
     public ImageType Type { get; set; } = ImageType.Simple;
@@ -97,9 +99,11 @@ public sealed class Image : Graphic
         float sweep = f * MathF.Tau;
         var c = rect.Center;
         float halfH = rect.Height / 2f;
-        for (int i = 0; i < RadialColumns; i++)
+        float screenWidth = MathF.Abs(ctx.Canvas.LocalToScreen(rt, rect).Width);
+        int columns = Math.Clamp((int)MathF.Ceiling(screenWidth), MinRadialColumns, MaxRadialColumns);
+        for (int i = 0; i < columns; i++)
         {
-            float x0 = rect.X + rect.Width * i / RadialColumns, x1 = rect.X + rect.Width * (i + 1) / RadialColumns;
+            float x0 = rect.X + rect.Width * i / columns, x1 = rect.X + rect.Width * (i + 1) / columns;
             float x = (x0 + x1) / 2f - c.X;
             if (!FillClockwise) x = -x;
             if (!RadialInterval(x, sweep, halfH, out float lo, out float hi)) continue;

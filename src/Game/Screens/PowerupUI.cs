@@ -10,14 +10,9 @@ public class PowerupUI : Component
 {
     public PowerUp powerUp = new();
 
-    /// <summary>Seconds the card last showed, none while no countdown runs for it.</summary>
-    public int? ShownSeconds { get; private set; }
+    /// <summary>Shows the seconds left of this card's countdown.</summary>
+    public virtual void SetTimer(int seconds) { }
 
-    public virtual void SetTimer(int seconds) => ShownSeconds = seconds;
-
-    public virtual void TimerFinished()
-    {
-        ShownSeconds = null;
-        powerUp.SetupQuantity();
-    }
+    /// <summary>The countdown ended: the card shows its count again.</summary>
+    public virtual void TimerFinished() => powerUp.SetupQuantity();
 }

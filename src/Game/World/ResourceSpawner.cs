@@ -23,6 +23,9 @@ public class ResourceSpawner : Component
     public RectTransform? spawnContainer;
     public List<SpawnItem> pool = new();
 
+    // One rise per pooled label, made with the pool and replayed, so a delivery creates nothing.
+    private readonly List<Rise> _rises = new();
+
     protected override void Awake()
     {
         if (spawnItemTemplate is null || spawnContainer is null)
@@ -41,46 +44,83 @@ public class ResourceSpawner : Component
             }
             label.SetActive(false);
             pool.Add(item);
+            _rises.Add(new Rise(this, item));
         }
     }
 
     /// <summary>Shows a delivery; <paramref name="position"/> (the station's) is not needed, the container decides.</summary>
     public void SpawnResource(Dictionary<ResourceData, float> entries, Vector2 position)
     {
-        SpawnItem? item = null;
-        foreach (var candidate in pool)
+        int free = -1;
+        for (int i = 0; i < pool.Count; i++)
         {
-            if (!candidate.GameObject.ActiveInHierarchy)
+            if (!pool[i].GameObject.ActiveInHierarchy)
             {
-                item = candidate;
+                free = i;
                 break;
             }
         }
-        if (item is null || spawnContainer is null)
+        if (free < 0 || spawnContainer is null)
         {
             Log.Warning(PoolExhaustedWarning);
             return;
         }
 
+        var item = pool[free];
         item.SetData(entries);
-        var rect = (RectTransform)item.Transform;
         var area = spawnContainer.Rect;
         var start = new Vector2(
             GameRandom.Range(-area.Width / 2f, area.Width / 2f),
             GameRandom.Range(-area.Height / 2f, area.Height / 2f));
-        rect.AnchoredPosition = start;
+        _rises[free].Play(start);
+    }
 
-        item.GameObject.SetActive(true);
-        var group = item.GetComponent<CanvasGroup>() ?? item.GameObject.AddComponent<CanvasGroup>();
-        group.Alpha = 1f;
+    /// <summary>A label's rise: up by the offset over the duration, out-cubic, then back to its start and free again.</summary>
+    private sealed class Rise
+    {
+        private readonly ResourceSpawner _spawner;
+        private readonly SpawnItem _item;
+        private readonly RectTransform _rect;
+        private readonly Tweener<float> _tween;
+        private CanvasGroup? _group;
+        private Vector2 _start;
+        private float _progress;
 
-        Tween.Sequence()
-            .Append(rect.TweenAnchorPosY(start.Y + moveUpOffset, spawnDuration).SetEase(Ease.OutCubic))
-            .OnComplete(() =>
-            {
-                rect.AnchoredPosition = start;
-                group.Alpha = 1f;
-                item.GameObject.SetActive(false);
-            });
+        public Rise(ResourceSpawner spawner, SpawnItem item)
+        {
+            _spawner = spawner;
+            _item = item;
+            _rect = (RectTransform)item.Transform;
+            _tween = Tween.To(() => _progress, Show, 1f, spawner.spawnDuration)
+                .SetTarget(_rect)
+                .SetEase(Ease.OutCubic)
+                .SetAutoKill(false)
+                .OnComplete(Finish);
+            _tween.Pause();
+        }
+
+        public void Play(Vector2 start)
+        {
+            _start = start;
+            _progress = 0f;
+            _rect.AnchoredPosition = start;
+            _item.GameObject.SetActive(true);
+            _group ??= _item.GetComponent<CanvasGroup>() ?? _item.GameObject.AddComponent<CanvasGroup>();
+            _group.Alpha = 1f;
+            _tween.Restart();
+        }
+
+        private void Show(float progress)
+        {
+            _progress = progress;
+            _rect.AnchoredPosition = new Vector2(_start.X, _start.Y + progress * _spawner.moveUpOffset);
+        }
+
+        private void Finish()
+        {
+            _rect.AnchoredPosition = _start;
+            if (_group is not null) _group.Alpha = 1f;
+            _item.GameObject.SetActive(false);
+        }
     }
 }

@@ -18,19 +18,17 @@ public class SpawnItem : Component
     /// </summary>
     public void SetData(Dictionary<ResourceData, float> entries)
     {
-        foreach (var label in labelAmount) label.GameObject.SetActive(false);
-        foreach (var image in icon) image.GameObject.SetActive(false);
-
         int slots = Math.Min(labelAmount.Count, icon.Count);
-        int i = 0;
+        int used = 0;
         foreach (var (good, amount) in entries)
         {
-            if (i >= slots) break;
-            icon[i].GameObject.SetActive(true);
-            labelAmount[i].GameObject.SetActive(true);
-            labelAmount[i].Value = GameUtils.FormatNumber(amount);
-            icon[i].Sprite = sprites?.Get(good.icon);
-            i++;
+            if (used >= slots) break;
+            labelAmount[used].Value = GameUtils.FormatNumber(amount);
+            icon[used].Sprite = sprites?.Get(good.icon);
+            used++;
         }
+        // Each slot is switched once, to its final state: shown when it holds a good of this load.
+        for (int i = 0; i < labelAmount.Count; i++) labelAmount[i].GameObject.SetActive(i < used);
+        for (int i = 0; i < icon.Count; i++) icon[i].GameObject.SetActive(i < used);
     }
 }

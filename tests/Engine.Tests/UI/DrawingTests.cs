@@ -77,6 +77,25 @@ public class DrawingTests
         Assert.Equal(hi, b, 3);
     }
 
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(2f)]
+    public void Radial_fill_edge_steps_are_no_wider_than_a_screen_pixel(float canvasScale)
+    {
+        using var ui = new UITestScene();
+        var backend = new RecordingBackend();
+        ui.Scene.Renderer = backend;
+        ui.Canvas.RectTransform.LocalScale = new Vector3(canvasScale, canvasScale, 1f);
+        var rt = ui.Box("Timer", ui.Canvas.Transform, Vector2.Zero, new Vector2(100, 100), withImage: false);
+        rt.GameObject.AddComponent<Image>(i => { i.Type = ImageType.Filled; i.FillMethod = FillMethod.Radial360; i.FillAmount = 0.875f; });
+        ui.Frame();
+        Assert.NotEmpty(backend.Quads);
+        Assert.All(backend.Quads, q => Assert.InRange(q.Destination.Width, 0.01f, 1.001f));
+        // At seven eighths every column holds some fill, so the strips must span the whole width without gaps.
+        float covered = backend.Quads.Sum(q => q.Destination.Width);
+        Assert.Equal(100f * canvasScale, covered, 1);
+    }
+
     [Fact]
     public void Group_alpha_multiplies_into_children_and_the_frame_allocates_nothing_when_steady()
     {

@@ -121,4 +121,48 @@ public class SurfaceAndBackgroundTests
 
         Assert.Equal(3f * 0.25f, material.GetFloat("_TimeOffset"), 3);
     }
+
+    [Fact]
+    public void The_planet_material_shows_the_strip_travel_as_a_wrapped_offset_once_scrolling_started()
+    {
+        using var world = new WorldFixture();
+        var (effect, _) = Surface(world, 2f, new Vector3(3f, 1f, 0f));
+        var material = new Material();
+        effect.GameObject.AddComponent<SurfaceStripOffset>(o =>
+        {
+            o.surface = effect;
+            o.planetMaterial = material;
+        });
+
+        world.Step(3);
+        Assert.False(material.HasFloat(SurfaceStripOffset.OffsetProperty));
+
+        effect.StartSpinning();
+        world.Step(10, 0.1f); // 1.3 units of a 2-unit strip
+        Assert.Equal(0.65f, material.GetFloat(SurfaceStripOffset.OffsetProperty), 3);
+        world.Step(10, 0.1f); // 2.6 units: wrapped once
+        Assert.Equal(0.3f, material.GetFloat(SurfaceStripOffset.OffsetProperty), 3);
+    }
+
+    [Fact]
+    public void A_decoration_fades_with_the_sprite_it_decorates()
+    {
+        using var world = new WorldFixture();
+        var planet = WorldFixture.SpriteObject("Planet", Vector3.Zero, WorldFixture.Sprite(1f, 1f));
+        var glow = WorldFixture.SpriteObject("Glow", Vector3.Zero, WorldFixture.Sprite(1f, 1f), planet.Transform);
+        glow.AddComponent<FollowSpriteAlpha>(f =>
+        {
+            f.source = planet.GetComponent<SpriteRenderer>();
+            f.target = glow.GetComponent<SpriteRenderer>();
+            f.baseAlpha = 0.8f;
+        });
+
+        planet.GetComponent<SpriteRenderer>()!.Color = new Color(1f, 1f, 1f, 0.1f);
+        world.Step(1);
+        Assert.Equal(0.08f, glow.GetComponent<SpriteRenderer>()!.Color.A, 4);
+
+        planet.GetComponent<SpriteRenderer>()!.Color = Color.White;
+        world.Step(1);
+        Assert.Equal(0.8f, glow.GetComponent<SpriteRenderer>()!.Color.A, 4);
+    }
 }

@@ -30,6 +30,9 @@ public class Objective
     [JsonIgnore]
     public EngineEvent? UpdateProgress;
 
+    /// <summary>Whether the bus handlers of this kind are subscribed; runtime state, never saved.</summary>
+    private bool listening;
+
     [JsonConstructor]
     public Objective() { }
 
@@ -54,6 +57,7 @@ public class Objective
     public void Init()
     {
         isInitialized = true;
+        listening = true;
         UpdateProgress ??= new EngineEvent();
         switch (objectiveType)
         {
@@ -87,8 +91,8 @@ public class Objective
     /// </summary>
     public void StopListening()
     {
-        if (!isInitialized) return;
-        isInitialized = false;
+        if (!listening) return;
+        listening = false;
         switch (objectiveType)
         {
             case ObjectiveType.TECH: EVMLight.UnSubscribeBy(GameEvent.TECH_UNLOCKED, CheckTechProgress); break;

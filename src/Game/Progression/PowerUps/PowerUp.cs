@@ -1,4 +1,3 @@
-using System.Text.Json.Serialization;
 using OreOrbit.Engine.Core;
 
 namespace OreOrbit.Game;
@@ -17,7 +16,6 @@ public class PowerUp
     public int GemCost;
     public string icon = "";
 
-    [JsonIgnore]
     public int quantity { get; private set; }
 
     private static GameReference? gameRef => SingletonBehaviour<GameReference>.Instance;
