@@ -1,16 +1,20 @@
 using BenchmarkDotNet.Attributes;
-using OreOrbit.Engine.Core;
+using OreOrbit.Bench.LateGame;
 using OreOrbit.Game;
 
 namespace OreOrbit.Bench;
 
-/// <summary>Saving and loading the late-game record through the real file handler, plain and scrambled; each must stay under 5 ms.</summary>
+/// <summary>
+/// Saving and loading the late game through the real file handler, plain and scrambled; each must stay under 5 ms.
+/// Saving includes every participant copying its state into the record.
+/// </summary>
+[ShortRunJob]
 [MemoryDiagnoser]
 public class SaveLoadBenchmarks
 {
-    private string folder = "";
-    private FileDataHandler handler = null!;
-    private GameData lateGame = null!;
+    private LateGameState _state = null!;
+    private FileDataHandler _handler = null!;
+    private string _folder = "";
 
     [Params(false, true)]
     public bool Scrambled;
@@ -18,20 +22,22 @@ public class SaveLoadBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        Log.ConsoleEnabled = false;
-        var content = BenchContent.Load();
-        folder = Directory.CreateTempSubdirectory("ore-orbit-bench-").FullName;
-        handler = new FileDataHandler(folder, "save.json", Scrambled, DataPersistenceManager.DefaultEncryptionCodeWord, SaveCatalogue.From(content));
-        lateGame = LateGameSave.Build(content);
-        handler.Save(lateGame);
+        _state = LateGameState.Build();
+        _folder = Directory.CreateTempSubdirectory("ore-orbit-bench-").FullName;
+        _handler = new FileDataHandler(_folder, "save.json", Scrambled, DataPersistenceManager.DefaultEncryptionCodeWord, SaveCatalogue.From(_state.Content));
+        _handler.Save(_state.Save());
     }
 
     [GlobalCleanup]
-    public void Cleanup() => Directory.Delete(folder, recursive: true);
+    public void Cleanup()
+    {
+        _state.Dispose();
+        Directory.Delete(_folder, recursive: true);
+    }
 
     [Benchmark]
-    public bool Save() => handler.Save(lateGame);
+    public bool Save() => _handler.Save(_state.Save());
 
     [Benchmark]
-    public GameData? Load() => handler.Load();
+    public GameData? Load() => _handler.Load();
 }

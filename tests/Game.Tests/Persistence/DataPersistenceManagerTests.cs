@@ -14,6 +14,7 @@ public sealed class DataPersistenceManagerTests : IDisposable
         public int Value;
         public GameData? Received;
         public bool FailOnLoad;
+        public bool FailOnSave;
 
         public void LoadData(GameData data)
         {
@@ -26,6 +27,7 @@ public sealed class DataPersistenceManagerTests : IDisposable
         public void SaveData(GameData data)
         {
             Journal.Add("save " + GameObject.Name);
+            if (FailOnSave) throw new InvalidOperationException("broken participant");
             data.tutorialStep = Value;
         }
     }
@@ -200,6 +202,43 @@ public sealed class DataPersistenceManagerTests : IDisposable
         Assert.Empty(published);
         Assert.False(manager.IsLoaded);
         Assert.Equal(before, File.ReadAllBytes(SavePath));
+    }
+
+    [Fact]
+    public void A_participant_that_fails_to_save_stops_that_save_and_the_next_pause_tries_again()
+    {
+        host.Step();
+        FinishLoading();
+        host.Pause(true);
+        var before = File.ReadAllBytes(SavePath);
+        journal.Clear();
+        first.FailOnSave = true;
+        second.Value = 9;
+
+        host.Pause(false);
+
+        Assert.Equal(["save first"], journal);
+        Assert.Contains(host.Errors, e => e.Contains("broken participant"));
+        Assert.Equal(before, File.ReadAllBytes(SavePath));
+
+        first.FailOnSave = false;
+        host.Pause(true);
+        Assert.Equal(9, SaveFixture.Handler(host.DataPath).Load()!.tutorialStep);
+    }
+
+    [Fact]
+    public void A_second_manager_is_reported_and_becomes_the_instance()
+    {
+        host.Dispose();
+        DataPersistenceManager? extra = null;
+        host = new HeadlessHost(_ =>
+        {
+            new GameObject("A").AddComponent<DataPersistenceManager>();
+            extra = new GameObject("B").AddComponent<DataPersistenceManager>();
+        });
+
+        Assert.Single(host.Errors, e => e == "Found more than one Data Persistence Manager in the scene.");
+        Assert.Same(extra, DataPersistenceManager.instance);
     }
 
     [Theory]

@@ -1,4 +1,3 @@
-using System.Numerics;
 using OreOrbit.Engine.Core;
 using OreOrbit.Engine.Hosting;
 using OreOrbit.Engine.Localization;
@@ -11,21 +10,10 @@ namespace OreOrbit.Game.Tests.Persistence;
 /// </summary>
 public sealed class SavedGameRestartTests : IDisposable
 {
-    private static readonly GameContent Content = GameContent.Load(Path.Combine(AppContext.BaseDirectory, "content"));
+    private static GameContent Content => RealSaveScene.Content;
     private static readonly DateTimeOffset Start = new(2026, 3, 2, 9, 0, 0, TimeSpan.Zero);
 
     private readonly string folder = SaveFixture.TempFolder();
-
-    private sealed class Game
-    {
-        public PlayerData Wallet = null!;
-        public TechTreeManager Techs = null!;
-        public TimeManager Time = null!;
-        public SpaceStationController Station = null!;
-        public PlanetController Planet = null!;
-        public PowerUpsManager PowerUps = null!;
-        public DataPersistenceManager Persistence = null!;
-    }
 
     public SavedGameRestartTests()
     {
@@ -42,64 +30,10 @@ public sealed class SavedGameRestartTests : IDisposable
         Directory.Delete(folder, recursive: true);
     }
 
-    /// <summary>The participants in the builder's order: techs, power-ups and wallet before the planet and the station.</summary>
-    private (HeadlessHost host, Game game) Run(DateTimeOffset at)
-    {
-        EVMLight.Reset();
-        var game = new Game();
-        var host = new HeadlessHost(scene =>
-        {
-            var managers = new GameObject("Managers");
-            game.Techs = managers.AddComponent<TechTreeManager>(t => t.allTechElements = [.. Content.Techs]);
-            game.PowerUps = managers.AddComponent<PowerUpsManager>();
-            game.Wallet = managers.AddComponent<PlayerData>();
-            var goods = managers.AddComponent<ResourceManager>(r =>
-            {
-                r.reources = [.. Content.Ores];
-                r.RefinedResourceDatas = [.. Content.Refined];
-                r.ItemDatas = [.. Content.Items];
-            });
-            game.Time = managers.AddComponent<TimeManager>();
-            var planets = managers.AddComponent<PlanetUnlockManager>();
-            game.Station = new GameObject("Station").AddComponent<SpaceStationController>();
-            var setup = Content.Planets[0];
-            var shuttle = new GameObject("Shuttle").AddComponent<ShuttleController>();
-            game.Planet = new GameObject(setup.Planet.name).AddComponent<PlanetController>(p =>
-            {
-                p.planetContainer = new PlanetContainer(setup.Planet) { status = PLANET_STATUS.ACTIVE };
-                p.ownShuttle = shuttle;
-            });
-            game.Planet.Transform.Position = new Vector3(setup.Distance, 0f, 0f);
-            shuttle.planet = game.Planet;
-            planets.planets.Add(game.Planet);
-            managers.AddComponent<GameReference>(r =>
-            {
-                r.techTreeManager = game.Techs;
-                r.PowerUpsManager = game.PowerUps;
-                r.playerData = game.Wallet;
-                r.resourceManager = goods;
-                r.timeManager = game.Time;
-                r.planetUnlockManager = planets;
-                r.spaceStationController = game.Station;
-                r.allResources = Content.AllResources;
-            });
-            game.Persistence = managers.AddComponent<DataPersistenceManager>(m =>
-            {
-                m.fileName = "game.json";
-                m.useEncryption = true;
-                m.content = Content;
-                m.deviceLanguage = () => "it";
-            });
-        }, folder, at);
-        // The first frame with the clock still where the run starts, so the time away is exact.
-        host.Scene.Step(HeadlessHost.DefaultFrameDelta);
-        return (host, game);
-    }
-
     [Fact]
     public void A_closed_game_starts_again_where_it_was_and_replays_the_time_away()
     {
-        var (host, game) = Run(Start);
+        var (host, game) = RealSaveScene.Run(folder, Start);
         Assert.True(game.Persistence.IsLoaded);
         var starter = Content.Ores[0];
         Assert.Equal(10f, game.Station.spaceStationContainer.GetResourceQuantity(starter));
@@ -116,7 +50,7 @@ public sealed class SavedGameRestartTests : IDisposable
         host.Dispose();
         Assert.Equal("it", new Engine.Storage.PreferenceStore(folder).GetString(DataPersistenceManager.SelectedLanguageKey));
 
-        (host, game) = Run(closedAt + TimeSpan.FromHours(1));
+        (host, game) = RealSaveScene.Run(folder, closedAt + TimeSpan.FromHours(1));
         using (host)
         {
             Assert.Empty(host.Errors);
