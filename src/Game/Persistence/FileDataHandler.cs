@@ -13,8 +13,8 @@ namespace OreOrbit.Game;
 /// </summary>
 public class FileDataHandler
 {
-    private readonly string dataDirPath = "";
-    private readonly string dataFileName = "";
+    private readonly string dataDirPath;
+    private readonly string dataFileName;
     private readonly bool useEncryption;
     private readonly string encryptionCodeWord;
     private readonly JsonSerializerOptions _options;
@@ -24,6 +24,8 @@ public class FileDataHandler
     /// <param name="encryptionCodeWord">The scramble key; only ASCII letters keep the scrambled text intact in UTF-8.</param>
     public FileDataHandler(string dataDirPath, string dataFileName, bool useEncryption, string encryptionCodeWord, SaveCatalogue catalogue)
     {
+        if (string.IsNullOrWhiteSpace(dataFileName) || dataFileName.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0 || dataFileName is "." or "..")
+            throw new ArgumentException($"The save file needs a plain file name, not '{dataFileName}'.", nameof(dataFileName));
         if (useEncryption && (encryptionCodeWord.Length == 0 || !encryptionCodeWord.All(char.IsAsciiLetter)))
             throw new ArgumentException("The scramble key must be one or more ASCII letters.", nameof(encryptionCodeWord));
         this.dataDirPath = dataDirPath;

@@ -36,7 +36,7 @@ public static class GameSceneBuilder
             {
                 r.DEBUG = settings.Debug;
                 r.allResources = content.AllResources;
-                r.iconForPowerup = PowerUpIcons();
+                r.iconForPowerup = content.PowerUps.ToDictionary(p => p.PowerUp._type, p => p.PowerUp.icon);
                 r.soundEnabled = true;
             });
             var techTree = managers.AddComponent<TechTreeManager>(t => t.allTechElements = content.Techs);
@@ -63,7 +63,12 @@ public static class GameSceneBuilder
             var station = StationBuilder.Build(world.Transform, sprites);
             var spawner = WorldCanvasBuilder.BuildSpawner(canvas, sprites);
 
-            var objectives = new GameObject("Objectives").AddComponent<ObjectiveManager>();
+            var objectives = new GameObject("Objectives").AddComponent<ObjectiveManager>(m => m.objectiveAsset = content.Objectives);
+            new GameObject("Lootbox").AddComponent<Kivora.LootboxManager>(m =>
+            {
+                m.raritySet = content.Rarities;
+                m.lootboxItems = content.LootboxItems;
+            });
             var persistence = new GameObject("DataPersistence").AddComponent<DataPersistenceManager>(p =>
             {
                 p.fileName = settings.SaveFileName;
@@ -107,16 +112,4 @@ public static class GameSceneBuilder
         DebugConsole.Reset();
         FirebaseManager.Reset();
     }
-
-    private static Dictionary<PowerUpType, string> PowerUpIcons() => new()
-    {
-        [PowerUpType.TIME1H] = "powerup_time1h",
-        [PowerUpType.TIME2H] = "powerup_time2h",
-        [PowerUpType.TIME24H] = "powerup_time24h",
-        [PowerUpType.MINING_20_PERCENT_ALL] = "powerup_mining_all",
-        [PowerUpType.MINING_X10_PLANET] = "powerup_mining_x10",
-        [PowerUpType.MONEY] = "powerup_money",
-        [PowerUpType.PRODCUTION_X10] = "powerup_production_x10",
-        [PowerUpType.ADD_IDLE_TIME] = "powerup_idle_time",
-    };
 }

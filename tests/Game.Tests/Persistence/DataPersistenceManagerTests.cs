@@ -14,6 +14,7 @@ public sealed class DataPersistenceManagerTests : IDisposable
         public int Value;
         public GameData? Received;
         public bool FailOnLoad;
+        public bool FailOnSave;
 
         public void LoadData(GameData data)
         {
@@ -26,6 +27,7 @@ public sealed class DataPersistenceManagerTests : IDisposable
         public void SaveData(GameData data)
         {
             Journal.Add("save " + GameObject.Name);
+            if (FailOnSave) throw new InvalidOperationException("broken participant");
             data.tutorialStep = Value;
         }
     }
@@ -75,16 +77,18 @@ public sealed class DataPersistenceManagerTests : IDisposable
         }, folder);
     }
 
-    /// <summary>Loads the tables and runs frames until the load routine has seen them.</summary>
+    /// <summary>Loads the tables (on a worker, as at start-up) and runs frames until the load routine has gone on.</summary>
     private void FinishLoading()
     {
         LocalizationSystem.Initialize(LocalizationFolder);
-        for (int i = 0; i < 200 && !manager.IsLoaded; i++)
+        // Generous, so a busy machine never fails it; it ends as soon as the tables are in.
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(20);
+        while (!LocalizationSystem.InitializationOperation.IsDone && DateTime.UtcNow < deadline)
         {
-            Thread.Sleep(1);
-            host.Step();
+            Thread.Sleep(2);
+            host.DrainMainThread();
         }
-        Assert.True(manager.IsLoaded);
+        host.Step(2);
     }
 
     [Fact]
@@ -95,6 +99,7 @@ public sealed class DataPersistenceManagerTests : IDisposable
         Assert.False(manager.IsLoaded);
 
         FinishLoading();
+        Assert.True(manager.IsLoaded);
         host.Step(5);
 
         Assert.Contains(host.LogLines, l => l is { Level: LogLevel.Info, Message: "No data was found. Initializing data to defaults." });
@@ -173,6 +178,7 @@ public sealed class DataPersistenceManagerTests : IDisposable
         FinishLoading();
 
         Assert.Equal(4, first.Value);
+        Assert.Empty(host.Errors);   // the first run's manager is gone, so this one is the only one
         Assert.DoesNotContain(host.LogLines, l => l.Message == "No data was found. Initializing data to defaults.");
         host.Dispose();
         Directory.Delete(folder, recursive: true);
@@ -187,8 +193,7 @@ public sealed class DataPersistenceManagerTests : IDisposable
         SaveFixture.Handler(host.DataPath).Save(SaveFixture.FullRecord());
         var before = File.ReadAllBytes(SavePath);
         host.Step();
-        LocalizationSystem.Initialize(LocalizationFolder);
-        for (int i = 0; i < 50; i++) { Thread.Sleep(1); host.Step(); }
+        FinishLoading();
 
         host.Pause(true);
         host.Quit();
@@ -197,6 +202,43 @@ public sealed class DataPersistenceManagerTests : IDisposable
         Assert.Empty(published);
         Assert.False(manager.IsLoaded);
         Assert.Equal(before, File.ReadAllBytes(SavePath));
+    }
+
+    [Fact]
+    public void A_participant_that_fails_to_save_stops_that_save_and_the_next_pause_tries_again()
+    {
+        host.Step();
+        FinishLoading();
+        host.Pause(true);
+        var before = File.ReadAllBytes(SavePath);
+        journal.Clear();
+        first.FailOnSave = true;
+        second.Value = 9;
+
+        host.Pause(false);
+
+        Assert.Equal(["save first"], journal);
+        Assert.Contains(host.Errors, e => e.Contains("broken participant"));
+        Assert.Equal(before, File.ReadAllBytes(SavePath));
+
+        first.FailOnSave = false;
+        host.Pause(true);
+        Assert.Equal(9, SaveFixture.Handler(host.DataPath).Load()!.tutorialStep);
+    }
+
+    [Fact]
+    public void A_second_manager_is_reported_and_becomes_the_instance()
+    {
+        host.Dispose();
+        DataPersistenceManager? extra = null;
+        host = new HeadlessHost(_ =>
+        {
+            new GameObject("A").AddComponent<DataPersistenceManager>();
+            extra = new GameObject("B").AddComponent<DataPersistenceManager>();
+        });
+
+        Assert.Single(host.Errors, e => e == "Found more than one Data Persistence Manager in the scene.");
+        Assert.Same(extra, DataPersistenceManager.instance);
     }
 
     [Theory]

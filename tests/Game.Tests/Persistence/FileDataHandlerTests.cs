@@ -134,9 +134,24 @@ public sealed class FileDataHandlerTests : IDisposable
     }
 
     [Theory]
-    [InlineData("")]
-    [InlineData("clé")]
-    [InlineData("key 1")]
-    public void A_scramble_key_that_would_not_survive_utf8_is_refused(string key) =>
-        Assert.Throws<ArgumentException>(() => new FileDataHandler(folder, "save.json", true, key, SaveFixture.Catalogue));
+    [InlineData("save.json", "")]
+    [InlineData("save.json", "clé")]
+    [InlineData("save.json", "key 1")]
+    [InlineData("", "key")]
+    [InlineData("../save.json", "key")]
+    [InlineData("..", "key")]
+    public void A_file_name_that_is_no_plain_name_or_a_key_that_would_not_survive_utf8_is_refused(string fileName, string key) =>
+        Assert.Throws<ArgumentException>(() => new FileDataHandler(folder, fileName, true, key, SaveFixture.Catalogue));
+
+    [Fact]
+    public void A_manager_given_no_usable_file_name_neither_loads_nor_saves()
+    {
+        using var host = new Engine.Hosting.HeadlessHost(_ => new GameObject("Managers").AddComponent<DataPersistenceManager>(m => m.content = SaveFixture.Content));
+        host.Step();
+        host.Pause(true);
+
+        Assert.Contains(host.Errors, m => m.StartsWith("DataPersistenceManager: The save file needs a plain file name"));
+        Assert.Contains(host.LogLines, l => l.Message == "PRIMO SALVATAGGIO");
+        Assert.Empty(Directory.GetFiles(host.DataPath, "*.json"));
+    }
 }
