@@ -7,7 +7,7 @@ namespace OreOrbit.Game;
 internal static class WorldLayout
 {
     // Frames the station low in the portrait view with the first planets around it.
-    public static readonly Vector3 CameraPosition = new(2.1f, 3.4f, -10f);
+    public static readonly Vector3 CameraPosition = new(2.5f, 3.5f, -10f);
     public const float CameraSize = 8.6f;
     public static readonly Color SpaceColor = new(0.02f, 0.03f, 0.08f);
 
@@ -34,8 +34,8 @@ internal static class WorldLayout
     public const float CanvasScale = 0.01f;
     public const float CanvasSize = 2 * WorldRadius / CanvasScale;
     /// <summary>Where delivery labels appear, above the station, in UI units.</summary>
-    public static readonly Vector2 SpawnArea = new(180f, 70f);
-    public static readonly Vector2 SpawnCentre = new(0f, 210f);
+    public static readonly Vector2 SpawnArea = new(160f, 60f);
+    public static readonly Vector2 SpawnCentre = new(0f, 230f);
     public const int DeliverySlots = 3;
 
     public static float PlanetSize(int index) => PlanetDiameter + PlanetSizeSteps[index % PlanetSizeSteps.Length];
