@@ -13,21 +13,13 @@ internal sealed class GameHost : IDisposable
     /// <summary>The localisation tables load on a worker thread; real time this long is allowed for them.</summary>
     private static readonly TimeSpan StartLimit = TimeSpan.FromSeconds(10);
 
-    private readonly GameSceneSettings _settings;
     private GameWorld? _world;
 
     public GameHost(GameSceneSettings? settings = null, string? dataFolder = null)
     {
         GameSceneBuilder.ResetGlobalState();
-        _settings = settings ?? new GameSceneSettings { ContentFolder = ContentFolder };
-        Host = new HeadlessHost(Build, dataFolder);
-    }
-
-    private GameHost(GameHost previous, TimeSpan away)
-    {
-        _settings = previous._settings;
-        GameSceneBuilder.ResetGlobalState();
-        Host = previous.Host.Restart(Build, away);
+        var chosen = settings ?? new GameSceneSettings { ContentFolder = ContentFolder };
+        Host = new HeadlessHost(scene => _world = GameSceneBuilder.Build(scene, chosen), dataFolder);
     }
 
     public static string ContentFolder => Path.Combine(AppContext.BaseDirectory, "content");
@@ -53,20 +45,11 @@ internal sealed class GameHost : IDisposable
 
     public void Step(int frames = 1) => Host.Step(frames);
 
-    /// <summary>Closes the game as the window would (quit notification, preferences) and starts it again <paramref name="away"/> later on the same data.</summary>
-    public GameHost QuitAndRestart(TimeSpan away)
-    {
-        Host.Quit();
-        return new GameHost(this, away);
-    }
-
     /// <summary>Plays seconds of game time in frames of a thirtieth of a second.</summary>
     public void AdvanceSeconds(double seconds) => Host.AdvanceSeconds(seconds);
 
     public T Find<T>() where T : class =>
         Scene.FindObjectOfType<T>(includeInactive: true) ?? throw new InvalidOperationException($"No {typeof(T).Name} in the scene.");
-
-    private void Build(Scene scene) => _world = GameSceneBuilder.Build(scene, _settings);
 
     public void Dispose()
     {

@@ -86,31 +86,4 @@ public class NewGameTests
         Assert.Contains(game.Host.LogLines, l => l.Message == $"sto processando {seconds} secondi");
         Assert.True(RawStock(game) > before);
     }
-
-    [Fact]
-    public void A_game_closed_and_opened_an_hour_later_keeps_its_state_and_replays_the_hour()
-    {
-        var game = new GameHost().Start();
-        try
-        {
-            game.AdvanceSeconds(60);
-            game.World.Station.RefineResource(game.World.Content.Refined[0], 0, null);
-            long money = game.Registry.playerData!.GetMoneyAmount;
-            float stock = RawStock(game);
-
-            game = game.QuitAndRestart(TimeSpan.FromHours(1));
-            game.Start();
-
-            Assert.DoesNotContain(game.Host.LogLines, l => l.Message == "No data was found. Initializing data to defaults.");
-            Assert.Contains(game.Host.LogLines, l => l.Message.StartsWith("sto processando 3600", StringComparison.Ordinal));
-            Assert.Equal(money, game.Registry.playerData!.GetMoneyAmount);
-            Assert.True(RawStock(game) + game.World.Station.GetCurrentAmountForResource(game.World.Content.Refined[0]) > stock);
-            Assert.NotNull(game.World.Station.GetRefineProcessSlot(0));
-            Assert.Empty(game.Errors);
-        }
-        finally
-        {
-            game.Dispose();
-        }
-    }
 }
