@@ -263,7 +263,17 @@ public sealed class Scene : IDisposable
     {
         var backend = Renderer;
         backend.BeginFrame();
-        foreach (var pass in _renderPasses) pass.Render(backend);
+        foreach (var pass in _renderPasses)
+        {
+            try
+            {
+                pass.Render(backend);
+            }
+            catch (Exception e)
+            {
+                Log.Error($"Render pass {pass.GetType().Name} failed: {e}");
+            }
+        }
         backend.EndFrame();
     }
 
