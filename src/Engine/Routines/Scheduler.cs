@@ -210,8 +210,11 @@ public sealed class Scheduler
     private int KillOwnedBy(List<ScheduledRoutine> routines, EngineObject owner)
     {
         int killed = 0;
-        foreach (var entry in routines)
+        // By index: a routine's finally block may start another while this runs.
+        int count = routines.Count;
+        for (int i = 0; i < count; i++)
         {
+            var entry = routines[i];
             if (entry.Finished || !ReferenceEquals(entry.Owner, owner)) continue;
             Finish(entry);
             killed++;
