@@ -9,6 +9,8 @@ public sealed class InputSystem
     private readonly List<Touch> _touches = new();
     // Pointers followed across frames, in the order they went down.
     private readonly List<Tracked> _tracked = new();
+    // Pointers that were down when touches were cancelled; ignored until they have been released.
+    private readonly List<int> _heldThroughCancel = new();
     private float _fedWheel;
     private bool _cancelRequested;
 
@@ -82,6 +84,9 @@ public sealed class InputSystem
                 _tracked[i] = t;
             }
             // The pointers still held must be released before they count again.
+            for (int i = 0; i < _tracked.Count; i++) HoldThroughCancel(_tracked[i].Id);
+            for (int i = 0; i < _fed.Count; i++)
+                if (_fed[i].Down) HoldThroughCancel(_fed[i].Id);
             _fed.Clear();
             FinishPinch(Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, false);
             return;
@@ -109,10 +114,16 @@ public sealed class InputSystem
             _tracked[i] = t;
         }
 
+        for (int i = _heldThroughCancel.Count - 1; i >= 0; i--)
+        {
+            int fedIndex = IndexOfFed(_heldThroughCancel[i]);
+            if (fedIndex < 0 || !_fed[fedIndex].Down) _heldThroughCancel.RemoveAt(i);
+        }
+
         for (int i = 0; i < _fed.Count; i++)
         {
             var p = _fed[i];
-            if (!p.Down || IndexOfTracked(p.Id) >= 0) continue;
+            if (!p.Down || IndexOfTracked(p.Id) >= 0 || _heldThroughCancel.Contains(p.Id)) continue;
             _tracked.Add(new Tracked { Id = p.Id, Position = p.Position });
             _touches.Add(new Touch(p.Id, TouchPhase.Began, p.Position, Vector2.Zero, unscaledDeltaTime));
         }
@@ -146,6 +157,11 @@ public sealed class InputSystem
             PinchCenter = CursorPosition;
         }
         _fedWheel = 0f;
+    }
+
+    private void HoldThroughCancel(int id)
+    {
+        if (!_heldThroughCancel.Contains(id)) _heldThroughCancel.Add(id);
     }
 
     private int IndexOfFed(int id)
