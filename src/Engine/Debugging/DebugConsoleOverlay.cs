@@ -13,8 +13,17 @@ internal sealed class DebugConsoleOverlay : Component, IRenderPass
 
     public int Order => RenderOrder.SystemOverlay;
 
-    protected internal override void OnEnable() => GameObject.Scene.AddRenderPass(this);
-    protected internal override void OnDisable() => GameObject.Scene.RemoveRenderPass(this);
+    protected internal override void OnEnable()
+    {
+        GameObject.Scene.AddRenderPass(this);
+        GameObject.Scene.Input.BeginCapture();
+    }
+
+    protected internal override void OnDisable()
+    {
+        GameObject.Scene.RemoveRenderPass(this);
+        GameObject.Scene.Input.EndCapture();
+    }
 
     /// <summary>Stops drawing at once; the object itself goes at the end of the frame.</summary>
     internal void Close()
@@ -26,9 +35,10 @@ internal sealed class DebugConsoleOverlay : Component, IRenderPass
     protected internal override void Update()
     {
         var input = GameObject.Scene.Input;
-        for (int i = 0; i < input.TouchCount; i++)
+        var touches = input.OverlayTouches;
+        for (int i = 0; i < touches.Count; i++)
         {
-            var touch = input.GetTouch(i);
+            var touch = touches[i];
             if (touch.Phase != TouchPhase.Began) continue;
             var name = OptionAt(touch.Position, input.ScreenWidth, input.ScreenHeight);
             if (name is not null) DebugConsole.Invoke(name);

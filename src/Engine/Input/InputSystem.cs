@@ -13,6 +13,9 @@ public sealed class InputSystem
     private readonly List<int> _heldThroughCancel = new();
     private float _fedWheel;
     private bool _cancelRequested;
+    private int _captures;
+    private float _pinchDelta;
+    private bool _cancelFrame;
 
     private struct Tracked
     {
@@ -21,13 +24,35 @@ public sealed class InputSystem
         public bool Ending;
     }
 
-    /// <summary>Touches of the current frame, in finger order.</summary>
-    public IReadOnlyList<Touch> Touches => _touches;
-    public int TouchCount => _touches.Count;
-    public Touch GetTouch(int index) => _touches[index];
+    /// <summary>Touches of the current frame, in finger order; none while a system overlay holds the input.</summary>
+    public IReadOnlyList<Touch> Touches => IsCaptured ? Array.Empty<Touch>() : _touches;
+    public int TouchCount => IsCaptured ? 0 : _touches.Count;
+    public Touch GetTouch(int index) => Touches[index];
+
+    // The frame that cancels the game's touches as a capture starts or ends is still the game's to see.
+    private bool IsCaptured => _captures > 0 && !_cancelFrame;
+
+    /// <summary>The frame's touches whoever holds the input: for the system overlays (debug console, ad placeholder).</summary>
+    internal IReadOnlyList<Touch> OverlayTouches => _touches;
+
+    /// <summary>
+    /// A system overlay takes the input: the game's live touches are cancelled and it sees none until the
+    /// last overlay lets go, so a tap on an overlay never reaches the game beneath it.
+    /// </summary>
+    internal void BeginCapture()
+    {
+        if (_captures++ == 0) _cancelRequested = true;
+    }
+
+    internal void EndCapture()
+    {
+        if (_captures == 0) return;
+        // Touches the overlay held end here, so the game never sees the end of a press it did not see begin.
+        if (--_captures == 0) _cancelRequested = true;
+    }
 
     /// <summary>Change of the distance between two fingers this frame, in pixels (the mouse wheel counts as a pinch).</summary>
-    public float PinchDelta { get; private set; }
+    public float PinchDelta { get => IsCaptured ? 0f : _pinchDelta; private set => _pinchDelta = value; }
     /// <summary>Screen point the pinch is centred on.</summary>
     public Vector2 PinchCenter { get; private set; }
 
@@ -38,7 +63,7 @@ public sealed class InputSystem
     public Vector2 CursorPosition { get; private set; }
 
     /// <summary>The point the pointer is at: the first touch while there is one, else the cursor.</summary>
-    public Vector2 PointerPosition => _touches.Count > 0 ? _touches[0].Position : CursorPosition;
+    public Vector2 PointerPosition => TouchCount > 0 ? _touches[0].Position : CursorPosition;
 
     public int ScreenWidth { get; private set; } = 540;
     public int ScreenHeight { get; private set; } = 960;
@@ -69,6 +94,7 @@ public sealed class InputSystem
     internal void BeginFrame(float unscaledDeltaTime)
     {
         _touches.Clear();
+        _cancelFrame = false;
 
         // Touches that ended last frame have been reported once; they go now.
         _tracked.RemoveAll(static t => t.Ending);
@@ -76,42 +102,40 @@ public sealed class InputSystem
         if (_cancelRequested)
         {
             _cancelRequested = false;
+            _cancelFrame = true;
             for (int i = 0; i < _tracked.Count; i++)
             {
                 var t = _tracked[i];
                 _touches.Add(new Touch(t.Id, TouchPhase.Canceled, t.Position, Vector2.Zero, unscaledDeltaTime));
                 t.Ending = true;
                 _tracked[i] = t;
+                // A pointer still held must be released before it counts again.
+                HoldThroughCancel(t.Id);
             }
-            // The pointers still held must be released before they count again.
-            for (int i = 0; i < _tracked.Count; i++) HoldThroughCancel(_tracked[i].Id);
-            for (int i = 0; i < _fed.Count; i++)
-                if (_fed[i].Down) HoldThroughCancel(_fed[i].Id);
-            _fed.Clear();
-            FinishPinch(Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, false);
-            return;
         }
-
-        for (int i = 0; i < _tracked.Count; i++)
+        else
         {
-            var t = _tracked[i];
-            int fedIndex = IndexOfFed(t.Id);
-            if (fedIndex < 0 || !_fed[fedIndex].Down)
+            for (int i = 0; i < _tracked.Count; i++)
             {
-                var end = fedIndex < 0 ? t.Position : _fed[fedIndex].Position;
-                _touches.Add(new Touch(t.Id, TouchPhase.Ended, end, end - t.Position, unscaledDeltaTime));
-                t.Position = end;
-                t.Ending = true;
+                var t = _tracked[i];
+                int fedIndex = IndexOfFed(t.Id);
+                if (fedIndex < 0 || !_fed[fedIndex].Down)
+                {
+                    var end = fedIndex < 0 ? t.Position : _fed[fedIndex].Position;
+                    _touches.Add(new Touch(t.Id, TouchPhase.Ended, end, end - t.Position, unscaledDeltaTime));
+                    t.Position = end;
+                    t.Ending = true;
+                }
+                else
+                {
+                    var now = _fed[fedIndex].Position;
+                    var delta = now - t.Position;
+                    var phase = delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved;
+                    _touches.Add(new Touch(t.Id, phase, now, delta, unscaledDeltaTime));
+                    t.Position = now;
+                }
+                _tracked[i] = t;
             }
-            else
-            {
-                var now = _fed[fedIndex].Position;
-                var delta = now - t.Position;
-                var phase = delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved;
-                _touches.Add(new Touch(t.Id, phase, now, delta, unscaledDeltaTime));
-                t.Position = now;
-            }
-            _tracked[i] = t;
         }
 
         for (int i = _heldThroughCancel.Count - 1; i >= 0; i--)

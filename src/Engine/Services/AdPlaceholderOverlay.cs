@@ -18,8 +18,18 @@ internal sealed class AdPlaceholderOverlay : Component, IRenderPass
     public int Order => RenderOrder.SystemOverlay;
 
     protected internal override void Awake() => Remaining = Seconds;
-    protected internal override void OnEnable() => GameObject.Scene.AddRenderPass(this);
-    protected internal override void OnDisable() => GameObject.Scene.RemoveRenderPass(this);
+    // The advertisement covers the window: the game beneath takes no taps while it shows.
+    protected internal override void OnEnable()
+    {
+        GameObject.Scene.AddRenderPass(this);
+        GameObject.Scene.Input.BeginCapture();
+    }
+
+    protected internal override void OnDisable()
+    {
+        GameObject.Scene.RemoveRenderPass(this);
+        GameObject.Scene.Input.EndCapture();
+    }
 
     protected internal override void Update()
     {
