@@ -95,4 +95,16 @@ public sealed class DebugConsoleTests : IDisposable
         Assert.Equal(1, clicks);
         Assert.Equal(["OneHour"], _calls);
     }
+
+    [Fact]
+    public void An_open_console_draws_its_frames_without_allocating()
+    {
+        using var scene = new Scene();
+        DebugConsole.Toggle();
+        for (int i = 0; i < 3; i++) scene.Step(0.016f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++) scene.Step(0.016f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
