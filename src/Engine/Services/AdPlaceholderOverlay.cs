@@ -10,6 +10,9 @@ internal sealed class AdPlaceholderOverlay : Component, IRenderPass
     private static readonly Color Backdrop = new(0.05f, 0.05f, 0.08f, 0.96f);
     private static readonly Color Panel = new(0.18f, 0.2f, 0.3f);
     private bool _finished;
+    // Rebuilt when the whole second changes, not every frame.
+    private int _shownSeconds = -1;
+    private string _countdownText = "";
 
     public float Seconds { get; set; } = 5f;
     public float Remaining { get; private set; }
@@ -50,6 +53,11 @@ internal sealed class AdPlaceholderOverlay : Component, IRenderPass
         float size = MathF.Max(18f, h / 24f);
         OverlayPainter.CenteredText(backend, "ADVERTISEMENT", new Vector2(w / 2f, h * 0.56f), size, Color.White);
         int seconds = (int)MathF.Ceiling(MathF.Max(Remaining, 0f));
-        OverlayPainter.CenteredText(backend, $"Reward in {seconds}", new Vector2(w / 2f, h * 0.44f), size * 0.75f, Color.White);
+        if (seconds != _shownSeconds)
+        {
+            _shownSeconds = seconds;
+            _countdownText = $"Reward in {seconds}";
+        }
+        OverlayPainter.CenteredText(backend, _countdownText, new Vector2(w / 2f, h * 0.44f), size * 0.75f, Color.White);
     }
 }
