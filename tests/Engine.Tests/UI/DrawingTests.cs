@@ -153,4 +153,25 @@ public class DrawingTests
         Assert.Equal(destination, quad.Destination);
         Assert.Equal(source, quad.Source);
     }
+
+    private sealed class FaultyGraphic : Graphic
+    {
+        protected internal override void Draw(in UIDrawContext ctx) => throw new InvalidOperationException("broken");
+    }
+
+    [Fact]
+    public void A_graphic_that_fails_to_draw_is_logged_and_the_rest_of_its_canvas_still_draws()
+    {
+        using var ui = new UITestScene();
+        var backend = new RecordingBackend();
+        ui.Scene.Renderer = backend;
+        using var log = Log.Capture();
+        ui.Box("Faulty", ui.Canvas.Transform, Vector2.Zero, new Vector2(10, 10), withImage: false).GameObject.AddComponent<FaultyGraphic>();
+        ui.Box("After", ui.Canvas.Transform, Vector2.Zero, new Vector2(10, 10));
+
+        ui.Frame();
+
+        Assert.Single(backend.Quads);
+        Assert.Contains(log.Messages(LogLevel.Error), m => m.Contains("Faulty") && m.Contains("broken"));
+    }
 }
