@@ -258,6 +258,16 @@ public class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void A_component_switched_off_before_it_is_attached_wakes_but_stays_off()
+    {
+        var recorder = new Recorder { Enabled = false };
+        new GameObject("late").AddComponent(recorder);
+        _scene.Step(Frame);
+
+        Assert.Equal(["Awake"], recorder.Calls);
+    }
+
+    [Fact]
     public void Pause_and_quit_reach_awake_components_of_active_objects_only()
     {
         var awake = new GameObject("awake").AddComponent<Recorder>();
