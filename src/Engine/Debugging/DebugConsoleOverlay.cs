@@ -6,31 +6,10 @@ using OreOrbit.Engine.Rendering;
 namespace OreOrbit.Engine.Debugging;
 
 /// <summary>The console's overlay: one button per option, top down; a tap on a button calls its option.</summary>
-internal sealed class DebugConsoleOverlay : Component, IRenderPass
+internal sealed class DebugConsoleOverlay : SystemOverlay
 {
     private static readonly Color Backdrop = new(0f, 0f, 0f, 0.75f);
     private static readonly Color Button = new(0.25f, 0.3f, 0.45f);
-
-    public int Order => RenderOrder.SystemOverlay;
-
-    protected internal override void OnEnable()
-    {
-        GameObject.Scene.AddRenderPass(this);
-        GameObject.Scene.Input.BeginCapture();
-    }
-
-    protected internal override void OnDisable()
-    {
-        GameObject.Scene.RemoveRenderPass(this);
-        GameObject.Scene.Input.EndCapture();
-    }
-
-    /// <summary>Stops drawing at once; the object itself goes at the end of the frame.</summary>
-    internal void Close()
-    {
-        GameObject.Scene.RemoveRenderPass(this);
-        Destroy(GameObject);
-    }
 
     protected internal override void Update()
     {
@@ -64,7 +43,7 @@ internal sealed class DebugConsoleOverlay : Component, IRenderPass
 
     private static float RowHeight(int screenHeight) => MathF.Max(32f, screenHeight / 16f);
 
-    public void Render(IRenderBackend backend)
+    public override void Render(IRenderBackend backend)
     {
         int w = backend.ScreenWidth, h = backend.ScreenHeight;
         float row = RowHeight(h);
