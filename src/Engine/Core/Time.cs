@@ -12,14 +12,25 @@ public static class Time
     public static double GameTime { get; private set; }
     public static double UnscaledTime { get; private set; }
     public static int FrameCount { get; private set; }
-    public static float TimeScale { get; set; } = 1f;
+    /// <summary>How fast game time runs (1 normal, 0 stopped); a negative or NaN scale is refused with a warning.</summary>
+    public static float TimeScale
+    {
+        get => _timeScale;
+        set
+        {
+            if (value >= 0f && !float.IsPositiveInfinity(value)) _timeScale = value;
+            else Log.Warning($"Time scale {value} refused; it stays {_timeScale}.");
+        }
+    }
+
+    private static float _timeScale = 1f;
 
     internal static void Reset()
     {
         DeltaTime = UnscaledDeltaTime = 0f;
         GameTime = UnscaledTime = 0;
         FrameCount = 0;
-        TimeScale = 1f;
+        _timeScale = 1f;
     }
 
     internal static void BeginFrame(float realDelta)
