@@ -1,26 +1,38 @@
 #version 330
 
-// Planet surface: scrolls a square surface texture sideways by _TimeOffset (wrapping) so the planet seems to
-// turn, and cuts it to a disc with a soft one-pixel edge.
+// Planet surface: wraps a horizontally tiling surface texture round a sphere seen from the front, turned by
+// _Offset + _TimeOffset (in texture widths), tinted by _TintR/_TintG/_TintB, and cut to a disc with a soft
+// one-pixel edge. The front half of the texture faces the viewer.
 
 in vec2 fragTexCoord;
 in vec4 fragColor;
 
 uniform sampler2D texture0;
 uniform vec4 colDiffuse;
+uniform float _Offset;
 uniform float _TimeOffset;
+uniform float _TintR;
+uniform float _TintG;
+uniform float _TintB;
 
 out vec4 finalColor;
 
+const float PI = 3.14159265;
+
 void main()
 {
-    vec2 uv = vec2(fract(fragTexCoord.x + _TimeOffset), fragTexCoord.y);
-    vec4 texel = texture(texture0, uv);
-
-    float r = length(fragTexCoord - vec2(0.5)) * 2.0;
+    vec2 p = fragTexCoord * 2.0 - 1.0;
+    float r = length(p);
     float edge = max(fwidth(r), 1e-4);
     float mask = 1.0 - smoothstep(1.0 - edge, 1.0, r);
 
-    finalColor = texel * colDiffuse * fragColor;
+    vec2 q = p / max(r, 1.0);
+    float z = sqrt(max(1.0 - dot(q, q), 0.0));
+    float longitude = atan(q.x, z) / (2.0 * PI);
+    float latitude = asin(clamp(q.y, -1.0, 1.0)) / PI;
+    vec2 uv = vec2(fract(0.5 + longitude + _Offset + _TimeOffset), 0.5 + latitude);
+    vec4 texel = texture(texture0, uv);
+
+    finalColor = texel * vec4(_TintR, _TintG, _TintB, 1.0) * colDiffuse * fragColor;
     finalColor.a *= mask;
 }

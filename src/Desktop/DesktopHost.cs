@@ -1,7 +1,9 @@
 using OreOrbit.Engine.Audio;
 using OreOrbit.Engine.Core;
+using OreOrbit.Engine.Debugging;
 using OreOrbit.Engine.Services;
 using OreOrbit.Engine.Storage;
+using OreOrbit.Game;
 using Raylib_cs;
 
 namespace OreOrbit.Desktop;
@@ -71,8 +73,18 @@ public sealed class DesktopHost(DesktopOptions options)
         try
         {
             var input = new RaylibPointerInput(scene.Input);
-            string contentDir = Path.Combine(AppContext.BaseDirectory, "content");
-            scene.AddRenderPass(new TitleScreenPass(renderer, contentDir, Path.Combine(AppContext.BaseDirectory, "TitleScreen", "nebula.fs")));
+            scene.Input.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            var settings = new GameSceneSettings();
+            try
+            {
+                GameSceneBuilder.Build(scene, settings);
+            }
+            catch (ContentException e)
+            {
+                Log.Error($"The game data is broken and the game cannot start: {e.Message}");
+                return 1;
+            }
+            GameFont.Load(scene, renderer, settings.ContentFolder);
             RunFrames(scene, input);
 
             scene.NotifyQuit();
@@ -113,6 +125,7 @@ public sealed class DesktopHost(DesktopOptions options)
             }
 
             input.Poll();
+            if (Raylib.IsKeyPressed(KeyboardKey.F1)) DebugConsole.Toggle();
             Audio.Update();
             scene.Step(Raylib.GetFrameTime());
 

@@ -28,7 +28,10 @@ public abstract class BaseResourceData
 
     public virtual bool HasEnoughResources() => true;
     public virtual Dictionary<BaseResourceData, float>? GetDataListRequired() => null;
-    public virtual void RemoveFromDepo() { }
+    /// <summary>Takes one unit's ingredients out of the station.</summary>
+    public void RemoveFromDepo() => RemoveFromDepo(1);
+    /// <summary>The ingredients of several units at once, announced once; the replay takes a whole span's units this way.</summary>
+    public virtual void RemoveFromDepo(int units) { }
     public abstract float ActualRate();
     public abstract float ActualValue();
     public virtual int AvailableProductionCount() => int.MaxValue;

@@ -26,16 +26,23 @@ public class ItemData : BaseResourceData
         return list;
     }
 
-    public override void RemoveFromDepo()
+    public override void RemoveFromDepo(int units)
     {
         var station = _spaceStationContainer;
-        Recipe.Take(station.StationRefinedDepo, requiredRefinedResources, IngredientRate);
-        Recipe.Take(station.StationRawDepo, requiredResources, IngredientRate);
-        Recipe.Take(station.StationItemDepo, requiredItems, IngredientRate);
+        Recipe.Take(station.StationRefinedDepo, requiredRefinedResources, IngredientRate, units);
+        Recipe.Take(station.StationRawDepo, requiredResources, IngredientRate, units);
+        Recipe.Take(station.StationItemDepo, requiredItems, IngredientRate, units);
         EVMLight.Invoke(GameEvent.RESOURCES_ON_SHIP_CHANGED);
     }
 
     public override float ActualRate() => Rates[TECH_TYPE.CrafterUpgrade];
     public override float ActualValue() => baseValue * Rates[TECH_TYPE.ItemResourceValueUpgrade];
-    public override int AvailableProductionCount() => Recipe.ProductionCount(GetDataListRequired(), _spaceStationContainer);
+    public override int AvailableProductionCount()
+    {
+        var station = _spaceStationContainer;
+        float rate = IngredientRate;
+        int count = Recipe.ProductionCount(requiredResources, rate, station, int.MaxValue);
+        count = Recipe.ProductionCount(requiredRefinedResources, rate, station, count);
+        return Recipe.ProductionCount(requiredItems, rate, station, count);
+    }
 }

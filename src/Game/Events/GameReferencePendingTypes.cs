@@ -5,19 +5,7 @@ namespace OreOrbit.Game;
 // Minimal forms of the managers and panels the registry holds, for subsystems that are not built yet.
 // Each goes when its own subsystem lands with the full type.
 
-public class TimeManager : Component { }
-
-public class SpaceStationController : Component
-{
-    public SpaceStationContainer spaceStationContainer = new();
-}
-
-public class PlanetUnlockManager : Component { }
-public class ObjectiveManager : Component { }
 public class ChooseProcessWindow : Component { }
-public class ObjectivesPanel : Component { }
-public class ResourceSpawner : Component { }
-public class PowerUpsManager : Component { }
 public class AdMobManager : Component { }
 public class CalendarManager : Component { }
 public class UIParticleController : Component { }
@@ -27,4 +15,6 @@ public class AdErrorPopup : Component { }
 public class BasePanel : Component
 {
     public enum BottomUIPanel { GENERAL = 0, PROCESS = 1, TECH = 2, POWERUPS = 3, PLANET = 4 }
+
+    public virtual void HidePanel() { }
 }

@@ -1,17 +1,14 @@
-using System.Globalization;
+using OreOrbit.Engine.Core;
 
 namespace OreOrbit.Game;
 
 /// <summary>
 /// The save record: the whole saved state of a game. The constructor is the one place where a new game's
 /// values are made; each participant owns its fields (see <see cref="IDataPersistence"/>).
-/// Fields are written in declaration order.
+/// Fields are written in declaration order, under their own names.
 /// </summary>
 public class GameData
 {
-    /// <summary>The form of the saved dates: culture-independent, to the second, so a changed device format still reads.</summary>
-    public const string DateFormat = "yyyy-MM-dd'T'HH:mm:ss";
-
     public static readonly TimeSpan NewGameTimeLimit = TimeSpan.FromHours(2);
 
     public bool firstAccess;
@@ -22,7 +19,7 @@ public class GameData
     /// <summary>Refined goods' status by resourceGUID; none in a new game.</summary>
     public SerializableDictionary<string, ResourceStatus>? RefinedStatusMap;
     public SerializableDictionary<string, ResourceStatus>? ItemsStatusMap;
-    // the unlocked techs follow here
+    public List<TechElement> unlockedTechElements;
     public string LastAccessTime;
     public string TimeLimit;
     public int consecutiveDays;
@@ -31,10 +28,12 @@ public class GameData
     public long playerEons;
     public SerializableDictionary<PowerUpType, int> powerupsQuantity;
     public int playerLootbox;
-    // the active objectives follow here
+    public List<Objective> activeObjectives;
     public int currentObjectiveIndex;
     public int currentObjectiveCycle;
+    /// <summary>Seconds left of each running power-up.</summary>
     public SerializableDictionary<PowerUpType, int> activePowerUps;
+    /// <summary>Seconds left of each planet's ten-times power-up.</summary>
     public SerializableDictionary<PlanetData, int> activaPlanetsPowerups;
     public int tutorialStep;
     public bool tutorialIsFinished;
@@ -46,15 +45,16 @@ public class GameData
         spaceStation = new SpaceStationContainer();
         globalMultipliers = new SerializableDictionary<MultiplierType, Multiplier>();
         allUnlockedResources = new List<BaseResourceData>();
-        LastAccessTime = FormatDate(Engine.Core.WallClock.Now.LocalDateTime);
-        TimeLimit = NewGameTimeLimit.ToString("c", CultureInfo.InvariantCulture);
+        unlockedTechElements = new List<TechElement>();
+        LastAccessTime = SavedTime.Format(WallClock.Now);
+        TimeLimit = SavedTime.FormatSpan(NewGameTimeLimit);
         consecutiveDays = 0;
         lastAward = "";
         playerMoney = 800;
         playerEons = 0;
-        powerupsQuantity = new SerializableDictionary<PowerUpType, int>();
-        foreach (var type in Enum.GetValues<PowerUpType>()) powerupsQuantity[type] = type == PowerUpType.ADD_IDLE_TIME ? 1 : 0;
+        powerupsQuantity = NewPowerupsQuantity();
         playerLootbox = 0;
+        activeObjectives = new List<Objective>();
         currentObjectiveIndex = 0;
         currentObjectiveCycle = 1;
         activePowerUps = new SerializableDictionary<PowerUpType, int>();
@@ -63,9 +63,11 @@ public class GameData
         tutorialIsFinished = false;
     }
 
-    public static string FormatDate(DateTime local) => local.ToString(DateFormat, CultureInfo.InvariantCulture);
-
-    /// <summary>A saved date, or none when the text is empty or damaged.</summary>
-    public static DateTime? ParseDate(string? text) =>
-        DateTime.TryParseExact(text, DateFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var date) ? date : null;
+    /// <summary>One idle-time power-up and none of the others, every type listed in enum order.</summary>
+    public static SerializableDictionary<PowerUpType, int> NewPowerupsQuantity()
+    {
+        var owned = new SerializableDictionary<PowerUpType, int>();
+        foreach (var type in Enum.GetValues<PowerUpType>()) owned[type] = type == PowerUpType.ADD_IDLE_TIME ? 1 : 0;
+        return owned;
+    }
 }

@@ -12,11 +12,12 @@ public sealed class PlayerDataTests : IDisposable
         public void PlayEonsParticle() => Calls.Add("eons");
     }
 
-    private sealed class FakePlanets : PlanetUnlockManager, IPlanetProgress
+    private sealed class FakePlanets : PlanetUnlockManager
     {
-        public int ActivePlanetCount { get; set; }
+        public int ActiveCount;
         public int TotalUpgrades;
-        public int GetTotalUpgradesAmount() => TotalUpgrades;
+        public override int ActivePlanetCount => ActiveCount;
+        public override int GetTotalUpgradesAmount() => TotalUpgrades;
     }
 
     private readonly Scene scene = new();
@@ -151,7 +152,7 @@ public sealed class PlayerDataTests : IDisposable
     [InlineData(0, 0, 0, 0)]
     public void The_score_counts_planets_upgrades_and_techs(int planets, int upgrades, int techs, int score)
     {
-        this.planets.ActivePlanetCount = planets;
+        this.planets.ActiveCount = planets;
         this.planets.TotalUpgrades = upgrades;
         for (int i = 0; i < techs; i++) techTree.unlockedTechElements.Add(new TechElement());
         Assert.Equal(score, wallet.CalculatePlayerScore());

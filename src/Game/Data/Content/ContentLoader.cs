@@ -9,11 +9,14 @@ namespace OreOrbit.Game;
 /// Reads goods.json, planets.json and techs.json, resolves their references by stable key (goods by
 /// resourceGUID, planets and techs by object name) and hands the result to <see cref="ContentRules"/>.
 /// </summary>
-internal sealed class ContentLoader(string contentFolder)
+internal sealed partial class ContentLoader(string contentFolder)
 {
     public const string GoodsFile = "content/data/goods.json";
     public const string PlanetsFile = "content/data/planets.json";
     public const string TechsFile = "content/data/techs.json";
+    public const string ObjectivesFile = "content/data/objectives.json";
+    public const string PowerUpsFile = "content/data/powerups.json";
+    public const string LootboxFile = "content/data/lootbox.json";
 
     private static readonly JsonSerializerOptions Options = new()
     {
@@ -27,6 +30,16 @@ internal sealed class ContentLoader(string contentFolder)
     private readonly Dictionary<string, BaseResourceData> goodsByGuid = new();
 
     public GameContent Load()
+    {
+        var content = LoadDefinitions();
+        content.Objectives = BuildObjectives(Read<ObjectivesFileRecord>(ObjectivesFile).objectives, content);
+        content.PowerUps = BuildPowerUps(Read<PowerUpsFileRecord>(PowerUpsFile).powerups);
+        (content.Rarities, content.LootboxItems) = BuildLootbox(Read<LootboxFileRecord>(LootboxFile));
+        return content;
+    }
+
+    /// <summary>Goods, planets and techs alone: what the authoring tools build the other files from.</summary>
+    public GameContent LoadDefinitions()
     {
         var goods = Read<GoodsFileRecord>(GoodsFile);
         var ores = BuildGoods(goods.ores, "ores", _ => new ResourceData());

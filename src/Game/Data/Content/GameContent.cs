@@ -1,3 +1,5 @@
+using Kivora;
+
 namespace OreOrbit.Game;
 
 /// <summary>Every designer definition of the game, loaded and checked.</summary>
@@ -8,6 +10,13 @@ public sealed class GameContent
     public required List<ItemData> Items { get; init; }
     public required List<PlanetSetup> Planets { get; init; }
     public required List<TechElement> Techs { get; init; }
+    /// <summary>The objective list in play order.</summary>
+    public ObjectiveAsset Objectives { get; internal set; } = new();
+    /// <summary>One card's power-up per type, in file order, with the card's texts.</summary>
+    public List<PowerUpSetup> PowerUps { get; internal set; } = new();
+    public RaritySet Rarities { get; internal set; } = new();
+    /// <summary>The loot-box prize list in draw order.</summary>
+    public List<GameLootBoxItem> LootboxItems { get; internal set; } = new();
 
     /// <summary>The catalogue of goods: ores, then refined goods, then items, each in file order.</summary>
     public List<BaseResourceData> AllResources =>
@@ -15,4 +24,7 @@ public sealed class GameContent
 
     /// <summary>Reads content/data from <paramref name="contentFolder"/>; throws <see cref="ContentException"/> on bad data.</summary>
     public static GameContent Load(string contentFolder) => new ContentLoader(contentFolder).Load();
+
+    /// <summary>Only goods, planets and techs, for the content tools that write the other files.</summary>
+    public static GameContent LoadDefinitions(string contentFolder) => new ContentLoader(contentFolder).LoadDefinitions();
 }

@@ -1,0 +1,137 @@
+using System.Collections;
+using OreOrbit.Engine.Core;
+using OreOrbit.Engine.Localization;
+using OreOrbit.Engine.Routines;
+using OreOrbit.Engine.Storage;
+
+namespace OreOrbit.Game;
+
+/// <summary>
+/// Owns the save record for the whole run. On its first frame it reads the save file (or starts a new game),
+/// waits for the localisation tables, selects the language, hands the record to every participant and
+/// publishes <see cref="GameEvent.DATA_LOADED"/>. Every pause notification, and the quit, saves once loading
+/// has finished.
+/// </summary>
+public class DataPersistenceManager : Component
+{
+    public const string SelectedLanguageKey = "SELECTED_LANGUAGE";
+    public const string DefaultEncryptionCodeWord = "orbitalorevaultkey";
+
+    // Device codes whose locale carries a script or region; without this they would fall back to English.
+    private static readonly Dictionary<string, string> DeviceCodeLocales = new(StringComparer.Ordinal)
+    {
+        ["zh"] = "zh-Hans",
+        ["ko"] = "ko-KR",
+    };
+
+    public string fileName = "";
+    public bool useEncryption;
+    /// <summary>The scramble key; a file written with one key reads only with the same key, so it never changes once files exist.</summary>
+    public string encryptionCodeWord = DefaultEncryptionCodeWord;
+    /// <summary>The designer definitions the save's references are found in.</summary>
+    public GameContent? content;
+    /// <summary>Where the device's language is read; the desktop's environment unless a test says otherwise.</summary>
+    public Func<string> deviceLanguage = () => DeviceLanguage.TwoLetterCode;
+
+    private GameData? gameData;
+    private List<IDataPersistence>? dataPersistenceObjects;
+    private FileDataHandler? dataHandler;
+    private bool _loaded;
+
+    public static DataPersistenceManager? instance { get; private set; }
+
+    /// <summary>The record of the run; none until the first frame.</summary>
+    public GameData? GameData => gameData;
+
+    public bool IsLoaded => _loaded;
+
+    protected override void Awake()
+    {
+        if (instance.IsAlive()) Log.Error("Found more than one Data Persistence Manager in the scene.");
+        instance = this;
+    }
+
+    protected override void Start()
+    {
+        if (content is null)
+        {
+            // Without the definitions every reference in the save would be dropped and the next save would lose them.
+            Log.Error("DataPersistenceManager: no game content is set; the game is neither loaded nor saved.");
+            return;
+        }
+        try
+        {
+            dataHandler = new FileDataHandler(DataFolder.Path, fileName, useEncryption, encryptionCodeWord, SaveCatalogue.From(content));
+        }
+        catch (ArgumentException e)
+        {
+            Log.Error($"DataPersistenceManager: {e.Message} The game is neither loaded nor saved.");
+            return;
+        }
+        dataPersistenceObjects = FindAllDataPersistenceObjects();
+        StartCoroutine(LoadGame());
+    }
+
+    protected override void OnApplicationPause(bool pauseStatus) => SaveGame();
+
+    protected override void OnApplicationQuit() => SaveGame();
+
+    public void NewGame() => gameData = new GameData();
+
+    public List<IDataPersistence> FindAllDataPersistenceObjects() => Scene.Current.FindObjectsOfType<IDataPersistence>();
+
+    public IEnumerator LoadGame()
+    {
+        gameData = dataHandler!.Load();
+        if (gameData is null)
+        {
+            Log.Info("No data was found. Initializing data to defaults.");
+            NewGame();
+        }
+        // Read afresh each frame: a later start of the localisation system replaces the operation.
+        if (!LocalizationSystem.InitializationOperation.IsDone)
+            yield return new WaitUntil(static () => LocalizationSystem.InitializationOperation.IsDone);
+        LoadLanguage();
+        foreach (var participant in dataPersistenceObjects!) participant.LoadData(gameData!);
+        _loaded = true;
+        EVMLight.Invoke(GameEvent.DATA_LOADED);
+    }
+
+    /// <summary>The stored language, or else the device's (stored at once); a code no locale has selects English.</summary>
+    public void LoadLanguage()
+    {
+        var code = Preferences.GetString(SelectedLanguageKey, "");
+        if (code.Length == 0)
+        {
+            code = GameUtils.GetSystemLanguageCode(deviceLanguage());
+            Preferences.SetString(SelectedLanguageKey, code);
+            Preferences.Save();
+        }
+        var locale = FindLocale(code) ?? (DeviceCodeLocales.TryGetValue(code, out var full) ? FindLocale(full) : null);
+        if (locale is null)
+        {
+            Log.Warning("Lingua '" + code + "' non trovata, impostazione predefinita su inglese.");
+            locale = FindLocale("en");
+        }
+        LocalizationSystem.SelectedLocale = locale;
+    }
+
+    public void SaveGame()
+    {
+        if (dataPersistenceObjects is null)
+        {
+            Log.Warning("PRIMO SALVATAGGIO");
+            return;
+        }
+        if (!_loaded) return;
+        foreach (var participant in dataPersistenceObjects) participant.SaveData(gameData!);
+        dataHandler!.Save(gameData!);
+    }
+
+    private static Locale? FindLocale(string code)
+    {
+        foreach (var locale in LocalizationSystem.AvailableLocales)
+            if (string.Equals(locale.Code, code, StringComparison.Ordinal)) return locale;
+        return null;
+    }
+}

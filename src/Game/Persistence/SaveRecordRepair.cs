@@ -1,0 +1,203 @@
+using OreOrbit.Engine.Core;
+
+namespace OreOrbit.Game;
+
+/// <summary>
+/// Makes a record read from a file safe to play: the file is untrusted, so missing parts are made anew,
+/// entries that name nothing are dropped, unknown enum numbers are dropped or reset, and numbers outside
+/// what the game can reach are clamped. Every change is logged as a warning; a sound record passes unchanged.
+/// </summary>
+public static class SaveRecordRepair
+{
+    /// <summary>Far above any stock play can reach, still far below where float sums stop making sense.</summary>
+    public const float MaxQuantity = 1e12f;
+
+    public static readonly TimeSpan MaxTimeLimit = TimeSpan.FromDays(1);
+
+    public static void Repair(GameData data)
+    {
+        data.planets = Entries(data.planets, "planets", RepairPlanet);
+        data.spaceStation ??= Made<SpaceStationContainer>("spaceStation");
+        RepairStation(data.spaceStation);
+        data.globalMultipliers = Multipliers(data.globalMultipliers, "globalMultipliers");
+        data.allUnlockedResources = Entries(data.allUnlockedResources, "allUnlockedResources");
+        data.RefinedStatusMap = StatusMap(data.RefinedStatusMap, "RefinedStatusMap");
+        data.ItemsStatusMap = StatusMap(data.ItemsStatusMap, "ItemsStatusMap");
+        data.unlockedTechElements = Entries(data.unlockedTechElements, "unlockedTechElements").Distinct().ToList();
+        data.LastAccessTime ??= "";
+        data.TimeLimit = TimeLimit(data.TimeLimit);
+        data.consecutiveDays = AtLeastZero(data.consecutiveDays, "consecutiveDays");
+        data.lastAward ??= "";
+        data.playerMoney = AtLeastZero(data.playerMoney, "playerMoney");
+        data.playerEons = AtLeastZero(data.playerEons, "playerEons");
+        data.powerupsQuantity = PowerupsQuantity(data.powerupsQuantity);
+        data.playerLootbox = AtLeastZero(data.playerLootbox, "playerLootbox");
+        data.activeObjectives = Entries(data.activeObjectives, "activeObjectives", RepairObjective);
+        data.currentObjectiveIndex = AtLeastZero(data.currentObjectiveIndex, "currentObjectiveIndex");
+        data.activePowerUps = Timers(data.activePowerUps, "activePowerUps", Enum.IsDefined);
+        data.activaPlanetsPowerups = Timers(data.activaPlanetsPowerups, "activaPlanetsPowerups", static _ => true);
+        data.tutorialStep = AtLeastZero(data.tutorialStep, "tutorialStep");
+    }
+
+    private static bool RepairPlanet(PlanetContainer planet)
+    {
+        if (planet.planet is null) return false;
+        string where = $"planet {planet.planet.name}";
+        planet.planetDepo ??= Made<DepoData<ResourceData>>(where + " stock");
+        RepairStock(planet.planetDepo, where);
+        planet.levelExtraction = AtLeastZero(planet.levelExtraction, where + " levelExtraction");
+        planet.levelSpeed = AtLeastZero(planet.levelSpeed, where + " levelSpeed");
+        planet.levelLoad = AtLeastZero(planet.levelLoad, where + " levelLoad");
+        planet.planetMultiplierManager ??= Made<MultiplierManager>(where + " multipliers");
+        planet.planetMultiplierManager.ownMultipliers = Multipliers(planet.planetMultiplierManager.ownMultipliers, where + " multipliers");
+        planet.LocaAlllMultiplier = Factor(planet.LocaAlllMultiplier, where + " LocaAlllMultiplier");
+        planet.GlobalMultiplier = Factor(planet.GlobalMultiplier, where + " GlobalMultiplier");
+        if (!Enum.IsDefined(planet.status))
+        {
+            Log.Warning($"Save: {where} has unknown status {(int)planet.status}; it is locked");
+            planet.status = PLANET_STATUS.LOCKED;
+        }
+        return true;
+    }
+
+    private static void RepairStation(SpaceStationContainer station)
+    {
+        // A missing stock is fine: the station makes it.
+        if (station.StationRawDepo is { } raw) RepairStock(raw, "station raw stock");
+        if (station.StationRefinedDepo is { } refined) RepairStock(refined, "station refined stock");
+        if (station.StationItemDepo is { } items) RepairStock(items, "station item stock");
+        station.stationMultiplierManager ??= Made<MultiplierManager>("station multipliers");
+        station.stationMultiplierManager.ownMultipliers = Multipliers(station.stationMultiplierManager.ownMultipliers, "station multipliers");
+        station.activeRefineProcesses = Slots(station.activeRefineProcesses, "activeRefineProcesses");
+        station.activeCraftProcesses = Slots(station.activeCraftProcesses, "activeCraftProcesses");
+    }
+
+    private static void RepairStock<T>(DepoData<T> stock, string where) where T : BaseResourceData
+    {
+        if (stock.depoGUIDData is null) return;
+        stock.depoGUIDData = Rebuilt(stock.depoGUIDData, where, (_, quantity) => Quantity(quantity, where));
+    }
+
+    private static SerializableDictionary<int, BaseProcess<BaseResourceData>> Slots(SerializableDictionary<int, BaseProcess<BaseResourceData>>? slots, string where) =>
+        Rebuilt(slots ?? Made<SerializableDictionary<int, BaseProcess<BaseResourceData>>>(where), where, (slot, process) =>
+        {
+            if (process is null || slot < 0) return null;
+            process.GuidProcess ??= "";
+            process.timeElapsed = Quantity(process.timeElapsed, $"{where} slot {slot} timeElapsed");
+            process.timeRequired = AtLeastZero(process.timeRequired, $"{where} slot {slot} timeRequired");
+            if (process.slotId != slot)
+            {
+                Log.Warning($"Save: {where} slot {slot} names itself {process.slotId}; the key wins");
+                process.slotId = slot;
+            }
+            return process;
+        });
+
+    private static SerializableDictionary<MultiplierType, Multiplier> Multipliers(SerializableDictionary<MultiplierType, Multiplier>? multipliers, string where) =>
+        Rebuilt(multipliers ?? Made<SerializableDictionary<MultiplierType, Multiplier>>(where), where, (type, multiplier) =>
+        {
+            if (!Enum.IsDefined(type) || multiplier is null || !float.IsFinite(multiplier.value) || multiplier.value < 0f) return null;
+            multiplier.remaingTime = Quantity(multiplier.remaingTime, $"{where} {type} remaingTime");
+            return multiplier;
+        });
+
+    private static SerializableDictionary<string, ResourceStatus>? StatusMap(SerializableDictionary<string, ResourceStatus>? map, string where) =>
+        map is null ? null : Rebuilt(map, where, (_, status) => Enum.IsDefined(status) ? status : (ResourceStatus?)null);
+
+    private static SerializableDictionary<PowerUpType, int> PowerupsQuantity(SerializableDictionary<PowerUpType, int>? owned)
+    {
+        if (owned is null)
+        {
+            Log.Warning("Save: powerupsQuantity missing; the new game's power-ups are given");
+            return GameData.NewPowerupsQuantity();
+        }
+        var repaired = Rebuilt(owned, "powerupsQuantity", (type, count) => Enum.IsDefined(type) ? AtLeastZero(count, $"powerupsQuantity {type}") : (int?)null);
+        // The wallet reads every type's count.
+        foreach (var type in Enum.GetValues<PowerUpType>())
+            if (repaired.TryAdd(type, 0)) Log.Warning($"Save: powerupsQuantity had no {type}; 0 owned");
+        return repaired;
+    }
+
+    /// <summary>A countdown at zero or below has ended; it is dropped rather than run.</summary>
+    private static SerializableDictionary<TKey, int> Timers<TKey>(SerializableDictionary<TKey, int>? timers, string where, Func<TKey, bool> known)
+        where TKey : notnull =>
+        Rebuilt(timers ?? Made<SerializableDictionary<TKey, int>>(where), where, (key, seconds) => known(key) && seconds > 0 ? seconds : (int?)null);
+
+    private static bool RepairObjective(Objective objective)
+    {
+        objective.title ??= "";
+        bool known = Enum.IsDefined(objective.objectiveType) && Enum.IsDefined(objective.prizeType)
+            && Enum.IsDefined(objective.prizePowerUp) && Enum.IsDefined(objective.powerupToUse);
+        if (!known) return false;
+        objective.prizeAmount = AtLeastZero(objective.prizeAmount, "objective prizeAmount");
+        objective.targetAmount = AtLeastZero(objective.targetAmount, "objective targetAmount");
+        objective.currentAmount = Quantity(objective.currentAmount, "objective currentAmount");
+        objective.targetUpgrade = Quantity(objective.targetUpgrade, "objective targetUpgrade");
+        return true;
+    }
+
+    private static string TimeLimit(string? text)
+    {
+        if (SavedTime.TryParseSpan(text, out var limit) && limit >= TimeSpan.Zero && limit <= MaxTimeLimit) return text!;
+        Log.Warning($"Save: TimeLimit '{text}' is unreadable or out of range; the new game's limit is used");
+        return SavedTime.FormatSpan(GameData.NewGameTimeLimit);
+    }
+
+    /// <summary>The list without its empty entries and those <paramref name="keep"/> refuses.</summary>
+    private static List<T> Entries<T>(List<T>? list, string where, Func<T, bool>? keep = null) where T : class
+    {
+        if (list is null) return Made<List<T>>(where);
+        var kept = new List<T>(list.Count);
+        foreach (var entry in list)
+        {
+            if (entry is not null && (keep is null || keep(entry))) kept.Add(entry);
+            else Log.Warning($"Save: an entry of {where} names nothing usable; dropped");
+        }
+        return kept;
+    }
+
+    /// <summary>A copy in the same order, each value checked by <paramref name="check"/>; a null answer drops the pair.</summary>
+    private static SerializableDictionary<TKey, TValue> Rebuilt<TKey, TValue, TChecked>(SerializableDictionary<TKey, TValue> map, string where, Func<TKey, TValue, TChecked?> check)
+        where TKey : notnull
+    {
+        var rebuilt = new SerializableDictionary<TKey, TValue>();
+        foreach (var (key, value) in map)
+        {
+            var checkedValue = check(key, value);
+            if (checkedValue is TValue kept) rebuilt[key] = kept;
+            else Log.Warning($"Save: entry {key} of {where} is unknown or out of range; dropped");
+        }
+        return rebuilt;
+    }
+
+    private static T Made<T>(string where) where T : new()
+    {
+        Log.Warning($"Save: {where} missing; made empty");
+        return new T();
+    }
+
+    private static int AtLeastZero(int value, string where) => (int)AtLeastZero((long)value, where);
+
+    private static long AtLeastZero(long value, string where)
+    {
+        if (value >= 0) return value;
+        Log.Warning($"Save: {where} was {value}; set to 0");
+        return 0;
+    }
+
+    /// <summary>A stock quantity or a span of seconds: 0 for NaN or below 0, at most <see cref="MaxQuantity"/>.</summary>
+    private static float Quantity(float value, string where)
+    {
+        if (value >= 0f && value <= MaxQuantity) return value;
+        float clamped = value > MaxQuantity ? MaxQuantity : 0f;
+        Log.Warning($"Save: {where} was {value}; set to {clamped}");
+        return clamped;
+    }
+
+    private static float Factor(float value, string where)
+    {
+        if (float.IsFinite(value) && value >= 0f) return value;
+        Log.Warning($"Save: {where} was {value}; set to 1");
+        return 1f;
+    }
+}

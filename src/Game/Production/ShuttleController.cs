@@ -1,0 +1,99 @@
+using System.Numerics;
+using OreOrbit.Engine.Core;
+
+namespace OreOrbit.Game;
+
+/// <summary>
+/// A planet's shuttle: flies in the view plane between its planet and the station without end, loading cargo at
+/// the planet and handing it over at the station. Its speed is the planet's speed level in world units a second,
+/// ten times that under the planet's ten-times boost; it turns toward its target at a limited rate.
+/// </summary>
+public class ShuttleController : Component
+{
+    /// <summary>Closer than this to its target, the shuttle has arrived.</summary>
+    public const float ArrivalDistance = 0.1f;
+
+    public PlanetController? planet;
+    public SpaceStationController? station;
+    /// <summary>Degrees a second.</summary>
+    public float rotationSpeed = 180f;
+    public Transform? currentTarget;
+    public DepoData<ResourceData>? temporaryShuttleDepo;
+    public Transform? planetTransform;
+    public Transform? stationTransform;
+    public bool ToPlanet = true;
+
+    protected override void Start()
+    {
+        station = SingletonBehaviour<GameReference>.Instance?.spaceStationController;
+        if (planet is null || station is null)
+        {
+            Log.Error($"Shuttle '{Name}' has no planet or no station to fly between; it stays put.");
+            Enabled = false;
+            return;
+        }
+        planetTransform = planet.Transform;
+        stationTransform = station.Transform;
+        currentTarget = planetTransform;
+    }
+
+    protected override void Update()
+    {
+        if (currentTarget is null || planet is null) return;
+
+        float multiplier = RunningPowerUps.HasPlanetBoost(planet.planetContainer.planet) ? 10f : 1f;
+        float step = Time.DeltaTime * planet.planetContainer.levelSpeed * multiplier;
+
+        var position = Transform.Position;
+        var here = new Vector2(position.X, position.Y);
+        var target = currentTarget.Position;
+        var there = new Vector2(target.X, target.Y);
+        var toTarget = there - here;
+        float distance = toTarget.Length();
+        here = distance <= step ? there : here + toTarget / distance * step;
+        Transform.Position = new Vector3(here, 0f);
+
+        Turn(there - here, rotationSpeed * Time.DeltaTime);
+
+        if (Vector2.Distance(here, there) < ArrivalDistance) SwitchTarget();
+    }
+
+    /// <summary>Moves the z angle toward the direction by at most <paramref name="maxDegrees"/>, the shorter way.</summary>
+    private void Turn(Vector2 direction, float maxDegrees)
+    {
+        // On the target there is no direction to face; keep the heading rather than snap to 0 degrees.
+        if (direction == Vector2.Zero) return;
+        float wanted = MathF.Atan2(direction.Y, direction.X) * (180f / MathF.PI);
+        float current = Transform.Rotation;
+        float difference = DeltaAngle(current, wanted);
+        Transform.Rotation = MathF.Abs(difference) <= maxDegrees ? wanted : current + MathF.CopySign(maxDegrees, difference);
+    }
+
+    /// <summary>The signed difference from <paramref name="from"/> to <paramref name="to"/>, in (-180, 180].</summary>
+    private static float DeltaAngle(float from, float to)
+    {
+        float difference = (to - from) % 360f;
+        if (difference > 180f) difference -= 360f;
+        else if (difference <= -180f) difference += 360f;
+        return difference;
+    }
+
+    private void SwitchTarget()
+    {
+        if (currentTarget == planetTransform)
+        {
+            currentTarget = stationTransform;
+            temporaryShuttleDepo = planet!.ReleaseDepoToShuttle();
+            ToPlanet = false;
+        }
+        else
+        {
+            currentTarget = planetTransform;
+            var load = temporaryShuttleDepo ?? new DepoData<ResourceData>();
+            station!.AddDepoFromShuttle(load);
+            load.ResetDepo();
+            temporaryShuttleDepo = load;
+            ToPlanet = true;
+        }
+    }
+}

@@ -1,0 +1,13 @@
+namespace OreOrbit.Game;
+
+/// <summary>The kinds of objective; the numbers are saved.</summary>
+public enum ObjectiveType
+{
+    RESOURCE = 0,
+    TECH = 1,
+    UPGRADE = 2,
+    MAKE_MONEY = 3,
+    POWERUP = 4,
+    BUY_PLANET = 5,
+    HAVE_MONEY_AMOUNT = 6,
+}

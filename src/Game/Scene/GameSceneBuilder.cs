@@ -1,0 +1,116 @@
+using OreOrbit.Engine.Core;
+using OreOrbit.Engine.Debugging;
+using OreOrbit.Engine.Localization;
+using OreOrbit.Engine.Rendering;
+
+namespace OreOrbit.Game;
+
+/// <summary>
+/// The one place that knows the scene's layout: loads the content, creates every object, adds its components and
+/// sets their designer values and references. Everything is made inside one build scope, so all references are in
+/// place before anything wakes. Creation order is the order the engine lists components in, so it is chosen for
+/// the load: the tech tree, the power-ups and the wallet load before the planets and the station, and the planets
+/// and techs before the objectives.
+/// </summary>
+public static class GameSceneBuilder
+{
+    /// <summary>Builds the game into <paramref name="scene"/>; bad designer data throws <see cref="ContentException"/>.</summary>
+    public static GameWorld Build(Scene scene, GameSceneSettings settings)
+    {
+        var content = GameContent.Load(settings.ContentFolder);
+        LocalizationSystem.Initialize(Path.Combine(settings.ContentFolder, "localization"));
+        var sprites = new SpriteLibrary(scene.Renderer, Path.Combine(settings.ContentFolder, "sprites"));
+        string shaders = Path.Combine(settings.ContentFolder, "shaders");
+
+        using (scene.BeginBuild())
+        {
+            var camera = new GameObject("Main Camera").AddComponent<Camera>(c =>
+            {
+                c.OrthographicSize = WorldLayout.CameraSize;
+                c.BackgroundColor = WorldLayout.SpaceColor;
+            });
+            camera.Transform.Position = WorldLayout.CameraPosition;
+
+            var managers = new GameObject("GameManagers");
+            var registry = managers.AddComponent<GameReference>(r =>
+            {
+                r.DEBUG = settings.Debug;
+                r.allResources = content.AllResources;
+                r.iconForPowerup = content.PowerUps.ToDictionary(p => p.PowerUp._type, p => p.PowerUp.icon);
+                r.soundEnabled = true;
+            });
+            var techTree = managers.AddComponent<TechTreeManager>(t => t.allTechElements = content.Techs);
+            var powerUps = managers.AddComponent<PowerUpsManager>();
+            var wallet = managers.AddComponent<PlayerData>();
+            var multipliers = managers.AddComponent<GlobalMultipliers>();
+            var goodsStatus = managers.AddComponent<ResourceManager>(m =>
+            {
+                m.reources = [.. content.Ores];
+                m.RefinedResourceDatas = [.. content.Refined];
+                m.ItemDatas = [.. content.Items];
+            });
+            var time = managers.AddComponent<TimeManager>();
+            var unlocks = managers.AddComponent<PlanetUnlockManager>();
+            new GameObject("Analytics").AddComponent<FirebaseManager>();
+
+            var world = new GameObject("World");
+            BackgroundBuilder.Build(new GameObject("Background", world.Transform).Transform, sprites, camera.Transform.Position);
+            var canvas = WorldCanvasBuilder.BuildCanvas(null, camera);
+            var priceLabel = WorldCanvasBuilder.PriceLabel(sprites);
+            var planetRoot = new GameObject("Planets", world.Transform).Transform;
+            for (int i = 0; i < content.Planets.Count; i++)
+                unlocks.planets.Add(PlanetBuilder.Build(content.Planets[i], i, planetRoot, sprites, shaders, priceLabel).Controller);
+            var station = StationBuilder.Build(world.Transform, sprites);
+            var spawner = WorldCanvasBuilder.BuildSpawner(canvas, sprites);
+
+            var objectives = new GameObject("Objectives").AddComponent<ObjectiveManager>(m => m.objectiveAsset = content.Objectives);
+            new GameObject("Lootbox").AddComponent<Kivora.LootboxManager>(m =>
+            {
+                m.raritySet = content.Rarities;
+                m.lootboxItems = content.LootboxItems;
+            });
+            var persistence = new GameObject("DataPersistence").AddComponent<DataPersistenceManager>(p =>
+            {
+                p.fileName = settings.SaveFileName;
+                p.useEncryption = settings.UseEncryption;
+                p.content = content;
+            });
+
+            registry.timeManager = time;
+            registry.spaceStationController = station;
+            registry.planetUnlockManager = unlocks;
+            registry.globalMultipliers = multipliers;
+            registry.playerData = wallet;
+            registry.objectiveManager = objectives;
+            registry.techTreeManager = techTree;
+            registry.worldCanvas = canvas.GameObject;
+            registry.resourceManager = goodsStatus;
+            registry.ResourceSpawner = spawner;
+            registry.PowerUpsManager = powerUps;
+
+
+            DebugTimeSkips.Register();
+
+            return new GameWorld
+            {
+                Content = content,
+                Sprites = sprites,
+                Camera = camera,
+                Registry = registry,
+                WorldCanvas = canvas,
+                Station = station,
+                Planets = unlocks.planets,
+                Persistence = persistence,
+            };
+        }
+    }
+
+    /// <summary>Forgets the game's process-wide state (bus listeners, tables, debug options, analytics), so a new scene starts clean.</summary>
+    public static void ResetGlobalState()
+    {
+        EVMLight.Reset();
+        LocalizationSystem.Reset();
+        DebugConsole.Reset();
+        FirebaseManager.Reset();
+    }
+}

@@ -1,0 +1,49 @@
+using System.Numerics;
+using OreOrbit.Engine.Core;
+
+namespace OreOrbit.Game;
+
+/// <summary>The designer values of the world's look: sizes, depths, speeds and colours, in world units and seconds.</summary>
+internal static class WorldLayout
+{
+    // Frames the station low in the portrait view with the first planets around it.
+    public static readonly Vector3 CameraPosition = new(2.1f, 3.4f, -10f);
+    public const float CameraSize = 8.6f;
+    public static readonly Color SpaceColor = new(0.02f, 0.03f, 0.08f);
+
+    /// <summary>How far the world reaches from the station, planets and their labels included.</summary>
+    public const float WorldRadius = 32f;
+    /// <summary>Half the diagonal of the portrait view, so a layer still covers the screen at the pan's edge.</summary>
+    public const float ViewRadius = 10f;
+
+    public const float PlanetDiameter = 2.1f;
+    /// <summary>Per-planet size steps, so neighbours differ a little.</summary>
+    public static readonly float[] PlanetSizeSteps = [0f, 0.3f, 0.15f, 0.45f, 0.25f];
+    public const float GlowScale = 1.45f;
+    public const float GlowAlpha = 0.85f;
+    /// <summary>A slow drift of every surface; active planets turn faster through their strip scroll.</summary>
+    public const float SurfaceDrift = 0.004f;
+
+    public const float ShuttleSize = 0.62f;
+    public const float FlameFlicker = 0.12f;
+
+    public const float StationSize = 2.9f;
+    public const float StationSpin = 60f;
+
+    /// <summary>World units per UI unit on the world canvas.</summary>
+    public const float CanvasScale = 0.01f;
+    public const float CanvasSize = 2 * WorldRadius / CanvasScale;
+    /// <summary>Where delivery labels appear, above the station, in UI units.</summary>
+    public static readonly Vector2 SpawnArea = new(180f, 70f);
+    public static readonly Vector2 SpawnCentre = new(0f, 210f);
+    public const int DeliverySlots = 3;
+
+    public static float PlanetSize(int index) => PlanetDiameter + PlanetSizeSteps[index % PlanetSizeSteps.Length];
+
+    /// <summary>A planet's place around the station.</summary>
+    public static Vector3 PlanetPosition(PlanetSetup setup)
+    {
+        float angle = setup.Angle * MathF.PI / 180f;
+        return new Vector3(setup.Distance * MathF.Cos(angle), setup.Distance * MathF.Sin(angle), 0f);
+    }
+}

@@ -1,0 +1,16 @@
+using OreOrbit.Engine.Core;
+using OreOrbit.Engine.Rendering;
+
+namespace OreOrbit.Game;
+
+/// <summary>Feeds the game time into the planet material, whose shader turns the surface texture by it.</summary>
+public class PlanetRotation : Component
+{
+    public const string TimeOffsetProperty = "_TimeOffset";
+
+    public Material? planetMaterial;
+    public float scrollSpeed = 0.5f;
+
+    protected override void Update() =>
+        planetMaterial?.SetFloat(TimeOffsetProperty, (float)Time.GameTime * scrollSpeed);
+}

@@ -1,0 +1,23 @@
+using OreOrbit.Engine.Core;
+using OreOrbit.Engine.Rendering;
+
+namespace OreOrbit.Game;
+
+/// <summary>
+/// Hands the distance a planet's surface strip has scrolled, in strip widths, to the planet material as "_Offset",
+/// so the round planet shows the strip's scroll (the engine draws no masked strips).
+/// </summary>
+public class SurfaceStripOffset : Component
+{
+    public const string OffsetProperty = "_Offset";
+
+    public ParallaxEffect? surface;
+    public Material? planetMaterial;
+
+    protected override void LateUpdate()
+    {
+        if (surface is not { started: true, backgroundSprite: { } strip } || planetMaterial is null || surface.width <= 0f) return;
+        float travelled = (surface.startPosition.X - strip.Transform.Position.X) / surface.width;
+        planetMaterial.SetFloat(OffsetProperty, travelled - MathF.Floor(travelled));
+    }
+}

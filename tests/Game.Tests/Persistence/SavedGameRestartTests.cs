@@ -1,0 +1,72 @@
+using OreOrbit.Engine.Core;
+using OreOrbit.Engine.Hosting;
+using OreOrbit.Engine.Localization;
+
+namespace OreOrbit.Game.Tests.Persistence;
+
+/// <summary>
+/// The real participants over the real content: a game is played, closed and started again an hour later;
+/// every participant finds its state again and the hour away is replayed once.
+/// </summary>
+public sealed class SavedGameRestartTests : IDisposable
+{
+    private static GameContent Content => RealSaveScene.Content;
+    private static readonly DateTimeOffset Start = new(2026, 3, 2, 9, 0, 0, TimeSpan.Zero);
+
+    private readonly string folder = SaveFixture.TempFolder();
+
+    public SavedGameRestartTests()
+    {
+        EVMLight.Reset();
+        EVMLight.debugMode = false;
+        LocalizationSystem.Reset();
+        LocalizationSystem.Initialize(Path.Combine(AppContext.BaseDirectory, "content", "localization"));
+    }
+
+    public void Dispose()
+    {
+        EVMLight.Reset();
+        LocalizationSystem.Reset();
+        Directory.Delete(folder, recursive: true);
+    }
+
+    [Fact]
+    public void A_closed_game_starts_again_where_it_was_and_replays_the_time_away()
+    {
+        var (host, game) = RealSaveScene.Run(folder, Start);
+        Assert.True(game.Persistence.IsLoaded);
+        var starter = Content.Ores[0];
+        Assert.Equal(10f, game.Station.spaceStationContainer.GetResourceQuantity(starter));
+
+        host.AdvanceSeconds(20);
+        game.Wallet.AddMoney(4_200, false);
+        game.Techs.unlockedTechElements.Add(Content.Techs[0]);
+        game.PowerUps.activePowerUps[PowerUpType.PRODCUTION_X10] = 500;
+        game.Planet.planetContainer.levelSpeed = 3;
+        var closedAt = host.Clock.Now;
+        var planetStock = game.Planet.planetContainer.planetDepo.runtimeDepoData.ToDictionary();
+        var stationOre = game.Station.spaceStationContainer.GetResourceQuantity(starter);
+        host.Quit();
+        host.Dispose();
+        Assert.Equal("it", new Engine.Storage.PreferenceStore(folder).GetString(DataPersistenceManager.SelectedLanguageKey));
+
+        (host, game) = RealSaveScene.Run(folder, closedAt + TimeSpan.FromHours(1));
+        using (host)
+        {
+            Assert.Empty(host.Errors);
+            Assert.Equal(5_000, game.Wallet.GetMoneyAmount);
+            Assert.Equal([Content.Techs[0]], game.Techs.unlockedTechElements);
+            Assert.Equal(3, game.Planet.planetContainer.levelSpeed);
+            Assert.Equal(PLANET_STATUS.ACTIVE, game.Planet.planetContainer.status);
+            Assert.True(game.PowerUps.activePowerUps.ContainsKey(PowerUpType.PRODCUTION_X10));
+            Assert.Equal(TimeSpan.FromHours(1), game.Time.TimeElapsed);
+            Assert.Single(host.LogLines, l => l.Message.StartsWith("sto processando 3600"));
+            // An hour of mining and flights brought more than the saved stocks held.
+            float minedBefore = planetStock.Values.Sum() + stationOre;
+            float minedAfter = game.Planet.planetContainer.planetDepo.runtimeDepoData.Values.Sum()
+                + Content.Ores.Sum(ore => game.Station.spaceStationContainer.GetResourceQuantity(ore));
+            Assert.True(minedAfter > minedBefore + 100f, $"{minedBefore} then {minedAfter}");
+            Assert.Equal("it", LocalizationSystem.SelectedLocale?.Code);
+        }
+    }
+}

@@ -1,0 +1,104 @@
+using System.Numerics;
+
+namespace OreOrbit.Game.Tests.Production;
+
+public sealed class ShuttleTests : IDisposable
+{
+    private readonly ProductionFixture f = new();
+    private readonly ResourceData rich = ProductionFixture.Ore("Gold", 8f);
+    private readonly ResourceData poor = ProductionFixture.Ore("Tin", 3f);
+    private readonly PlanetController planet;
+    private readonly ShuttleController shuttle;
+
+    public ShuttleTests()
+    {
+        planet = f.Planet("P1", new Vector2(10, 0), PLANET_STATUS.ACTIVE, (rich, 0), (poor, 0));
+        planet.LoadData(new GameData());
+        shuttle = planet.ownShuttle!;
+        f.Scene.Step(0f);   // first frame: targets set, no distance flown
+    }
+
+    public void Dispose() => f.Dispose();
+
+    private float X => shuttle.Transform.Position.X;
+
+    [Theory]
+    [InlineData(1, false, 1f)]
+    [InlineData(3, false, 3f)]
+    [InlineData(3, true, 30f)]
+    public void Flies_its_planets_speed_level_ten_times_faster_under_the_planet_boost(int level, bool boosted, float unitsPerSecond)
+    {
+        planet.planetContainer.levelSpeed = level;
+        if (boosted) f.PowerUps.activePlanetsPowerups[planet.planetContainer.planet!] = 60;
+        shuttle.Transform.Position = new Vector3(-100, 0, 0);
+
+        f.Scene.Step(0.1f);
+
+        Assert.Equal(-100f + unitsPerSecond * 0.1f, X, 4);
+    }
+
+    [Fact]
+    public void An_upgrade_in_mid_flight_counts_from_the_next_frame()
+    {
+        f.Scene.Step(0.1f);
+        planet.PromoteSpeedLevel();
+        f.Scene.Step(0.1f);
+        Assert.Equal(0.3f, X, 4);
+    }
+
+    [Fact]
+    public void At_the_planet_it_loads_a_whole_cargo_highest_value_first_and_the_station_receives_it()
+    {
+        planet.planetContainer.planetDepo.AddQuantityOnResource(poor, 10f);
+        planet.planetContainer.planetDepo.AddQuantityOnResource(rich, 2f);
+        shuttle.Transform.Position = new Vector3(9.95f, 0, 0);   // within 0.1 before moving at all
+
+        f.Scene.Step(0.01f);
+
+        Assert.False(shuttle.ToPlanet);
+        Assert.Same(f.Station.Transform, shuttle.currentTarget);
+        var load = shuttle.temporaryShuttleDepo!;
+        Assert.Equal(new[] { rich, poor }, load.runtimeDepoData.Keys);
+        Assert.Equal((2f, 3f), (load.GetResourceQuantity(rich), load.GetResourceQuantity(poor)));
+        Assert.Equal(7f, planet.planetContainer.planetDepo.GetResourceQuantity(poor));
+
+        f.StepSeconds(10f);
+
+        Assert.True(shuttle.ToPlanet);
+        Assert.Equal((2f, 3f), (f.StationRecord.GetResourceQuantity(rich), f.StationRecord.GetResourceQuantity(poor)));
+        Assert.All(load.runtimeDepoData.Values, q => Assert.Equal(0f, q));
+    }
+
+    [Fact]
+    public void An_empty_planet_still_sends_its_empty_load_to_the_station()
+    {
+        f.StepSeconds(10f);    // reaches the planet
+        f.Published.Clear();
+        f.StepSeconds(10f);    // and back
+        Assert.Contains(GameEvent.RESOURCES_ON_SHIP_CHANGED, f.Published);
+        Assert.True(shuttle.ToPlanet);
+    }
+
+    [Theory]
+    [InlineData(90f, 0.4f, 18f)]
+    [InlineData(90f, 0.5f, 0f)]      // a quarter turn at 180 degrees a second takes half a second
+    [InlineData(-90f, 0.3f, -36f)]
+    public void Turns_toward_its_target_at_the_limited_rate(float startAngle, float seconds, float angleAfter)
+    {
+        // The target (the planet) lies along +x, at 0 degrees, for the whole flight.
+        shuttle.Transform.Rotation = startAngle;
+        f.StepSeconds(seconds);
+        Assert.Equal(angleAfter, shuttle.Transform.Rotation, 3);
+    }
+
+    [Fact]
+    public void A_target_straight_behind_is_turned_to_the_shorter_way()
+    {
+        shuttle.Transform.Rotation = 170f;   // the target at 0 degrees is 170 away one way, 190 the other
+        f.Scene.Step(0.1f);
+        Assert.Equal(152f, shuttle.Transform.Rotation, 3);
+        shuttle.Transform.Rotation = -170f;
+        f.Scene.Step(0.1f);
+        Assert.Equal(-152f, shuttle.Transform.Rotation, 3);
+    }
+}

@@ -1,0 +1,128 @@
+using Kivora;
+using OreOrbit.Engine.Core;
+using OreOrbit.Engine.Hosting;
+using OreOrbit.Engine.Services;
+
+namespace OreOrbit.Game.Tests.Progression;
+
+/// <summary>
+/// A headless scene with the registry, the wallet, the tech tree, the power-up manager, the objective queue
+/// with a five-row panel, the loot-box manager and a recording analytics service, all loaded from one record.
+/// </summary>
+internal sealed class ProgressionFixture : IDisposable
+{
+    public readonly HeadlessHost Host;
+    public readonly GameReference Registry = null!;
+    public readonly PlayerData Wallet = null!;
+    public readonly TechTreeManager TechTree = null!;
+    public readonly PowerUpsManager PowerUps = null!;
+    public readonly ObjectiveManager Objectives = null!;
+    public readonly ObjectivesPanel Panel = null!;
+    public readonly LootboxManager Lootbox = null!;
+    public readonly GameObject InfoBox = null!;
+    public readonly RecordingAnalytics Analytics = new();
+    public GameData Data = new();
+
+    public ProgressionFixture(params ObjectiveTemplate[] templates)
+    {
+        EVMLight.Reset();
+        FirebaseManager.Reset();
+        Host = new HeadlessHost(_ => { });
+        using (Host.Scene.BeginBuild())
+        {
+            var root = new GameObject("Managers");
+            new GameObject("Firebase", root.Transform).AddComponent<FirebaseManager>(f => f.backend = Analytics);
+            Wallet = root.AddComponent<PlayerData>();
+            TechTree = root.AddComponent<TechTreeManager>();
+            PowerUps = root.AddComponent<PowerUpsManager>();
+            var panelObject = new GameObject("ObjectivesPanel", root.Transform);
+            Panel = panelObject.AddComponent<ObjectivesPanel>();
+            for (int i = 0; i < 5; i++) Panel.slots.Add(new GameObject("Slot" + i, panelObject.Transform).AddComponent<ObjectiveSlot>());
+            Objectives = root.AddComponent<ObjectiveManager>(m => m.objectiveAsset = new ObjectiveAsset { Objectives = [.. templates] });
+            Lootbox = new GameObject("Lootbox", root.Transform).AddComponent<LootboxManager>();
+            InfoBox = new GameObject("InfoBox", root.Transform);
+            var wallet = Wallet;
+            var techTree = TechTree;
+            var powerUps = PowerUps;
+            var objectives = Objectives;
+            var panel = Panel;
+            var infoBox = InfoBox;
+            Registry = root.AddComponent<GameReference>(r =>
+            {
+                r.playerData = wallet;
+                r.techTreeManager = techTree;
+                r.PowerUpsManager = powerUps;
+                r.objectiveManager = objectives;
+                r.ObjectivesPanel = panel;
+                r.infoBox = infoBox;
+                foreach (var type in Enum.GetValues<PowerUpType>()) r.iconForPowerup[type] = "icon_" + type;
+            });
+        }
+        InfoBox.SetActive(false);
+    }
+
+    /// <summary>Loads every participant from <see cref="Data"/> in the game's order: techs and power-ups, wallet, objectives last.</summary>
+    public void Load(GameData? data = null)
+    {
+        Data = data ?? Data;
+        TechTree.LoadData(Data);
+        PowerUps.LoadData(Data);
+        Wallet.LoadData(Data);
+        Objectives.LoadData(Data);
+    }
+
+    public void Save()
+    {
+        TechTree.SaveData(Data);
+        PowerUps.SaveData(Data);
+        Wallet.SaveData(Data);
+        Objectives.SaveData(Data);
+    }
+
+    public IEnumerable<string> Lines(LogLevel level) => Host.LogLines.Where(l => l.Level == level).Select(l => l.Message);
+
+    public int Count(string line) => Host.LogLines.Count(l => l.Message == line);
+
+    /// <summary>Counts the publications of <paramref name="events"/> from now on, in order.</summary>
+    public List<GameEvent> Record(params GameEvent[] events)
+    {
+        var seen = new List<GameEvent>();
+        foreach (var e in events) EVMLight.SubscribeTo(e, () => seen.Add(e));
+        return seen;
+    }
+
+    public static TechElement Tech(string name, TECH_TYPE kind = TECH_TYPE.MinerUpgrade, float value = 0.5f, int cost = 100) =>
+        new() { name = name, tech = kind, value = value, cost = cost };
+
+    public static ObjectiveTemplate Template(ObjectiveType type, int target = 1, BaseResourceData? res = null, TechElement? tech = null,
+        ObjectiveTemplate.PrizeType prize = ObjectiveTemplate.PrizeType.Money, int amount = 100, PowerUpType powerUp = PowerUpType.TIME1H) =>
+        new(type, res, target, tech) { prizeType = prize, prizeAmount = amount, prizePowerUp = powerUp };
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        EVMLight.Reset();
+        FirebaseManager.Reset();
+    }
+}
+
+internal sealed class RecordingAnalytics : IAnalyticsBackend
+{
+    public readonly List<(string Name, string Parameter)> Events = new();
+
+    public Task<DependencyStatus> CheckAndFixDependenciesAsync() => Task.FromResult(DependencyStatus.Available);
+    public void SetAnalyticsCollectionEnabled(bool enabled) { }
+
+    public void LogEvent(string eventName, AnalyticsParameter[] parameters) =>
+        Events.Add((eventName, parameters.Length > 0 ? $"{parameters[0].Name}={parameters[0].Value}" : ""));
+}
+
+/// <summary>Hands out the given unit values in turn, so a test picks where a draw lands.</summary>
+internal sealed class ScriptedRandom(params float[] values) : IRandomSource
+{
+    private int next;
+
+    public float Value() => values[next++ % values.Length];
+    public float Range(float min, float max) => RandomRange.Between(min, max, Value());
+    public int Range(int minInclusive, int maxExclusive) => minInclusive + (int)(Value() * (maxExclusive - minInclusive - 1) + 0.5f);
+}
