@@ -181,12 +181,23 @@ public sealed class UIEventSystem : Component
         return null;
     }
 
-    // Every enabled handler on the object gets the call (a button and its click sound, for instance).
+    // Every enabled handler on the object gets the call (a button and its click sound, for instance). One that
+    // throws is logged, so the others still hear of it and the pointer's state stays whole.
     private void Send<T>(GameObject target, Action<T, PointerEvent> call) where T : class
     {
         if (!target.IsAlive()) return;
         var components = target.Components;
         for (int i = 0; i < components.Count; i++)
-            if (components[i] is T handler && components[i].IsActiveAndEnabled) call(handler, _event);
+        {
+            if (components[i] is not T handler || !components[i].IsActiveAndEnabled) continue;
+            try
+            {
+                call(handler, _event);
+            }
+            catch (Exception e)
+            {
+                Log.Error($"Unhandled error in {components[i]} handling {typeof(T).Name}: {e}");
+            }
+        }
     }
 }
