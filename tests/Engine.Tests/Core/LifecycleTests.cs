@@ -224,6 +224,29 @@ public class LifecycleTests : IDisposable
         public void Render(IRenderBackend backend) => throw new InvalidOperationException("broken");
     }
 
+    private sealed class OneShotPass(Scene scene, List<string> drawn, string name, int order) : IRenderPass
+    {
+        public int Order => order;
+        public void Render(IRenderBackend backend)
+        {
+            drawn.Add(name);
+            scene.RemoveRenderPass(this);
+        }
+    }
+
+    [Fact]
+    public void A_render_pass_may_remove_itself_while_the_frame_draws()
+    {
+        var drawn = new List<string>();
+        _scene.AddRenderPass(new OneShotPass(_scene, drawn, "first", RenderOrder.World));
+        _scene.AddRenderPass(new OneShotPass(_scene, drawn, "second", RenderOrder.OverlayCanvas));
+
+        _scene.Step(Frame);
+        _scene.Step(Frame);
+
+        Assert.Equal(["first", "second"], drawn);
+    }
+
     public static TheoryData<string> FaultyFrameSteps => new() { "tween setter", "tween completion", "render pass" };
 
     [Theory]
