@@ -6,6 +6,12 @@ public static class Time
     /// <summary>Longest step the simulation takes in one frame, so a stall does not jump the game.</summary>
     public const float MaximumDeltaTime = 1f / 3f;
 
+    /// <summary>
+    /// Slack for timed waits: float frame deltas summed in double land a hair short of round numbers,
+    /// and a 1 s wait over 30 frames of 1/30 s must still resume on the 30th.
+    /// </summary>
+    internal const double WaitTolerance = 1e-5;
+
     public static float DeltaTime { get; private set; }
     public static float UnscaledDeltaTime { get; private set; }
     /// <summary>Seconds of scaled game time since the scene started.</summary>

@@ -53,9 +53,6 @@ public interface IAsyncOperation
 /// </summary>
 public sealed class CoroutineRunner
 {
-    // Same tolerance as the scheduler: summed float deltas fall a hair short of round seconds.
-    private const double TimeTolerance = 1e-5;
-
     private readonly List<Coroutine> _running = new();
 
     public int Count
@@ -135,7 +132,7 @@ public sealed class CoroutineRunner
         {
             return co.Waiting switch
             {
-                WaitForSeconds => Time.GameTime >= co.ResumeAt - TimeTolerance,
+                WaitForSeconds => Time.GameTime >= co.ResumeAt - Time.WaitTolerance,
                 WaitUntil until => until.Condition(),
                 IAsyncOperation op => op.IsDone,
                 Coroutine other => !other.IsRunning,
