@@ -30,7 +30,7 @@ public sealed class InputSystem
     public Touch GetTouch(int index) => Touches[index];
 
     // The frame that cancels the game's touches as a capture starts or ends is still the game's to see.
-    private bool IsCaptured => _captures > 0 && !_cancelFrame;
+    internal bool IsCaptured => _captures > 0 && !_cancelFrame;
 
     /// <summary>The frame's touches whoever holds the input: for the system overlays (debug console, ad placeholder).</summary>
     internal IReadOnlyList<Touch> OverlayTouches => _touches;

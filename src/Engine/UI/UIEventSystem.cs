@@ -62,13 +62,14 @@ public sealed class UIEventSystem : Component
             var p = input.GetTouch(i).Position;
             _checkedThisFrame.Add((p, UI.IsPointerOverUI(p)));
         }
-        UpdateHover(input.PointerPosition);
+        // Under a system overlay nothing of the game is pointed at.
+        UpdateHover(input.PointerPosition, input.IsCaptured);
         for (int i = 0; i < input.TouchCount; i++) Process(input.GetTouch(i));
     }
 
-    private void UpdateHover(Vector2 position)
+    private void UpdateHover(Vector2 position, bool covered)
     {
-        var top = UI.RaycastTop(position);
+        var top = covered ? null : UI.RaycastTop(position);
         var target = top is null ? null : FindHandler<IPointerEnterHandler>(top.GameObject) ?? FindHandler<IPointerExitHandler>(top.GameObject);
         if (target == _hovered) return;
         Fill(-1, position, Vector2.Zero, position);

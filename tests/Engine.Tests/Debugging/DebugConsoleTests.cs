@@ -83,8 +83,15 @@ public sealed class DebugConsoleTests : IDisposable
         whole.GameObject.AddComponent<OreOrbit.Engine.UI.Button>().OnClick.AddListener(() => clicks++);
         var option = DebugConsoleOverlay.ButtonRect(0, 540, 960).Center;
 
+        var button = whole.GameObject.GetComponent<OreOrbit.Engine.UI.Button>()!;
+        ui.Scene.Input.Feed([], 0f, option);
+        ui.Scene.Step(0.016f);
+        Assert.True(button.IsHighlighted);
+
         DebugConsole.Toggle();
+        ui.Frame(); // the game's touches are cancelled
         ui.Frame();
+        Assert.False(button.IsHighlighted); // the cursor is over the console now
         ui.Tap(option);
         Assert.Equal(["OneHour"], _calls);
         Assert.Equal(0, clicks);
