@@ -27,11 +27,12 @@ public sealed class LateGameState : IDisposable
     public SpaceStationController Station { get; }
     public IReadOnlyList<PlanetController> Planets { get; }
 
-    /// <summary>Every participant in saving, in the scene's load order.</summary>
+    /// <summary>The participants in saving it holds (not the objectives, which need their list), in the scene's load order.</summary>
     public IReadOnlyList<IDataPersistence> Participants { get; }
 
     private LateGameState(string contentFolder, int level, float stock)
     {
+        // The replay writes a log line per call; printing it would outweigh what is measured.
         Log.ConsoleEnabled = false;
         EVMLight.Reset();
         EVMLight.debugMode = false;
@@ -83,7 +84,7 @@ public sealed class LateGameState : IDisposable
             r.allResources = Content.AllResources;
         });
 
-        Participants = [Wallet, Goods, TimeManager, .. planets, Station];
+        Participants = [TechTree, PowerUps, Wallet, Goods, TimeManager, .. planets, Station];
         var data = new GameData();
         foreach (var participant in Participants) participant.LoadData(data);
         MakeLate(level, stock);

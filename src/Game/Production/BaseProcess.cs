@@ -44,13 +44,6 @@ public class BaseProcess<T> where T : BaseResourceData
     [JsonIgnore]
     public float TimeLeft => timeRequired - timeElapsed;
 
-    [JsonIgnore]
-    public float TimeElapsed => timeElapsed;
-    [JsonIgnore]
-    public int TimeRequired => timeRequired;
-
-    public float GetCompletionPercentage() => timeRequired <= 0 ? 1f : Math.Clamp(timeElapsed / timeRequired, 0f, 1f);
-
     /// <summary>Sets or switches the recipe; the same recipe again keeps the unit under way and its progress.</summary>
     public void SetData(T processData, int slotId)
     {

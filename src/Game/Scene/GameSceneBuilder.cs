@@ -88,7 +88,6 @@ public static class GameSceneBuilder
             registry.ResourceSpawner = spawner;
             registry.PowerUpsManager = powerUps;
 
-
             DebugTimeSkips.Register();
 
             return new GameWorld

@@ -29,6 +29,9 @@ internal static class PlanetBuilder
         material.SetFloat("_TintR", setup.Tint.R);
         material.SetFloat("_TintG", setup.Tint.G);
         material.SetFloat("_TintB", setup.Tint.B);
+        // Every planet shares the shader, whose uniforms keep the last value set: each material sets all of them.
+        material.SetFloat(SurfaceStripOffset.OffsetProperty, 0f);
+        material.SetFloat(PlanetRotation.TimeOffsetProperty, 0f);
         if (surfaceSprite is not null)
             planet.Transform.LocalScale = new Vector3(size / surfaceSprite.WorldSize.X, size / surfaceSprite.WorldSize.Y, 1f);
         var surface = planet.AddComponent<SpriteRenderer>(r =>

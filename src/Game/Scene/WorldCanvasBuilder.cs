@@ -69,13 +69,13 @@ internal static class WorldCanvasBuilder
 
     private static Template DeliveryLabel(SpriteLibrary sprites) => new("DeliveryLabel", parent =>
     {
-        const float slotWidth = 62f, height = 26f;
+        const float slotWidth = 124f, height = 44f;
         var label = RectTransform.Create("DeliveryLabel", parent);
         label.SizeDelta = new Vector2(slotWidth * WorldLayout.DeliverySlots, height);
         var item = label.GameObject.AddComponent<SpawnItem>(s => s.sprites = sprites);
         label.GameObject.AddComponent<HorizontalLayoutGroup>(l =>
         {
-            l.Spacing = 4f;
+            l.Spacing = 6f;
             l.ChildAlignment = Alignment.MiddleCenter;
         });
         for (int i = 0; i < WorldLayout.DeliverySlots; i++)
@@ -88,10 +88,10 @@ internal static class WorldCanvasBuilder
                 im.RaycastTarget = false;
             }));
             var amount = RectTransform.Create($"Amount{i}", label);
-            amount.SizeDelta = new Vector2(slotWidth - height - 4f, height);
+            amount.SizeDelta = new Vector2(slotWidth - height - 6f, height);
             item.labelAmount.Add(amount.GameObject.AddComponent<Text>(t =>
             {
-                t.FontSize = 20f;
+                t.FontSize = 36f;
                 t.Alignment = Alignment.MiddleLeft;
                 t.Wrap = false;
                 t.Color = AmountText;

@@ -7,14 +7,16 @@ namespace OreOrbit.Game;
 internal static class WorldLayout
 {
     // Frames the station low in the portrait view with the first planets around it.
-    public static readonly Vector3 CameraPosition = new(2.1f, 3.4f, -10f);
+    public static readonly Vector3 CameraPosition = new(2.5f, 3.5f, -10f);
     public const float CameraSize = 8.6f;
     public static readonly Color SpaceColor = new(0.02f, 0.03f, 0.08f);
 
     /// <summary>How far the world reaches from the station, planets and their labels included.</summary>
     public const float WorldRadius = 32f;
-    /// <summary>Half the diagonal of the portrait view, so a layer still covers the screen at the pan's edge.</summary>
-    public const float ViewRadius = 10f;
+    /// <summary>The widest zoom the view is drawn for (orthographic size), well past the starting view.</summary>
+    public const float MaxViewSize = 20f;
+    /// <summary>Half the diagonal of a portrait view at that zoom, so a layer still covers the screen at the pan's edge.</summary>
+    public static readonly float ViewRadius = MaxViewSize * MathF.Sqrt(1f + 9f / 16f * (9f / 16f));
 
     public const float PlanetDiameter = 2.1f;
     /// <summary>Per-planet size steps, so neighbours differ a little.</summary>
@@ -34,8 +36,8 @@ internal static class WorldLayout
     public const float CanvasScale = 0.01f;
     public const float CanvasSize = 2 * WorldRadius / CanvasScale;
     /// <summary>Where delivery labels appear, above the station, in UI units.</summary>
-    public static readonly Vector2 SpawnArea = new(180f, 70f);
-    public static readonly Vector2 SpawnCentre = new(0f, 210f);
+    public static readonly Vector2 SpawnArea = new(160f, 60f);
+    public static readonly Vector2 SpawnCentre = new(0f, 230f);
     public const int DeliverySlots = 3;
 
     public static float PlanetSize(int index) => PlanetDiameter + PlanetSizeSteps[index % PlanetSizeSteps.Length];

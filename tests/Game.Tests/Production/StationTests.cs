@@ -78,6 +78,14 @@ public sealed class StationTests : IDisposable
     }
 
     [Fact]
+    public void The_station_turns_clockwise_one_turn_per_spin_duration_without_end()
+    {
+        f.Station.spinDuration = 4f;
+        f.StepSeconds(5f);
+        Assert.InRange(f.Station.Transform.Rotation, -459f, -441f);   // a turn and a quarter, give or take a frame
+    }
+
+    [Fact]
     public void Amounts_are_read_from_the_stock_of_the_goods_kind()
     {
         f.StationRecord.StationRawDepo!.AddQuantityOnResource(iron, 4.9f);

@@ -59,6 +59,8 @@ public class GameSceneBuilderTests
             Assert.EndsWith(PlanetBuilder.SurfaceShader, surface.Material!.ShaderPath);
             Assert.Equal(setup.Tint.R, surface.Material.GetFloat("_TintR"));
             Assert.Equal(setup.Tint.B, surface.Material.GetFloat("_TintB"));
+            // The planets share one shader program, so each material sets every uniform it reads.
+            Assert.All(new[] { "_Offset", "_TimeOffset", "_TintR", "_TintG", "_TintB" }, name => Assert.True(surface.Material.HasFloat(name), name));
             Assert.Equal(surface.Bounds.Width, surface.Bounds.Height, 3); // round, not stretched
 
             Assert.Same(surface.Material, planet.GetComponent<PlanetRotation>()!.planetMaterial);
