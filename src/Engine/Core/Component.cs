@@ -12,6 +12,7 @@ public abstract class Component : EngineObject
 {
     private bool _enabled = true;
 
+    /// <summary>The object this component is attached to; set by <see cref="GameObject.AddComponent{T}(T, Action{T}?)"/>.</summary>
     public GameObject GameObject { get; internal set; } = null!;
     public Transform Transform => GameObject.Transform;
     public override string Name { get => GameObject.Name; set => GameObject.Name = value; }
@@ -32,6 +33,7 @@ public abstract class Component : EngineObject
         {
             if (_enabled == value) return;
             _enabled = value;
+            if (GameObject is null) return; // not attached yet: attaching honours the switch
             if (!value) GameObject.Scene.StopOwnedWork(this);
             if (!GameObject.ActiveInHierarchy || !Awoken) return;
             if (value) GameObject.Scene.CallEnable(this);

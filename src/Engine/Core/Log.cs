@@ -29,7 +29,39 @@ public static class Log
             foreach (var capture in Captures) capture.Add(new LogLine(level, message));
             string line = $"[{level.ToString().ToUpperInvariant()}] {message}";
             if (ConsoleEnabled && level >= ConsoleLevel) Console.Error.WriteLine(line);
-            _file?.WriteLine($"{DateTimeOffset.Now:O} {line}");
+            if (_file is not null) WriteToFile(line);
+        }
+    }
+
+    // Logging runs inside error handlers; a full disk must not turn a log line into a new failure.
+    private static void WriteToFile(string line)
+    {
+        try
+        {
+            _file!.WriteLine($"{DateTimeOffset.Now:O} {line}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            string path = FilePath ?? "";
+            DropFile();
+            var notice = new LogLine(LogLevel.Error, $"Log file {path} could not be written ({e.Message}); logging goes on without it.");
+            foreach (var capture in Captures) capture.Add(notice);
+            if (ConsoleEnabled) Console.Error.WriteLine($"[ERROR] {notice.Message}");
+        }
+    }
+
+    private static void DropFile()
+    {
+        var file = _file;
+        _file = null;
+        FilePath = null;
+        try
+        {
+            file?.Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Its buffered tail is lost with the broken file.
         }
     }
 
@@ -47,7 +79,8 @@ public static class Log
     {
         lock (Gate)
         {
-            _file?.Dispose();
+            // Dropped first, so a new file that fails to open leaves no closed writer behind.
+            DropFile();
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
             _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
             FilePath = Path.GetFullPath(path);
@@ -56,12 +89,7 @@ public static class Log
 
     public static void CloseFile()
     {
-        lock (Gate)
-        {
-            _file?.Dispose();
-            _file = null;
-            FilePath = null;
-        }
+        lock (Gate) DropFile();
     }
 
     /// <summary>Starts collecting lines; dispose the capture to stop.</summary>

@@ -19,6 +19,8 @@ public sealed class Scene : IDisposable
     private readonly List<Component> _pendingAwake = new();
     private readonly List<EngineObject> _pendingDestroy = new();
     private readonly List<IRenderPass> _renderPasses = new();
+    // What a frame draws, copied only when passes come or go, so a pass may add or remove passes while drawing.
+    private IRenderPass[] _passOrder = [];
     private int _nextCreationIndex;
     private int _deferAwakeDepth;
     private bool _compactNeeded;
@@ -203,10 +205,16 @@ public sealed class Scene : IDisposable
     public void AddRenderPass(IRenderPass pass)
     {
         _renderPasses.Add(pass);
-        _renderPasses.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+        // Stable, so passes of one order keep the order they were added in.
+        _passOrder = [.. _renderPasses.OrderBy(static p => p.Order)];
+        _renderPasses.Clear();
+        _renderPasses.AddRange(_passOrder);
     }
 
-    public void RemoveRenderPass(IRenderPass pass) => _renderPasses.Remove(pass);
+    public void RemoveRenderPass(IRenderPass pass)
+    {
+        if (_renderPasses.Remove(pass)) _passOrder = [.. _renderPasses];
+    }
 
     // ---- the frame ------------------------------------------------------------------------
 
@@ -263,7 +271,19 @@ public sealed class Scene : IDisposable
     {
         var backend = Renderer;
         backend.BeginFrame();
-        foreach (var pass in _renderPasses) pass.Render(backend);
+        foreach (var pass in _passOrder)
+        {
+            // One removed earlier in this frame is not drawn.
+            if (!_renderPasses.Contains(pass)) continue;
+            try
+            {
+                pass.Render(backend);
+            }
+            catch (Exception e)
+            {
+                Log.Error($"Render pass {pass.GetType().Name} failed: {e}");
+            }
+        }
         backend.EndFrame();
     }
 

@@ -8,28 +8,41 @@ namespace OreOrbit.Engine.Debugging;
 /// </summary>
 public static class DebugConsole
 {
-    private static readonly List<(string Name, Action Action)> Options = new();
+    // Names kept beside the actions, so the overlay lists them every frame without copying.
+    private static readonly List<string> Names = new();
+    private static readonly List<Action> Actions = new();
     private static DebugConsoleOverlay? _overlay;
 
     /// <summary>Option names in registration order, as the overlay lists them.</summary>
-    public static IReadOnlyList<string> OptionNames => Options.ConvertAll(static o => o.Name);
+    public static IReadOnlyList<string> OptionNames => Names;
 
     public static bool IsOpen => _overlay.IsAlive() && !_overlay.IsDestroyPending;
 
     /// <summary>Adds an option; a name registered again gets the new action and keeps its place.</summary>
     public static void Register(string name, Action action)
     {
-        int i = Options.FindIndex(o => o.Name == name);
-        if (i >= 0) Options[i] = (name, action);
-        else Options.Add((name, action));
+        int i = Names.IndexOf(name);
+        if (i >= 0)
+        {
+            Actions[i] = action;
+            return;
+        }
+        Names.Add(name);
+        Actions.Add(action);
     }
 
-    public static void Unregister(string name) => Options.RemoveAll(o => o.Name == name);
+    public static void Unregister(string name)
+    {
+        int i = Names.IndexOf(name);
+        if (i < 0) return;
+        Names.RemoveAt(i);
+        Actions.RemoveAt(i);
+    }
 
     /// <summary>Runs an option; false (logged) when no option has that name. A failing option is logged.</summary>
     public static bool Invoke(string name)
     {
-        int i = Options.FindIndex(o => o.Name == name);
+        int i = Names.IndexOf(name);
         if (i < 0)
         {
             Log.Warning($"Debug option '{name}' is not registered.");
@@ -38,7 +51,7 @@ public static class DebugConsole
         Log.Info($"Debug option: {name}");
         try
         {
-            Options[i].Action();
+            Actions[i]();
         }
         catch (Exception e)
         {
@@ -64,6 +77,7 @@ public static class DebugConsole
     public static void Reset()
     {
         if (IsOpen) Toggle();
-        Options.Clear();
+        Names.Clear();
+        Actions.Clear();
     }
 }

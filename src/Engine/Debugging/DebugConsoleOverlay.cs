@@ -6,29 +6,18 @@ using OreOrbit.Engine.Rendering;
 namespace OreOrbit.Engine.Debugging;
 
 /// <summary>The console's overlay: one button per option, top down; a tap on a button calls its option.</summary>
-internal sealed class DebugConsoleOverlay : Component, IRenderPass
+internal sealed class DebugConsoleOverlay : SystemOverlay
 {
     private static readonly Color Backdrop = new(0f, 0f, 0f, 0.75f);
     private static readonly Color Button = new(0.25f, 0.3f, 0.45f);
 
-    public int Order => RenderOrder.SystemOverlay;
-
-    protected internal override void OnEnable() => GameObject.Scene.AddRenderPass(this);
-    protected internal override void OnDisable() => GameObject.Scene.RemoveRenderPass(this);
-
-    /// <summary>Stops drawing at once; the object itself goes at the end of the frame.</summary>
-    internal void Close()
-    {
-        GameObject.Scene.RemoveRenderPass(this);
-        Destroy(GameObject);
-    }
-
     protected internal override void Update()
     {
         var input = GameObject.Scene.Input;
-        for (int i = 0; i < input.TouchCount; i++)
+        var touches = input.OverlayTouches;
+        for (int i = 0; i < touches.Count; i++)
         {
-            var touch = input.GetTouch(i);
+            var touch = touches[i];
             if (touch.Phase != TouchPhase.Began) continue;
             var name = OptionAt(touch.Position, input.ScreenWidth, input.ScreenHeight);
             if (name is not null) DebugConsole.Invoke(name);
@@ -54,7 +43,7 @@ internal sealed class DebugConsoleOverlay : Component, IRenderPass
 
     private static float RowHeight(int screenHeight) => MathF.Max(32f, screenHeight / 16f);
 
-    public void Render(IRenderBackend backend)
+    public override void Render(IRenderBackend backend)
     {
         int w = backend.ScreenWidth, h = backend.ScreenHeight;
         float row = RowHeight(h);

@@ -103,6 +103,7 @@ public sealed class HeadlessHost : IDisposable
     /// </summary>
     public void AdvanceSeconds(double seconds, float frameDelta = DefaultFrameDelta)
     {
+        if (!double.IsFinite(seconds)) throw new ArgumentOutOfRangeException(nameof(seconds), "The time to play must be a finite number of seconds.");
         if (!(frameDelta > 0f)) throw new ArgumentOutOfRangeException(nameof(frameDelta), "A frame must last some time.");
         frameDelta = MathF.Min(frameDelta, Time.MaximumDeltaTime);
         // Slivers left by float rounding are not worth a frame of their own.

@@ -9,8 +9,13 @@ public sealed class InputSystem
     private readonly List<Touch> _touches = new();
     // Pointers followed across frames, in the order they went down.
     private readonly List<Tracked> _tracked = new();
+    // Pointers that were down when touches were cancelled; ignored until they have been released.
+    private readonly List<int> _heldThroughCancel = new();
     private float _fedWheel;
     private bool _cancelRequested;
+    private int _captures;
+    private float _pinchDelta;
+    private bool _cancelFrame;
 
     private struct Tracked
     {
@@ -19,13 +24,35 @@ public sealed class InputSystem
         public bool Ending;
     }
 
-    /// <summary>Touches of the current frame, in finger order.</summary>
-    public IReadOnlyList<Touch> Touches => _touches;
-    public int TouchCount => _touches.Count;
-    public Touch GetTouch(int index) => _touches[index];
+    /// <summary>Touches of the current frame, in finger order; none while a system overlay holds the input.</summary>
+    public IReadOnlyList<Touch> Touches => IsCaptured ? Array.Empty<Touch>() : _touches;
+    public int TouchCount => IsCaptured ? 0 : _touches.Count;
+    public Touch GetTouch(int index) => Touches[index];
+
+    // The frame that cancels the game's touches as a capture starts or ends is still the game's to see.
+    internal bool IsCaptured => _captures > 0 && !_cancelFrame;
+
+    /// <summary>The frame's touches whoever holds the input: for the system overlays (debug console, ad placeholder).</summary>
+    internal IReadOnlyList<Touch> OverlayTouches => _touches;
+
+    /// <summary>
+    /// A system overlay takes the input: the game's live touches are cancelled and it sees none until the
+    /// last overlay lets go, so a tap on an overlay never reaches the game beneath it.
+    /// </summary>
+    internal void BeginCapture()
+    {
+        if (_captures++ == 0) _cancelRequested = true;
+    }
+
+    internal void EndCapture()
+    {
+        if (_captures == 0) return;
+        // Touches the overlay held end here, so the game never sees the end of a press it did not see begin.
+        if (--_captures == 0) _cancelRequested = true;
+    }
 
     /// <summary>Change of the distance between two fingers this frame, in pixels (the mouse wheel counts as a pinch).</summary>
-    public float PinchDelta { get; private set; }
+    public float PinchDelta { get => IsCaptured ? 0f : _pinchDelta; private set => _pinchDelta = value; }
     /// <summary>Screen point the pinch is centred on.</summary>
     public Vector2 PinchCenter { get; private set; }
 
@@ -36,7 +63,7 @@ public sealed class InputSystem
     public Vector2 CursorPosition { get; private set; }
 
     /// <summary>The point the pointer is at: the first touch while there is one, else the cursor.</summary>
-    public Vector2 PointerPosition => _touches.Count > 0 ? _touches[0].Position : CursorPosition;
+    public Vector2 PointerPosition => TouchCount > 0 ? _touches[0].Position : CursorPosition;
 
     public int ScreenWidth { get; private set; } = 540;
     public int ScreenHeight { get; private set; } = 960;
@@ -67,6 +94,7 @@ public sealed class InputSystem
     internal void BeginFrame(float unscaledDeltaTime)
     {
         _touches.Clear();
+        _cancelFrame = false;
 
         // Touches that ended last frame have been reported once; they go now.
         _tracked.RemoveAll(static t => t.Ending);
@@ -74,45 +102,52 @@ public sealed class InputSystem
         if (_cancelRequested)
         {
             _cancelRequested = false;
+            _cancelFrame = true;
             for (int i = 0; i < _tracked.Count; i++)
             {
                 var t = _tracked[i];
                 _touches.Add(new Touch(t.Id, TouchPhase.Canceled, t.Position, Vector2.Zero, unscaledDeltaTime));
                 t.Ending = true;
                 _tracked[i] = t;
+                // A pointer still held must be released before it counts again.
+                HoldThroughCancel(t.Id);
             }
-            // The pointers still held must be released before they count again.
-            _fed.Clear();
-            FinishPinch(Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, false);
-            return;
+        }
+        else
+        {
+            for (int i = 0; i < _tracked.Count; i++)
+            {
+                var t = _tracked[i];
+                int fedIndex = IndexOfFed(t.Id);
+                if (fedIndex < 0 || !_fed[fedIndex].Down)
+                {
+                    var end = fedIndex < 0 ? t.Position : _fed[fedIndex].Position;
+                    _touches.Add(new Touch(t.Id, TouchPhase.Ended, end, end - t.Position, unscaledDeltaTime));
+                    t.Position = end;
+                    t.Ending = true;
+                }
+                else
+                {
+                    var now = _fed[fedIndex].Position;
+                    var delta = now - t.Position;
+                    var phase = delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved;
+                    _touches.Add(new Touch(t.Id, phase, now, delta, unscaledDeltaTime));
+                    t.Position = now;
+                }
+                _tracked[i] = t;
+            }
         }
 
-        for (int i = 0; i < _tracked.Count; i++)
+        for (int i = _heldThroughCancel.Count - 1; i >= 0; i--)
         {
-            var t = _tracked[i];
-            int fedIndex = IndexOfFed(t.Id);
-            if (fedIndex < 0 || !_fed[fedIndex].Down)
-            {
-                var end = fedIndex < 0 ? t.Position : _fed[fedIndex].Position;
-                _touches.Add(new Touch(t.Id, TouchPhase.Ended, end, end - t.Position, unscaledDeltaTime));
-                t.Position = end;
-                t.Ending = true;
-            }
-            else
-            {
-                var now = _fed[fedIndex].Position;
-                var delta = now - t.Position;
-                var phase = delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved;
-                _touches.Add(new Touch(t.Id, phase, now, delta, unscaledDeltaTime));
-                t.Position = now;
-            }
-            _tracked[i] = t;
+            int fedIndex = IndexOfFed(_heldThroughCancel[i]);
+            if (fedIndex < 0 || !_fed[fedIndex].Down) _heldThroughCancel.RemoveAt(i);
         }
 
         for (int i = 0; i < _fed.Count; i++)
         {
             var p = _fed[i];
-            if (!p.Down || IndexOfTracked(p.Id) >= 0) continue;
+            if (!p.Down || IndexOfTracked(p.Id) >= 0 || _heldThroughCancel.Contains(p.Id)) continue;
             _tracked.Add(new Tracked { Id = p.Id, Position = p.Position });
             _touches.Add(new Touch(p.Id, TouchPhase.Began, p.Position, Vector2.Zero, unscaledDeltaTime));
         }
@@ -146,6 +181,11 @@ public sealed class InputSystem
             PinchCenter = CursorPosition;
         }
         _fedWheel = 0f;
+    }
+
+    private void HoldThroughCancel(int id)
+    {
+        if (!_heldThroughCancel.Contains(id)) _heldThroughCancel.Add(id);
     }
 
     private int IndexOfFed(int id)

@@ -96,12 +96,12 @@ public static class LocalizationSystem
     {
         if (!_tables.TryGetValue(tableName, out var table) || !table.TryGetEntry(key, out var texts))
         {
-            WarnOnce(tableName, key, $"Localised text not found: table '{tableName}', key '{key}'.");
+            if (FirstMiss(tableName, key)) Log.Warning($"Localised text not found: table '{tableName}', key '{key}'.");
             return key;
         }
         var locale = _selected ?? Locales.English;
         if (texts.TryGetValue(locale.Code, out var text)) return text;
-        WarnOnce(tableName, key, $"Localised text '{tableName}/{key}' has no '{locale.Code}' text; English is shown.");
+        if (FirstMiss(tableName, key)) Log.Warning($"Localised text '{tableName}/{key}' has no '{locale.Code}' text; English is shown.");
         return texts.TryGetValue(Locales.English.Code, out var english) ? english : key;
     }
 
@@ -118,8 +118,6 @@ public static class LocalizationSystem
         InitializationOperation = new LocalizationInitOperation();
     }
 
-    private static void WarnOnce(string table, string key, string message)
-    {
-        if (WarnedMissing.Add((table, key))) Log.Warning(message);
-    }
+    // Checked before the warning is built, so a label that misses its text every frame costs nothing after the first.
+    private static bool FirstMiss(string table, string key) => WarnedMissing.Add((table, key));
 }

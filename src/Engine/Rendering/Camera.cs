@@ -17,7 +17,15 @@ public sealed class Camera : Component, IScreenProjection
     private WorldRenderPass? _pass;
 
     /// <summary>The camera that draws the world and that the game's conversions use; none when no camera is enabled.</summary>
-    public static Camera? Main => EnabledCameras.Count > 0 ? EnabledCameras[0] : null;
+    public static Camera? Main => Scene.HasCurrent ? MainOf(Scene.Current) : null;
+
+    /// <summary>The first enabled camera of <paramref name="scene"/>; a scene left undisposed never lends its camera to another.</summary>
+    internal static Camera? MainOf(Scene scene)
+    {
+        foreach (var camera in EnabledCameras)
+            if (camera.GameObject.Scene == scene) return camera;
+        return null;
+    }
 
     /// <summary>Half the visible world height, in world units.</summary>
     public float OrthographicSize { get; set; } = 5f;

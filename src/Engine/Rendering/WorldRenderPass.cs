@@ -19,10 +19,10 @@ internal sealed class WorldRenderPass(Camera camera) : IRenderPass
     public void Render(IRenderBackend backend)
     {
         // Only the main camera draws the world, so a second camera never doubles it.
-        if (Camera.Main != camera) return;
+        var scene = camera.GameObject.Scene;
+        if (Camera.MainOf(scene) != camera) return;
         backend.Clear(camera.BackgroundColor);
 
-        var scene = camera.GameObject.Scene;
         var view = camera.VisibleWorldRect;
         _visible.Clear();
         foreach (var r in SpriteRenderer.EnabledRenderers)

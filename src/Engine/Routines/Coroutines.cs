@@ -17,6 +17,8 @@ public sealed class Coroutine
     internal object? Waiting;
     internal double ResumeAt;
     internal int SteppedOnFrame;
+    /// <summary>True while its step runs, so a stop from inside defers disposing the routine.</summary>
+    internal bool Stepping;
     public bool IsRunning { get; internal set; } = true;
 }
 
@@ -51,9 +53,6 @@ public interface IAsyncOperation
 /// </summary>
 public sealed class CoroutineRunner
 {
-    // Same tolerance as the scheduler: summed float deltas fall a hair short of round seconds.
-    private const double TimeTolerance = 1e-5;
-
     private readonly List<Coroutine> _running = new();
 
     public int Count
@@ -92,8 +91,13 @@ public sealed class CoroutineRunner
     internal void StopAll(Component owner)
     {
         if (owner.OwnedCoroutines == 0) return;
-        foreach (var co in _running)
+        // By index: a routine's finally block may start another while this runs.
+        int count = _running.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var co = _running[i];
             if (co.IsRunning && co.Owner == owner) End(co);
+        }
     }
 
     /// <summary>Resumes everything not waiting for the end of the frame.</summary>
@@ -128,7 +132,7 @@ public sealed class CoroutineRunner
         {
             return co.Waiting switch
             {
-                WaitForSeconds => Time.GameTime >= co.ResumeAt - TimeTolerance,
+                WaitForSeconds => Time.GameTime >= co.ResumeAt - Time.WaitTolerance,
                 WaitUntil until => until.Condition(),
                 IAsyncOperation op => op.IsDone,
                 Coroutine other => !other.IsRunning,
@@ -146,6 +150,7 @@ public sealed class CoroutineRunner
     private void Step(Coroutine co)
     {
         bool more;
+        co.Stepping = true;
         try
         {
             more = co.Routine.MoveNext();
@@ -155,7 +160,16 @@ public sealed class CoroutineRunner
             Log.Error($"Coroutine of '{co.Owner.Name}' failed: {e}");
             more = false;
         }
-        if (!co.IsRunning) return; // stopped during its own step
+        finally
+        {
+            co.Stepping = false;
+        }
+        if (!co.IsRunning)
+        {
+            // Stopped during its own step: dispose now that it has left MoveNext.
+            DisposeRoutine(co);
+            return;
+        }
         if (!more)
         {
             End(co);
@@ -170,5 +184,20 @@ public sealed class CoroutineRunner
     {
         co.IsRunning = false;
         co.Owner.OwnedCoroutines--;
+        if (!co.Stepping) DisposeRoutine(co);
+    }
+
+    // Disposing an iterator runs its pending finally blocks, so a stopped coroutine gives back what it holds.
+    private static void DisposeRoutine(Coroutine co)
+    {
+        if (co.Routine is not IDisposable disposable) return;
+        try
+        {
+            disposable.Dispose();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Coroutine of '{co.Owner.Name}' failed while stopping: {e}");
+        }
     }
 }

@@ -13,10 +13,6 @@ public sealed class Scheduler
 {
     public const float DefaultSlowTickRate = 7f;
 
-    // Float frame deltas summed in double land a hair short of round numbers; a 1 s wait over
-    // 30 frames of 1/30 s must still resume on the 30th.
-    private const double TimeTolerance = 1e-5;
-
     private readonly List<ScheduledRoutine> _perFrame = new();
     private readonly List<ScheduledRoutine> _slowTick = new();
     private long _slowTicks;
@@ -95,7 +91,7 @@ public sealed class Scheduler
         double now = Time.GameTime;
         double interval = 1.0 / SlowTickRate;
         if (_slowTicks == 0 && _nextSlowTickTime == 0) _nextSlowTickTime = interval;
-        if (now < _nextSlowTickTime - TimeTolerance) return;
+        if (now < _nextSlowTickTime - Time.WaitTolerance) return;
         // Due times advance by the interval so frame lengths that do not divide it keep the rate;
         // after a stall the schedule restarts from now instead of ticking to catch up.
         _nextSlowTickTime += interval;
@@ -122,7 +118,7 @@ public sealed class Scheduler
         switch (entry.Waiting)
         {
             case WaitKind.Seconds:
-                return Time.GameTime >= entry.ResumeAt - TimeTolerance;
+                return Time.GameTime >= entry.ResumeAt - Time.WaitTolerance;
             case WaitKind.Until:
                 var previous = _current;
                 _current = entry;
@@ -210,8 +206,11 @@ public sealed class Scheduler
     private int KillOwnedBy(List<ScheduledRoutine> routines, EngineObject owner)
     {
         int killed = 0;
-        foreach (var entry in routines)
+        // By index: a routine's finally block may start another while this runs.
+        int count = routines.Count;
+        for (int i = 0; i < count; i++)
         {
+            var entry = routines[i];
             if (entry.Finished || !ReferenceEquals(entry.Owner, owner)) continue;
             Finish(entry);
             killed++;

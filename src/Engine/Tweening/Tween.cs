@@ -142,7 +142,7 @@ public abstract class Tween
         EnsureStarted();
 
         float duration = Duration;
-        if (duration <= 0f)
+        if (!(duration > 0f)) // NaN too
         {
             Complete();
             return;
@@ -177,7 +177,7 @@ public abstract class Tween
         EnsureStarted();
         float duration = Duration;
         int loops = Math.Max(1, Loops);
-        if (duration <= 0f || time >= duration * loops)
+        if (!(duration > 0f) || time >= duration * loops)
         {
             _loop = loops - 1;
             _elapsedInLoop = duration;

@@ -39,10 +39,31 @@ public sealed class TweenEngine
                 anyGone = true;
                 continue;
             }
-            t.Advance(t.IsUnscaled ? unscaledDeltaTime : deltaTime);
+            AdvanceGuarded(t, t.IsUnscaled ? unscaledDeltaTime : deltaTime);
             if (!t.IsActive) anyGone = true;
         }
         if (anyGone) _tweens.RemoveAll(static t => !t.IsActive || t.IsNested);
+    }
+
+    // A setter or callback that throws would fail every frame from now on; the tween goes instead, and the frame goes on.
+    private static void AdvanceGuarded(Tween t, float dt)
+    {
+        try
+        {
+            t.Advance(dt);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Tween{(t.Target is null ? "" : $" of '{t.Target}'")} failed and is killed: {e}");
+            try
+            {
+                t.Kill();
+            }
+            catch (Exception stopError)
+            {
+                Log.Error($"Tween failed while stopping: {stopError}");
+            }
+        }
     }
 
     /// <summary>Kills the tweens of a component that is being destroyed, and those of its object when that goes too.</summary>

@@ -89,6 +89,12 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
         Hide();
     }
 
+    // The list hangs on the top canvas, outside this object, so it does not go with it by itself.
+    protected internal override void OnDestroy()
+    {
+        if (_list is not null) Destroy(_list.GameObject);
+    }
+
     private Canvas? TopCanvas()
     {
         Canvas? found = null;

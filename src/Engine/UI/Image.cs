@@ -45,6 +45,18 @@ public sealed class Image : Graphic
         }
     }
 
+    /// <summary>The share <paramref name="fraction"/> of a rectangle along one axis (0 = x), kept from its start or its end.</summary>
+    private static Rect CropAlong(Rect r, int axis, float fraction, bool fromEnd)
+    {
+        if (axis == 0)
+        {
+            float w = r.Width * fraction;
+            return fromEnd ? r with { X = r.XMax - w, Width = w } : r with { Width = w };
+        }
+        float h = r.Height * fraction;
+        return fromEnd ? r with { Y = r.YMax - h, Height = h } : r with { Height = h };
+    }
+
     private static Vector2 PivotIn(Rect rect, RectTransform rt) =>
         rect.Width == 0f || rect.Height == 0f ? rt.Pivot : new Vector2(-rect.X / rect.Width, -rect.Y / rect.Height);
 
@@ -67,19 +79,11 @@ public sealed class Image : Graphic
         switch (FillMethod)
         {
             case FillMethod.Horizontal:
-            {
-                float w = rect.Width * f, sw = whole.Width * f;
-                var local = FillOrigin == 1 ? rect with { X = rect.XMax - w, Width = w } : rect with { Width = w };
-                var src = FillOrigin == 1 ? whole with { X = whole.XMax - sw, Width = sw } : whole with { Width = sw };
-                SpriteDrawing.DrawPart(ctx, rt, Sprite, local, src, color);
-                break;
-            }
             case FillMethod.Vertical:
             {
-                float h = rect.Height * f, sh = whole.Height * f;
-                var local = FillOrigin == 1 ? rect with { Y = rect.YMax - h, Height = h } : rect with { Height = h };
-                var src = FillOrigin == 1 ? whole with { Y = whole.YMax - sh, Height = sh } : whole with { Height = sh };
-                SpriteDrawing.DrawPart(ctx, rt, Sprite, local, src, color);
+                int axis = FillMethod == FillMethod.Horizontal ? 0 : 1;
+                bool fromEnd = FillOrigin == 1;
+                SpriteDrawing.DrawPart(ctx, rt, Sprite, CropAlong(rect, axis, f, fromEnd), CropAlong(whole, axis, f, fromEnd), color);
                 break;
             }
             default:

@@ -20,6 +20,7 @@ public sealed class Text : Graphic, ILayoutElement
     private FontHandle? _font;
     private bool _wrap = true;
     private bool _rich = true;
+    private float _lineSpacing = 1f;
     private bool _dirty = true;
     private bool _unwrappedDirty = true;
     private float _laidOutWidth = float.NaN;
@@ -47,7 +48,7 @@ public sealed class Text : Graphic, ILayoutElement
     public bool Wrap { get => _wrap; set { if (value != _wrap) { _wrap = value; Invalidate(); } } }
     public VerticalOverflow VerticalOverflow { get; set; } = VerticalOverflow.Overflow;
     public bool RichText { get => _rich; set { if (value != _rich) { _rich = value; Invalidate(); } } }
-    public float LineSpacing { get; set; } = 1f;
+    public float LineSpacing { get => _lineSpacing; set { if (value != _lineSpacing) { _lineSpacing = value; Invalidate(); } } }
     /// <summary>Sprites that &lt;sprite=N&gt; picks by index.</summary>
     public List<Sprite> InlineSprites { get; } = new();
 

@@ -62,13 +62,14 @@ public sealed class UIEventSystem : Component
             var p = input.GetTouch(i).Position;
             _checkedThisFrame.Add((p, UI.IsPointerOverUI(p)));
         }
-        UpdateHover(input.PointerPosition);
+        // Under a system overlay nothing of the game is pointed at.
+        UpdateHover(input.PointerPosition, input.IsCaptured);
         for (int i = 0; i < input.TouchCount; i++) Process(input.GetTouch(i));
     }
 
-    private void UpdateHover(Vector2 position)
+    private void UpdateHover(Vector2 position, bool covered)
     {
-        var top = UI.RaycastTop(position);
+        var top = covered ? null : UI.RaycastTop(position);
         var target = top is null ? null : FindHandler<IPointerEnterHandler>(top.GameObject) ?? FindHandler<IPointerExitHandler>(top.GameObject);
         if (target == _hovered) return;
         Fill(-1, position, Vector2.Zero, position);
@@ -181,12 +182,23 @@ public sealed class UIEventSystem : Component
         return null;
     }
 
-    // Every enabled handler on the object gets the call (a button and its click sound, for instance).
+    // Every enabled handler on the object gets the call (a button and its click sound, for instance). One that
+    // throws is logged, so the others still hear of it and the pointer's state stays whole.
     private void Send<T>(GameObject target, Action<T, PointerEvent> call) where T : class
     {
         if (!target.IsAlive()) return;
         var components = target.Components;
         for (int i = 0; i < components.Count; i++)
-            if (components[i] is T handler && components[i].IsActiveAndEnabled) call(handler, _event);
+        {
+            if (components[i] is not T handler || !components[i].IsActiveAndEnabled) continue;
+            try
+            {
+                call(handler, _event);
+            }
+            catch (Exception e)
+            {
+                Log.Error($"Unhandled error in {components[i]} handling {typeof(T).Name}: {e}");
+            }
+        }
     }
 }

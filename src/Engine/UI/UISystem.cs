@@ -73,7 +73,7 @@ public sealed class UISystem
         if (!rt.GameObject.ActiveSelf) return;
         if (rt.OwnCanvas is { } own && own != canvas) return; // a nested canvas draws itself
         if (rt.Group is { } group && group.IsActiveAndEnabled) alpha *= group.Alpha;
-        if (rt.Graphic is { } graphic && graphic.IsActiveAndEnabled) graphic.Draw(new UIDrawContext(backend, canvas, alpha));
+        if (rt.Graphic is { } graphic && graphic.IsActiveAndEnabled) Draw(graphic, new UIDrawContext(backend, canvas, alpha));
 
         bool clip = rt.Clipper is { ClipsChildren: true };
         if (clip) backend.PushScissor(canvas.LocalToScreen(rt, rt.Rect));
@@ -81,6 +81,19 @@ public sealed class UISystem
         for (int i = 0; i < children.Count; i++)
             if (children[i] is RectTransform child) DrawNode(child, backend, canvas, alpha);
         if (clip) backend.PopScissor();
+    }
+
+    // One faulty graphic is logged and skipped; the rest of the canvas, and the clip stack, stay intact.
+    private static void Draw(Graphic graphic, in UIDrawContext ctx)
+    {
+        try
+        {
+            graphic.Draw(ctx);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Unhandled error in {graphic}.Draw: {e}");
+        }
     }
 
     /// <summary>Brings every canvas up to date at once: screen fit and every layout, without waiting for the frame.</summary>

@@ -1,6 +1,7 @@
 using OreOrbit.Engine.Core;
 using OreOrbit.Engine.Rendering;
 using OreOrbit.Engine.Routines;
+using OreOrbit.Engine.Tweening;
 
 namespace OreOrbit.Engine.Tests.Core;
 
@@ -215,6 +216,78 @@ public class LifecycleTests : IDisposable
 
         Assert.Contains("Update", after.Calls);
         Assert.Contains(capture.Messages(LogLevel.Error), m => m.Contains("faulty") && m.Contains("broken"));
+    }
+
+    private sealed class FaultyPass : IRenderPass
+    {
+        public int Order => RenderOrder.World;
+        public void Render(IRenderBackend backend) => throw new InvalidOperationException("broken");
+    }
+
+    private sealed class OneShotPass(Scene scene, List<string> drawn, string name, int order) : IRenderPass
+    {
+        public int Order => order;
+        public void Render(IRenderBackend backend)
+        {
+            drawn.Add(name);
+            scene.RemoveRenderPass(this);
+        }
+    }
+
+    [Fact]
+    public void A_render_pass_may_remove_itself_while_the_frame_draws()
+    {
+        var drawn = new List<string>();
+        _scene.AddRenderPass(new OneShotPass(_scene, drawn, "first", RenderOrder.World));
+        _scene.AddRenderPass(new OneShotPass(_scene, drawn, "second", RenderOrder.OverlayCanvas));
+
+        _scene.Step(Frame);
+        _scene.Step(Frame);
+
+        Assert.Equal(["first", "second"], drawn);
+    }
+
+    public static TheoryData<string> FaultyFrameSteps => new() { "tween setter", "tween completion", "render pass" };
+
+    [Theory]
+    [MemberData(nameof(FaultyFrameSteps))]
+    public void A_failing_tween_or_render_pass_is_logged_and_the_rest_of_the_frame_still_runs(string fault)
+    {
+        using var capture = Log.Capture();
+        float healthy = 0f;
+        Tween faultyTween = null!;
+        switch (fault)
+        {
+            case "tween setter": faultyTween = Tween.To(() => 0f, _ => throw new InvalidOperationException("broken"), 1f, 1f); break;
+            case "tween completion": faultyTween = Tween.To(() => 0f, _ => { }, 1f, 0f).OnComplete(() => throw new InvalidOperationException("broken")); break;
+            default: _scene.AddRenderPass(new FaultyPass()); break;
+        }
+        Tween.To(() => healthy, v => healthy = v, 1f, 1f);
+        var late = new GameObject("late").AddComponent<Recorder>();
+        var doomed = new GameObject("doomed");
+        EngineObject.Destroy(doomed);
+        bool drained = false;
+        _scene.MainThread.Enqueue(() => drained = true);
+
+        _scene.Step(Frame);
+
+        Assert.True(healthy > 0f);
+        Assert.Contains("LateUpdate", late.Calls);
+        Assert.False(doomed.IsAlive());
+        Assert.True(drained);
+        Assert.Contains(capture.Messages(LogLevel.Error), m => m.Contains("broken"));
+        // A broken tween goes rather than failing every frame.
+        if (faultyTween is not null) Assert.False(faultyTween.IsActive);
+    }
+
+    [Fact]
+    public void A_component_switched_off_before_it_is_attached_wakes_but_stays_off()
+    {
+        var recorder = new Recorder { Enabled = false };
+        new GameObject("late").AddComponent(recorder);
+        _scene.Step(Frame);
+
+        Assert.Equal(["Awake"], recorder.Calls);
     }
 
     [Fact]

@@ -10,6 +10,9 @@ public class TimeAndRandomTests
     [InlineData(0.02f, 0.5f, 0.01f)]
     [InlineData(-1f, 1f, 0f)]
     [InlineData(float.NaN, 1f, 0f)]
+    // A scale that is not a number or below zero is refused; game time must never run backwards or become NaN.
+    [InlineData(0.02f, float.NaN, 0.02f)]
+    [InlineData(0.02f, -2f, 0.02f)]
     public void The_frame_delta_is_capped_then_scaled_and_game_time_sums_it(float real, float scale, float expected)
     {
         using var scene = new Scene();

@@ -73,4 +73,45 @@ public sealed class DebugConsoleTests : IDisposable
         Assert.Null(DebugConsoleOverlay.OptionAt(new(5, first.Center.Y), w, h)); // beside the buttons
         Assert.Null(DebugConsoleOverlay.OptionAt(new(w / 2f, 5), w, h)); // below the last one
     }
+
+    [Fact]
+    public void While_the_console_is_open_its_taps_never_reach_the_game_underneath()
+    {
+        using var ui = new OreOrbit.Engine.Tests.UI.UITestScene();
+        var whole = ui.Box("Sell", ui.Canvas.Transform, System.Numerics.Vector2.Zero, new System.Numerics.Vector2(540, 960));
+        int clicks = 0;
+        whole.GameObject.AddComponent<OreOrbit.Engine.UI.Button>().OnClick.AddListener(() => clicks++);
+        var option = DebugConsoleOverlay.ButtonRect(0, 540, 960).Center;
+
+        var button = whole.GameObject.GetComponent<OreOrbit.Engine.UI.Button>()!;
+        ui.Scene.Input.Feed([], 0f, option);
+        ui.Scene.Step(0.016f);
+        Assert.True(button.IsHighlighted);
+
+        DebugConsole.Toggle();
+        ui.Frame(); // the game's touches are cancelled
+        ui.Frame();
+        Assert.False(button.IsHighlighted); // the cursor is over the console now
+        ui.Tap(option);
+        Assert.Equal(["OneHour"], _calls);
+        Assert.Equal(0, clicks);
+
+        DebugConsole.Toggle();
+        ui.Frame();
+        ui.Tap(option);
+        Assert.Equal(1, clicks);
+        Assert.Equal(["OneHour"], _calls);
+    }
+
+    [Fact]
+    public void An_open_console_draws_its_frames_without_allocating()
+    {
+        using var scene = new Scene();
+        DebugConsole.Toggle();
+        for (int i = 0; i < 3; i++) scene.Step(0.016f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++) scene.Step(0.016f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

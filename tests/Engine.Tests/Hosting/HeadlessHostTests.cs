@@ -54,6 +54,16 @@ public class HeadlessHostTests
     }
 
     [Theory]
+    [InlineData(double.PositiveInfinity)] // would never end
+    [InlineData(double.NaN)]
+    public void Advancing_by_a_time_that_is_not_a_number_of_seconds_is_refused(double seconds)
+    {
+        using var host = new HeadlessHost();
+        Assert.Throws<ArgumentOutOfRangeException>(() => host.AdvanceSeconds(seconds));
+        Assert.Equal(0, Time.FrameCount);
+    }
+
+    [Theory]
     [InlineData(10.0, 1f / 30f, 300)]
     [InlineData(10.0, 1f, 30)] // capped at a third of a second
     [InlineData(1.05, 0.1f, 11)]

@@ -72,6 +72,21 @@ public class InputSystemTests
     }
 
     [Fact]
+    public void A_pointer_held_through_a_cancel_counts_again_only_after_it_is_released()
+    {
+        using var scene = new Scene();
+        Frame(scene, Down(10, 10));
+        scene.Input.CancelAll();
+        Assert.Equal(TouchPhase.Canceled, Assert.Single(Frame(scene, Down(10, 10))).Phase);
+
+        // Still held when the window comes back: no new press, so no tap on release either.
+        Assert.Empty(Frame(scene, Down(12, 10)));
+        Assert.Empty(Frame(scene, None));
+
+        Assert.Equal(TouchPhase.Began, Assert.Single(Frame(scene, Down(20, 20))).Phase);
+    }
+
+    [Fact]
     public void The_wheel_pinches_around_the_cursor_and_two_fingers_pinch_by_their_distance_change()
     {
         using var scene = new Scene();

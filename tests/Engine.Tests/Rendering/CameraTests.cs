@@ -64,4 +64,29 @@ public class CameraTests
         scene.FlushDestroyed();
         Assert.Null(Camera.Main);
     }
+
+    [Fact]
+    public void The_main_camera_belongs_to_the_current_scene_even_when_an_older_scene_was_left_running()
+    {
+        var old = new Scene();
+        new GameObject("old cam").AddComponent<Camera>();
+        try
+        {
+            using var scene = new Scene();
+            var camera = new GameObject("cam").AddComponent<Camera>();
+            var sprite = new Sprite("s", new TextureHandle(1, 8, 8), new Rect(0, 0, 8, 8), new Vector2(0.5f, 0.5f));
+            new GameObject("planet").AddComponent<SpriteRenderer>(r => r.Sprite = sprite);
+            var backend = new HeadlessRenderBackend();
+            scene.Renderer = backend;
+
+            scene.Step(0.016f);
+
+            Assert.Same(camera, Camera.Main);
+            Assert.Equal(1, backend.QuadsDrawn);
+        }
+        finally
+        {
+            old.Dispose();
+        }
+    }
 }

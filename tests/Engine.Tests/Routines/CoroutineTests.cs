@@ -81,16 +81,24 @@ public class CoroutineTests : IDisposable
     [InlineData("deactivated")]
     [InlineData("disabled")]
     [InlineData("destroyed")]
+    [InlineData("stopped")]
     public void Coroutines_of_a_component_that_goes_away_stop_for_good(string how)
     {
         var owner = new GameObject("owner").AddComponent<Owner>();
-        int steps = 0;
+        int steps = 0, cleanedUp = 0;
         IEnumerator Forever()
         {
-            while (true)
+            try
             {
-                steps++;
-                yield return null;
+                while (true)
+                {
+                    steps++;
+                    yield return null;
+                }
+            }
+            finally
+            {
+                cleanedUp++;
             }
         }
         var co = owner.StartCoroutine(Forever());
@@ -99,7 +107,10 @@ public class CoroutineTests : IDisposable
             case "deactivated": owner.GameObject.SetActive(false); break;
             case "disabled": owner.Enabled = false; break;
             case "destroyed": EngineObject.Destroy(owner); _scene.FlushDestroyed(); break;
+            case "stopped": owner.StopCoroutine(co); break;
         }
+        // A stopped routine's finally blocks run, so whatever it holds is given back.
+        Assert.Equal(1, cleanedUp);
         if (owner.IsAlive())
         {
             owner.GameObject.SetActive(true);
@@ -109,6 +120,65 @@ public class CoroutineTests : IDisposable
 
         Assert.False(co.IsRunning);
         Assert.Equal(1, steps);
+        Assert.Equal(1, cleanedUp);
+    }
+
+    [Fact]
+    public void A_coroutine_that_stops_itself_finishes_its_step_then_cleans_up()
+    {
+        var owner = new GameObject("owner").AddComponent<Owner>();
+        var log = new List<string>();
+        IEnumerator StopsItself()
+        {
+            try
+            {
+                yield return null;
+                owner.StopAllCoroutines();
+                log.Add("rest of the step");
+                yield return null;
+                log.Add("never");
+            }
+            finally
+            {
+                log.Add("cleaned up");
+            }
+        }
+        owner.StartCoroutine(StopsItself());
+        for (int i = 0; i < 3; i++) _scene.Step(Frame);
+        Assert.Equal(["rest of the step", "cleaned up"], log);
+    }
+
+    [Fact]
+    public void Stopping_all_coroutines_lets_a_finally_block_start_a_successor()
+    {
+        var owner = new GameObject("owner").AddComponent<Owner>();
+        int successorSteps = 0;
+        IEnumerator Successor()
+        {
+            while (true)
+            {
+                successorSteps++;
+                yield return null;
+            }
+        }
+        IEnumerator HandsOver()
+        {
+            try
+            {
+                while (true) yield return null;
+            }
+            finally
+            {
+                owner.StartCoroutine(Successor());
+            }
+        }
+        owner.StartCoroutine(HandsOver());
+        owner.StartCoroutine(HandsOver());
+
+        owner.StopAllCoroutines();
+        _scene.Step(Frame);
+
+        Assert.Equal(4, successorSteps);
     }
 
     [Fact]

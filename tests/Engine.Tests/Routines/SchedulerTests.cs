@@ -156,6 +156,31 @@ public class SchedulerTests : IDisposable
     }
 
     [Fact]
+    public void A_routine_killed_with_its_owner_may_start_a_successor_from_its_finally_block()
+    {
+        var owner = new GameObject("owner").AddComponent<Host>();
+        var successor = new List<int>();
+        IEnumerator<Wait> HandsOver()
+        {
+            try
+            {
+                while (true) yield return Wait.NextTick;
+            }
+            finally
+            {
+                Routine.Run(Counter(successor, () => Wait.NextTick), owner);
+            }
+        }
+        Routine.Run(HandsOver(), owner);
+        Routine.Run(HandsOver(), owner);
+
+        Assert.Equal(2, Routine.KillOwnedBy(owner));
+        _scene.Step(Frame);
+
+        Assert.Equal([0, 0, 1, 1], successor);
+    }
+
+    [Fact]
     public void An_inactive_owner_starts_nothing()
     {
         var go = new GameObject("sleeping");

@@ -91,6 +91,7 @@ public class TweenTests
     [Theory]
     [InlineData(0f)]
     [InlineData(-1f)]
+    [InlineData(float.NaN)] // a broken value in content must not leave a tween writing NaN forever
     public void A_duration_of_zero_or_less_completes_on_the_first_advance(float duration)
     {
         using var scene = new Scene();

@@ -105,4 +105,30 @@ public class ButtonTests
         public Action? OnUpdate;
         protected internal override void Update() => OnUpdate?.Invoke();
     }
+
+    private sealed class ClickCounter : Component, IPointerClickHandler
+    {
+        public int Clicks;
+        public void OnPointerClick(PointerEvent e) => Clicks++;
+    }
+
+    [Fact]
+    public void A_click_listener_that_throws_is_logged_and_the_other_handlers_and_later_taps_still_work()
+    {
+        var (ui, button, clicks) = Fixture();
+        using var _ = ui;
+        using var log = Log.Capture();
+        bool broken = true;
+        button.OnClick.AddListener(() => { if (broken) throw new InvalidOperationException("broken"); });
+        var sound = button.GameObject.AddComponent<ClickCounter>();
+
+        ui.Tap(Centre);
+        broken = false;
+        ui.Tap(Centre);
+
+        Assert.Equal(2, sound.Clicks);
+        Assert.Equal(["click", "click"], clicks);
+        Assert.False(button.IsPressed);
+        Assert.Contains(log.Messages(LogLevel.Error), m => m.Contains("broken"));
+    }
 }

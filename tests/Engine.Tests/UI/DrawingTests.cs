@@ -120,4 +120,58 @@ public class DrawingTests
         // The recording backend's list is pre-grown; nothing else may allocate.
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    public static TheoryData<FillMethod, int, Rect, Rect> LinearFills => new()
+    {
+        // A quarter of a 100 x 50 box at (220, 455), and of the 30 x 30 picture (texels count from the top).
+        { FillMethod.Horizontal, 0, new Rect(220, 455, 25, 50), new Rect(0, 0, 7.5f, 30) },
+        { FillMethod.Horizontal, 1, new Rect(295, 455, 25, 50), new Rect(22.5f, 0, 7.5f, 30) },
+        { FillMethod.Vertical, 0, new Rect(220, 455, 100, 12.5f), new Rect(0, 22.5f, 30, 7.5f) },
+        { FillMethod.Vertical, 1, new Rect(220, 492.5f, 100, 12.5f), new Rect(0, 0, 30, 7.5f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(LinearFills))]
+    public void Linear_fills_keep_the_part_next_to_their_origin(FillMethod method, int origin, Rect destination, Rect source)
+    {
+        using var ui = new UITestScene();
+        var backend = new RecordingBackend();
+        ui.Scene.Renderer = backend;
+        var rt = ui.Box("Bar", ui.Canvas.Transform, Vector2.Zero, new Vector2(100, 50), withImage: false);
+        rt.GameObject.AddComponent<Image>(i =>
+        {
+            i.Sprite = Frame;
+            i.Type = ImageType.Filled;
+            i.FillMethod = method;
+            i.FillOrigin = origin;
+            i.FillAmount = 0.25f;
+        });
+
+        ui.Frame();
+
+        var quad = Assert.Single(backend.Quads);
+        Assert.Equal(destination, quad.Destination);
+        Assert.Equal(source, quad.Source);
+    }
+
+    private sealed class FaultyGraphic : Graphic
+    {
+        protected internal override void Draw(in UIDrawContext ctx) => throw new InvalidOperationException("broken");
+    }
+
+    [Fact]
+    public void A_graphic_that_fails_to_draw_is_logged_and_the_rest_of_its_canvas_still_draws()
+    {
+        using var ui = new UITestScene();
+        var backend = new RecordingBackend();
+        ui.Scene.Renderer = backend;
+        using var log = Log.Capture();
+        ui.Box("Faulty", ui.Canvas.Transform, Vector2.Zero, new Vector2(10, 10), withImage: false).GameObject.AddComponent<FaultyGraphic>();
+        ui.Box("After", ui.Canvas.Transform, Vector2.Zero, new Vector2(10, 10));
+
+        ui.Frame();
+
+        Assert.Single(backend.Quads);
+        Assert.Contains(log.Messages(LogLevel.Error), m => m.Contains("Faulty") && m.Contains("broken"));
+    }
 }

@@ -79,4 +79,20 @@ public class TextTests
         Assert.Single(log.Messages(LogLevel.Warning));
         Assert.Equal(0, backend.QuadsDrawn);
     }
+
+    [Fact]
+    public void Changing_the_line_spacing_lays_the_text_out_again()
+    {
+        using var ui = new UITestScene();
+        var rt = RectTransform.Create("Story", ui.Canvas.Transform);
+        rt.SizeDelta = new Vector2(400, 200);
+        var text = rt.GameObject.AddComponent<Text>(t => { t.FontSize = 10; t.Value = "one\ntwo"; });
+        Assert.Equal(20f, text.PreferredHeight);
+        int version = rt.LayoutVersion;
+
+        text.LineSpacing = 1.5f;
+
+        Assert.Equal(30f, text.PreferredHeight);
+        Assert.NotEqual(version, rt.LayoutVersion); // layouts around it hear of the change
+    }
 }

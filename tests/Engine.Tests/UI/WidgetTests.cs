@@ -84,4 +84,20 @@ public class WidgetTests
         Assert.False(dropdown.IsExpanded);
         Assert.Equal([1, 0], heard);
     }
+
+    [Fact]
+    public void A_destroyed_dropdown_takes_its_list_off_the_canvas()
+    {
+        using var ui = new UITestScene();
+        var rt = ui.Box("Language", ui.Canvas.Transform, Vector2.Zero, new Vector2(200, 40));
+        var dropdown = rt.GameObject.AddComponent<Dropdown>(d => d.Options.AddRange(["en", "de"]));
+        ui.Tap(Centre);
+        Assert.True(dropdown.IsExpanded);
+
+        EngineObject.Destroy(rt.GameObject);
+        ui.Frame();
+
+        // The list hung on the canvas, outside the dropdown's own subtree.
+        Assert.Null(ui.Canvas.Transform.Find("Dropdown List"));
+    }
 }
