@@ -148,16 +148,20 @@ public sealed class GameObject : EngineObject
     private void PropagateActivity(bool active)
     {
         if (!active) Scene.StopOwnedWork(this);
-        foreach (var c in _components.ToArray())
+        // Indexed loops: callbacks may add components or children (which wake on their own when added
+        // to an active object, and activation is idempotent), and no copy is made on every switch.
+        for (int i = 0; i < _components.Count; i++)
         {
             // A callback that flipped the object back has already run its own propagation.
             if (ActiveInHierarchy != active) return;
+            var c = _components[i];
             if (active) Scene.Activate(c);
             else Scene.Deactivate(c);
         }
         // Children that are inactive themselves do not change.
-        foreach (var child in Transform.Children.ToArray())
-            if (child.GameObject.ActiveSelf) child.GameObject.PropagateActivity(active);
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].GameObject.ActiveSelf) children[i].GameObject.PropagateActivity(active);
     }
 
     internal void RemoveComponent(Component component) => _components.Remove(component);

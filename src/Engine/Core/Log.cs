@@ -27,18 +27,37 @@ public static class Log
         lock (Gate)
         {
             foreach (var capture in Captures) capture.Add(new LogLine(level, message));
-            string line = $"[{level.ToString().ToUpperInvariant()}] {message}";
-            if (ConsoleEnabled && level >= ConsoleLevel) Console.Error.WriteLine(line);
-            if (_file is not null) WriteToFile(line);
+            string prefix = Prefix(level);
+            if (ConsoleEnabled && level >= ConsoleLevel)
+            {
+                // Written in pieces: a log line costs the game no string of its own.
+                var console = Console.Error;
+                console.Write(prefix);
+                console.WriteLine(message);
+            }
+            if (_file is not null) WriteToFile(prefix, message);
         }
     }
 
     // Logging runs inside error handlers; a full disk must not turn a log line into a new failure.
-    private static void WriteToFile(string line)
+    private static string Prefix(LogLevel level) => level switch
+    {
+        LogLevel.Warning => "[WARNING] ",
+        LogLevel.Error => "[ERROR] ",
+        _ => "[INFO] ",
+    };
+
+    private static void WriteToFile(string prefix, string message)
     {
         try
         {
-            _file!.WriteLine($"{DateTimeOffset.Now:O} {line}");
+            Span<char> stamp = stackalloc char[40];
+            DateTimeOffset.Now.TryFormat(stamp, out int written, "O", System.Globalization.CultureInfo.InvariantCulture);
+            var file = _file!;
+            file.Write(stamp[..written]);
+            file.Write(' ');
+            file.Write(prefix);
+            file.WriteLine(message);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
         {

@@ -145,7 +145,7 @@ public static class EVMLight
         var listeners = topic.topicDelegate;
         if (!topic.Listeners.HasSingleTarget)
         {
-            if (debugMode) Log.Info(EventText(topicName) + " Called");
+            if (debugMode) Log.Info(CalledLine(topicName));
             listeners();
         }
         else
@@ -251,6 +251,16 @@ public static class EVMLight
         string name = function.Method.Name;
         if (name.Contains("<>") && function.Target is null) return " Anonymous Method " + name[^1];
         return name;
+    }
+
+    private static readonly Dictionary<GameEvent, string> calledLines = new();
+
+    /// <summary>The debug line of a publication, made once per event so publishing allocates nothing.</summary>
+    private static string CalledLine(GameEvent topicName)
+    {
+        if (!calledLines.TryGetValue(topicName, out var line))
+            calledLines[topicName] = line = EventText(topicName) + " Called";
+        return line;
     }
 
     /// <summary>An event as messages show it: the member name, or the number for a value without one.</summary>
