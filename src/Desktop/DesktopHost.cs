@@ -121,6 +121,8 @@ public sealed class DesktopHost(DesktopOptions options)
             if (away != paused)
             {
                 paused = away;
+                // A press held while the window lost focus never gets its release: end it as cancelled.
+                if (paused) scene.Input.CancelAll();
                 scene.NotifyPause(paused);
             }
 
