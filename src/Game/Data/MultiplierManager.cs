@@ -34,7 +34,7 @@ public class MultiplierManager
 
     /// <summary>
     /// The countdown of one multiplier: each tick of its segment takes that segment's delta time off; at 0 or
-    /// less the entry of its type is removed. A multiplier stored with no time left goes at once.
+    /// less its entry is removed. A multiplier stored with no time left goes at once.
     /// </summary>
     public IEnumerator<Wait> StartExpirationTimer(KeyValuePair<MultiplierType, Multiplier> pair)
     {
@@ -47,7 +47,12 @@ public class MultiplierManager
         ExpireMultiplier(pair);
     }
 
-    public void ExpireMultiplier(KeyValuePair<MultiplierType, Multiplier> pair) => ownMultipliers.Remove(pair.Key);
+    /// <summary>Removes the pair's entry unless a newer multiplier has taken its type; that one keeps its own seconds.</summary>
+    public void ExpireMultiplier(KeyValuePair<MultiplierType, Multiplier> pair)
+    {
+        if (ownMultipliers.TryGetValue(pair.Key, out var current) && ReferenceEquals(current, pair.Value))
+            ownMultipliers.Remove(pair.Key);
+    }
 
     public float GetRateMultiplier(MultiplierType type) =>
         ownMultipliers is not null && ownMultipliers.TryGetValue(type, out var multiplier) ? multiplier.value : 1f;

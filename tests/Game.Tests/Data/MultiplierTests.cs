@@ -26,6 +26,20 @@ public sealed class MultiplierTests : IDisposable
     }
 
     [Fact]
+    public void A_replaced_multiplier_runs_its_own_seconds_not_those_of_the_one_it_replaced()
+    {
+        var manager = new MultiplierManager();
+        manager.AddAndStartMultiplier(MultiplierType.MINING_RATE, new Multiplier(1.5f, 0.5f));
+        var newer = new Multiplier(2f, 2f);
+        manager.AddAndStartMultiplier(MultiplierType.MINING_RATE, newer);
+
+        for (int i = 0; i < 4; i++) scene.Step(0.25f);
+        Assert.Same(newer, manager.ownMultipliers[MultiplierType.MINING_RATE]);
+        for (int i = 0; i < 4; i++) scene.Step(0.25f);
+        Assert.Empty(manager.ownMultipliers);
+    }
+
+    [Fact]
     public void Restarted_timers_count_on_the_slow_tick_and_an_expired_one_goes_at_once()
     {
         var manager = new MultiplierManager();
