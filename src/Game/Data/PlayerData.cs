@@ -103,7 +103,7 @@ public class PlayerData : Component, IDataPersistence
     /// <summary>Three an active planet, one per ten upgrade levels, two a tech; a part not in the scene counts 0.</summary>
     public int CalculatePlayerScore()
     {
-        var planets = gameRef?.planetUnlockManager as IPlanetProgress;
+        var planets = gameRef?.planetUnlockManager;
         int activePlanets = planets?.ActivePlanetCount ?? 0;
         int upgrades = planets?.GetTotalUpgradesAmount() ?? 0;
         int techs = gameRef?.techTreeManager?.unlockedTechElements.Count ?? 0;
@@ -136,7 +136,7 @@ public class PlayerData : Component, IDataPersistence
     }
 
     // A missing screen never breaks a credit: no particle controller, no burst.
-    private ICurrencyBursts? Bursts => gameRef?.UIParticleController as ICurrencyBursts;
+    private UIParticleController? Bursts => gameRef?.UIParticleController;
 
     /// <summary>A negative price would pay the player; it is refused.</summary>
     private static bool IsChargeable(long amount, string currency)

@@ -6,7 +6,7 @@ namespace OreOrbit.Game;
 /// Every planet in the designers' order: reveals buyable planets for discovery techs and answers what the replay,
 /// the score and the objectives ask about the bought ones.
 /// </summary>
-public class PlanetUnlockManager : Component, IPlanetProgress
+public class PlanetUnlockManager : Component
 {
     public List<PlanetController> planets = new();
 
@@ -55,5 +55,6 @@ public class PlanetUnlockManager : Component, IPlanetProgress
         return total;
     }
 
+    /// <summary>Active planets (every planet with the registry's debug switch on).</summary>
     public virtual int ActivePlanetCount => NumberOfPlanetsUnlocked();
 }

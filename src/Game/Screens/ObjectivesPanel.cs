@@ -2,9 +2,7 @@ using OreOrbit.Engine.Core;
 
 namespace OreOrbit.Game;
 
-// Minimal forms of the objectives popup and its rows: the members the objective queue uses.
-// The screens' own issue completes them (titles, prize pictures, progress bars).
-
+/// <summary>The objectives popup: one row per objective of the page.</summary>
 public class ObjectivesPanel : Component
 {
     public List<ObjectiveSlot> slots = new();
@@ -24,6 +22,7 @@ public class ObjectivesPanel : Component
     }
 }
 
+/// <summary>One row of the objectives popup: its objective's progress, or the claim once it is complete.</summary>
 public class ObjectiveSlot : Component
 {
     public Objective? ownObjective;

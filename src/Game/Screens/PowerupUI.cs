@@ -2,10 +2,7 @@ using OreOrbit.Engine.Core;
 
 namespace OreOrbit.Game;
 
-/// <summary>
-/// Minimal form of a power-up card: its power-up and the two calls its countdown makes. The screens' own
-/// issue completes it (buttons, labels, purchase, the idle-time offer).
-/// </summary>
+/// <summary>A power-up card: its power-up, and the countdown of that power-up while it runs.</summary>
 public class PowerupUI : Component
 {
     public PowerUp powerUp = new();

@@ -5,11 +5,11 @@ namespace OreOrbit.Game.Tests.Data;
 
 public sealed class PlayerDataTests : IDisposable
 {
-    private sealed class FakeParticles : UIParticleController, ICurrencyBursts
+    private sealed class FakeParticles : UIParticleController
     {
         public readonly List<string> Calls = new();
-        public void PlayCoinParticle() => Calls.Add("coin");
-        public void PlayEonsParticle() => Calls.Add("eons");
+        public override void PlayCoinParticle() => Calls.Add("coin");
+        public override void PlayEonsParticle() => Calls.Add("eons");
     }
 
     private sealed class FakePlanets : PlanetUnlockManager
