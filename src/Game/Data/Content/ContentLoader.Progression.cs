@@ -6,7 +6,7 @@ namespace OreOrbit.Game;
 // objectives.json, powerups.json and lootbox.json: checked here, as they are read, so a failure names the entry.
 internal sealed partial class ContentLoader
 {
-    private static ObjectiveAsset BuildObjectives(List<ObjectiveRecord>? records, GameContent content)
+    private ObjectiveAsset BuildObjectives(List<ObjectiveRecord>? records, GameContent content)
     {
         const string file = ObjectivesFile;
         if (records is null || records.Count == 0) throw new ContentException(file, null, "objectives", "the list needs at least one objective");
@@ -33,7 +33,7 @@ internal sealed partial class ContentLoader
             if (template.type == ObjectiveType.RESOURCE)
             {
                 string guid = Required(record.res, file, entry, "res");
-                template.res = content.AllResources.FirstOrDefault(g => g.resourceGUID == guid)
+                template.res = goodsByGuid.GetValueOrDefault(guid)
                                ?? throw new ContentException(file, entry, "res", "no good with GUID " + guid);
             }
             else if (record.res is not null) throw new ContentException(file, entry, "res", $"only a {ObjectiveType.RESOURCE} objective counts a good");
