@@ -128,13 +128,24 @@ public static class SaveRecordRepair
         objective.title ??= "";
         bool known = Enum.IsDefined(objective.objectiveType) && Enum.IsDefined(objective.prizeType)
             && Enum.IsDefined(objective.prizePowerUp) && Enum.IsDefined(objective.powerupToUse);
-        if (!known) return false;
+        if (!known || CanNeverComplete(objective)) return false;
         objective.prizeAmount = AtLeastZero(objective.prizeAmount, "objective prizeAmount");
         objective.targetAmount = AtLeastZero(objective.targetAmount, "objective targetAmount");
         objective.currentAmount = Quantity(objective.currentAmount, "objective currentAmount");
         objective.targetUpgrade = Quantity(objective.targetUpgrade, "objective targetUpgrade");
         return true;
     }
+
+    /// <summary>
+    /// An open objective whose good or tech this game no longer has would hold its row for good; one already
+    /// complete can still be claimed.
+    /// </summary>
+    private static bool CanNeverComplete(Objective objective) => !objective.completed && objective.objectiveType switch
+    {
+        ObjectiveType.RESOURCE => objective.baseRes is null && objective.currentAmount < objective.targetAmount,
+        ObjectiveType.TECH => objective.tech is null,
+        _ => false,
+    };
 
     private static string TimeLimit(string? text)
     {

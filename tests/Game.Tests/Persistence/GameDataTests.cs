@@ -115,7 +115,8 @@ public sealed class GameDataTests : IDisposable
         Assert.Equal([SaveFixture.Ingot], back.allUnlockedResources);
         Assert.Empty(back.planets);
         Assert.Empty(back.activaPlanetsPowerups);
-        Assert.Null(back.activeObjectives[1].tech);
+        // The open tech objective could never complete without its tech; it leaves the page.
+        Assert.Equal([ObjectiveType.RESOURCE], back.activeObjectives.Select(o => o.objectiveType));
         // Saved maps keyed by text keep the identity; their owners drop it when they restore.
         Assert.True(back.ItemsStatusMap!.ContainsKey("itm-9999"));
         Assert.Contains(log.Messages(LogLevel.Warning), m => m == "Save: unknown tech 'Gone' dropped");
