@@ -14,6 +14,9 @@ public class DepoData<T> where T : BaseResourceData
 
     public SerializableDictionary<string, float>? depoGUIDData;
 
+    // Reused by every withdrawal (main thread only), so a shuttle load sorts without allocating.
+    private static readonly List<(T Resource, float Quantity, int Position)> WithdrawOrder = new();
+
     public DepoData() => runtimeDepoData = new SerializableDictionary<T, float>();
 
     public DepoData(SerializableDictionary<T, float> runtimeDepoData) => this.runtimeDepoData = runtimeDepoData;
@@ -78,18 +81,26 @@ public class DepoData<T> where T : BaseResourceData
         var load = new DepoData<T>();
         if (capacity <= 0f || runtimeDepoData.Count == 0) return load;
 
-        // OrderByDescending is a stable sort, so ties keep the live map's order.
-        var snapshot = runtimeDepoData.OrderByDescending(entry => entry.Key.baseValue).ToList();
-        foreach (var (resource, quantity) in snapshot)
+        // Highest value first; ties keep the live map's order (the position breaks them, so the sort is stable).
+        var order = WithdrawOrder;
+        order.Clear();
+        foreach (var (resource, quantity) in runtimeDepoData) order.Add((resource, quantity, order.Count));
+        order.Sort(static (a, b) =>
+        {
+            int byValue = b.Resource.baseValue.CompareTo(a.Resource.baseValue);
+            return byValue != 0 ? byValue : a.Position.CompareTo(b.Position);
+        });
+        foreach (var (resource, quantity, _) in order)
         {
             if (capacity <= 0f) break;
             float take = Math.Min(quantity, capacity);
-            float left = runtimeDepoData[resource] - take;
+            float left = quantity - take;
             runtimeDepoData[resource] = left;
             load.runtimeDepoData[resource] = take;
             if (left <= 0f) runtimeDepoData.Remove(resource);
             capacity -= take;
         }
+        order.Clear();
         return load;
     }
 
