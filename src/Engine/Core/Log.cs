@@ -84,6 +84,16 @@ public static class Log
         }
     }
 
+    /// <summary>A log file that has grown past this when it is opened starts afresh; the old one is kept as "*.old".</summary>
+    public const long MaximumFileBytes = 5 * 1024 * 1024;
+
+    // Every session appends, so without a bound the file would grow for as long as the game is played.
+    private static void KeepPreviousIfLarge(string path)
+    {
+        var info = new FileInfo(path);
+        if (info.Exists && info.Length > MaximumFileBytes) File.Move(path, path + ".old", overwrite: true);
+    }
+
     /// <summary>The log file's name in the data folder.</summary>
     public const string FileName = "ore-orbit.log";
 
@@ -101,6 +111,7 @@ public static class Log
             // Dropped first, so a new file that fails to open leaves no closed writer behind.
             DropFile();
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            KeepPreviousIfLarge(path);
             _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
             FilePath = Path.GetFullPath(path);
         }

@@ -26,6 +26,20 @@ public class LogTests : IDisposable
     }
 
     [Fact]
+    public void A_log_file_grown_past_its_bound_starts_afresh_and_keeps_the_old_one_beside_it()
+    {
+        string path = _folder.File(Log.FileName);
+        File.WriteAllText(path, new string('x', (int)Log.MaximumFileBytes + 1));
+        Log.OpenFileIn(_folder.Path);
+        Log.Info("new session");
+        Log.CloseFile();
+
+        Assert.EndsWith("[INFO] new session" + Environment.NewLine, File.ReadAllText(path));
+        Assert.DoesNotContain("xxx", File.ReadAllText(path));
+        Assert.Equal(Log.MaximumFileBytes + 1, new FileInfo(path + ".old").Length);
+    }
+
+    [Fact]
     public void A_log_file_that_cannot_be_opened_leaves_logging_working_without_a_file()
     {
         using var capture = Log.Capture();
