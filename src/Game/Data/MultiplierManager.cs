@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using OreOrbit.Engine.Core;
 using OreOrbit.Engine.Routines;
 
@@ -17,6 +18,7 @@ public class MultiplierManager
         StartExistingTimers();
     }
 
+    [JsonIgnore]
     public SerializableDictionary<MultiplierType, Multiplier> GetOwnMultipliers => ownMultipliers;
 
     /// <summary>Restarts the countdown of every stored multiplier, on the slow tick.</summary>

@@ -93,6 +93,7 @@ public sealed class RecordTests
         string text = JsonSerializer.Serialize(station, options);
         Assert.DoesNotContain("runtimeDepoData", text);
         Assert.DoesNotContain("processData", text);
+        Assert.DoesNotContain("GetOwnMultipliers", text);   // the multiplier list is stored once, as its map
         Assert.Contains($$$"""{"keys":["{{{Ore.resourceGUID}}}"],"values":[12.5]}""", text);
 
         var back = JsonSerializer.Deserialize<SpaceStationContainer>(text, options)!;
