@@ -30,8 +30,10 @@ void main()
     float z = sqrt(max(1.0 - dot(q, q), 0.0));
     float longitude = atan(q.x, z) / (2.0 * PI);
     float latitude = asin(clamp(q.y, -1.0, 1.0)) / PI;
-    vec2 uv = vec2(fract(0.5 + longitude + _Offset + _TimeOffset), 0.5 + latitude);
-    vec4 texel = texture(texture0, uv);
+    vec2 uv = vec2(0.5 + longitude + _Offset + _TimeOffset, 0.5 + latitude);
+    // Gradients of the unwrapped coordinate: the jump where fract() wraps would otherwise pick the
+    // smallest mip level and draw a seam down the planet.
+    vec4 texel = textureGrad(texture0, vec2(fract(uv.x), uv.y), dFdx(uv), dFdy(uv));
 
     finalColor = texel * vec4(_TintR, _TintG, _TintB, 1.0) * colDiffuse * fragColor;
     finalColor.a *= mask;
