@@ -1,4 +1,3 @@
-using System.Numerics;
 using OreOrbit.Engine.Core;
 using OreOrbit.Game;
 
@@ -57,14 +56,13 @@ public sealed class LateGameState : IDisposable
         var planets = new List<PlanetController>();
         foreach (var setup in Content.Planets)
         {
-            float angle = setup.Angle * MathF.PI / 180f;
             var shuttle = new GameObject(setup.Planet.name + " shuttle").AddComponent<ShuttleController>();
             var planet = new GameObject(setup.Planet.name).AddComponent<PlanetController>(p =>
             {
                 p.planetContainer = new PlanetContainer(setup.Planet) { status = PLANET_STATUS.ACTIVE };
                 p.ownShuttle = shuttle;
             });
-            planet.Transform.Position = new Vector3(setup.Distance * MathF.Cos(angle), setup.Distance * MathF.Sin(angle), 0f);
+            planet.Transform.Position = WorldLayout.PlanetPosition(setup);
             shuttle.planet = planet;
             planets.Add(planet);
         }

@@ -4,7 +4,7 @@ using OreOrbit.Engine.Core;
 namespace OreOrbit.Game;
 
 /// <summary>The designer values of the world's look: sizes, depths, speeds and colours, in world units and seconds.</summary>
-internal static class WorldLayout
+public static class WorldLayout
 {
     // Frames the station low in the portrait view with the first planets around it.
     public static readonly Vector3 CameraPosition = new(2.5f, 3.5f, -10f);
