@@ -148,24 +148,13 @@ public sealed class PreferenceStore
 
     private void KeepAside(string problem)
     {
-        var aside = AsideName();
-        try
+        var aside = DamagedFile.KeepAside(FilePath, out var error);
+        if (aside is not null)
         {
-            File.Move(FilePath, aside);
             Log.Error($"Preferences file '{FilePath}' could not be read ({problem}); kept as '{Path.GetFileName(aside)}', defaults in use.");
+            return;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _fileProtected = true;
-            Log.Error($"Preferences file '{FilePath}' could not be read ({problem}) nor kept aside ({e.Message}); defaults in use, the file is left untouched.");
-        }
-    }
-
-    private string AsideName()
-    {
-        var stamp = WallClock.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture);
-        var name = $"{FilePath}.damaged-{stamp}";
-        for (int n = 1; File.Exists(name); n++) name = $"{FilePath}.damaged-{stamp}-{n}";
-        return name;
+        _fileProtected = true;
+        Log.Error($"Preferences file '{FilePath}' could not be read ({problem}) nor kept aside ({error}); defaults in use, the file is left untouched.");
     }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using OreOrbit.Engine.Core;
@@ -93,18 +92,13 @@ public class FileDataHandler
 
     private void KeepAside(string path)
     {
-        var stamp = WallClock.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var aside = $"{path}.damaged-{stamp}";
-        for (int n = 1; File.Exists(aside); n++) aside = $"{path}.damaged-{stamp}-{n}";
-        try
+        var aside = DamagedFile.KeepAside(path, out var error);
+        if (aside is not null)
         {
-            File.Move(path, aside);
             Log.Error($"The unreadable save was kept as '{Path.GetFileName(aside)}'; a new game starts.");
+            return;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _fileProtected = true;
-            Log.Error($"The unreadable save '{path}' could not be kept aside ({e.Message}); it will not be written over.");
-        }
+        _fileProtected = true;
+        Log.Error($"The unreadable save '{path}' could not be kept aside ({error}); it will not be written over.");
     }
 }
