@@ -37,22 +37,22 @@ internal static class BackgroundBuilder
             int half = (int)MathF.Ceiling(reach / layer.TileSize);
             var scale = new Vector3(layer.TileSize / sprite.WorldSize.X, layer.TileSize / sprite.WorldSize.Y, 1f);
             for (int y = -half; y <= half; y++)
-            for (int x = -half; x <= half; x++)
-            {
-                // A nebula on every tile would be a fog; on a scattered few it is a cloud.
-                if (layer.Sparse && (x * 7 + y * 3 & 3) != 0) continue;
-                var tile = new GameObject($"{layer.Sprite} {x},{y}", root.Transform);
-                tile.Transform.LocalPosition = new Vector3(x * layer.TileSize, y * layer.TileSize, 0f);
-                tile.Transform.LocalScale = scale;
-                if (layer.Sparse) tile.Transform.LocalRotation = (x * 53 + y * 97) % 360;
-                tile.AddComponent<SpriteRenderer>(r =>
+                for (int x = -half; x <= half; x++)
                 {
-                    r.Sprite = sprite;
-                    r.Color = layer.Color;
-                    r.SortingLayer = SortingLayers.Background;
-                    r.SortingOrder = order;
-                });
-            }
+                    // A nebula on every tile would be a fog; on a scattered few it is a cloud.
+                    if (layer.Sparse && (x * 7 + y * 3 & 3) != 0) continue;
+                    var tile = new GameObject($"{layer.Sprite} {x},{y}", root.Transform);
+                    tile.Transform.LocalPosition = new Vector3(x * layer.TileSize, y * layer.TileSize, 0f);
+                    tile.Transform.LocalScale = scale;
+                    if (layer.Sparse) tile.Transform.LocalRotation = (x * 53 + y * 97) % 360;
+                    tile.AddComponent<SpriteRenderer>(r =>
+                    {
+                        r.Sprite = sprite;
+                        r.Color = layer.Color;
+                        r.SortingLayer = SortingLayers.Background;
+                        r.SortingOrder = order;
+                    });
+                }
         }
     }
 }

@@ -84,7 +84,12 @@ public sealed class RecordTests
         station.AddBaseResourceToDepo(Gear, 2f);
         station.activeRefineProcesses[3] = new BaseProcess<BaseResourceData>
         {
-            processData = Ingot, GuidProcess = Ingot.resourceGUID, timeElapsed = 4.5f, timeRequired = 10, slotId = 3, isActive = true,
+            processData = Ingot,
+            GuidProcess = Ingot.resourceGUID,
+            timeElapsed = 4.5f,
+            timeRequired = 10,
+            slotId = 3,
+            isActive = true,
         };
         station.StationRawDepo!.SyncSerializedDepoData();
         station.StationItemDepo!.SyncSerializedDepoData();

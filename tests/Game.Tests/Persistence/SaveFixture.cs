@@ -62,8 +62,15 @@ internal static class SaveFixture
         data.powerupsQuantity[PowerUpType.TIME24H] = 2;
         data.activeObjectives.Add(new Objective
         {
-            isInitialized = true, prizeType = ObjectiveTemplate.PrizeType.PowerUp, prizeAmount = 1, prizePowerUp = PowerUpType.MONEY,
-            objectiveType = ObjectiveType.RESOURCE, title = "COLLECT_ORE", baseRes = Ice, targetAmount = 50, currentAmount = 12.5f,
+            isInitialized = true,
+            prizeType = ObjectiveTemplate.PrizeType.PowerUp,
+            prizeAmount = 1,
+            prizePowerUp = PowerUpType.MONEY,
+            objectiveType = ObjectiveType.RESOURCE,
+            title = "COLLECT_ORE",
+            baseRes = Ice,
+            targetAmount = 50,
+            currentAmount = 12.5f,
         });
         data.activeObjectives.Add(new Objective { objectiveType = ObjectiveType.TECH, title = "UNLOCK_TECH", tech = Hull });
         data.activePowerUps[PowerUpType.PRODCUTION_X10] = 90;

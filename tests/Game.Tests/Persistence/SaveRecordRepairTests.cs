@@ -36,7 +36,8 @@ public sealed class SaveRecordRepairTests : IDisposable
         ["ended and unknown power-up timers"] = (r => r["activePowerUps"] = JsonNode.Parse("""{"keys":[6,1,42],"values":[-5,0,10]}"""), d => Assert.Empty(d.activePowerUps)),
         ["negative planet power-up timer"] = (r => r["activaPlanetsPowerups"]!["values"]![0] = -1, d => Assert.Empty(d.activaPlanetsPowerups)),
         ["missing lists and maps"] = (r => { foreach (var f in new[] { "planets", "globalMultipliers", "allUnlockedResources", "unlockedTechElements", "powerupsQuantity", "activeObjectives", "activePowerUps", "activaPlanetsPowerups", "spaceStation", "lastAward" }) r[f] = null; },
-            d => { Assert.Empty(d.planets); Assert.Empty(d.activeObjectives); Assert.Equal(1, d.powerupsQuantity[PowerUpType.ADD_IDLE_TIME]); Assert.NotNull(d.spaceStation.activeCraftProcesses); Assert.Equal("", d.lastAward); }),
+            d => { Assert.Empty(d.planets); Assert.Empty(d.activeObjectives); Assert.Equal(1, d.powerupsQuantity[PowerUpType.ADD_IDLE_TIME]); Assert.NotNull(d.spaceStation.activeCraftProcesses); Assert.Equal("", d.lastAward); }
+        ),
         ["duplicate techs"] = (r => r["unlockedTechElements"] = JsonNode.Parse("""["Drill","Drill",null]"""), d => Assert.Equal([SaveFixture.Drill], d.unlockedTechElements)),
         ["objective of an unknown kind"] = (r => r["activeObjectives"]![0]!["objectiveType"] = 40, d => Assert.Equal([ObjectiveType.TECH], d.activeObjectives.Select(o => o.objectiveType))),
         ["objective counting a good the game no longer has"] = (r => r["activeObjectives"]![0]!["baseRes"] = "gone-0001", d => Assert.Equal([ObjectiveType.TECH], d.activeObjectives.Select(o => o.objectiveType))),

@@ -105,7 +105,12 @@ public sealed class FirebaseManagerTests : IDisposable
         BecomeReady();
         FirebaseManager.LogEvent("MIXED", new Dictionary<string, object?>
         {
-            ["name"] = "Terra", ["count"] = 3, ["rate"] = 1.5f, ["flag"] = true, ["none"] = null, ["share"] = 0.25,
+            ["name"] = "Terra",
+            ["count"] = 3,
+            ["rate"] = 1.5f,
+            ["flag"] = true,
+            ["none"] = null,
+            ["share"] = 0.25,
         });
         FirebaseManager.LogEvent("EMPTY", new Dictionary<string, object?>());
 
