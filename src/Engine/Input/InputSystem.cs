@@ -15,6 +15,9 @@ public sealed class InputSystem
     private bool _cancelRequested;
     private int _captures;
     private float _pinchDelta;
+    private float _wheelDelta;
+    private bool _backRequested;
+    private bool _backPressed;
     private bool _cancelFrame;
 
     private struct Tracked
@@ -56,6 +59,18 @@ public sealed class InputSystem
     /// <summary>Screen point the pinch is centred on.</summary>
     public Vector2 PinchCenter { get; private set; }
 
+    /// <summary>Notches the mouse wheel turned this frame, forward positive; lists under the cursor scroll by it.</summary>
+    public float WheelDelta { get => IsCaptured ? 0f : _wheelDelta; private set => _wheelDelta = value; }
+
+    /// <summary>
+    /// The back action was asked for this frame (Escape on the desktop, a phone's back button): the topmost popup
+    /// or panel closes. None while a system overlay holds the input.
+    /// </summary>
+    public bool BackPressed => !IsCaptured && _backPressed;
+
+    /// <summary>Called by the host when the back key goes down; it counts for the next frame.</summary>
+    public void PressBack() => _backRequested = true;
+
     /// <summary>Pinch distance, in pixels, that one notch of the mouse wheel stands for.</summary>
     public float WheelPinchPixels { get; set; } = 40f;
 
@@ -95,6 +110,8 @@ public sealed class InputSystem
     {
         _touches.Clear();
         _cancelFrame = false;
+        _backPressed = _backRequested;
+        _backRequested = false;
 
         // Touches that ended last frame have been reported once; they go now.
         _tracked.RemoveAll(static t => t.Ending);
@@ -163,6 +180,7 @@ public sealed class InputSystem
 
     private void FinishPinch(Vector2 p0, Vector2 d0, Vector2 p1, Vector2 d1, bool twoFingers)
     {
+        WheelDelta = _fedWheel;
         if (_fedWheel != 0f)
         {
             // Wheel forward zooms in, as spreading two fingers does.

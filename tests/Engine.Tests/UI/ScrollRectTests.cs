@@ -35,11 +35,11 @@ public class ScrollRectTests
         ui.Drag(Centre + new Vector2(0, -100), Centre + new Vector2(0, 100), steps: 4);
         float released = content.AnchoredPosition.Y;
         Assert.InRange(released, 150f, 200f);
-        Assert.True(scroll.Velocity > 0f);
+        Assert.True(scroll.Velocity.Y > 0f);
 
         Settle(ui);
         Assert.True(content.AnchoredPosition.Y > released);
-        Assert.Equal(0f, scroll.Velocity);
+        Assert.Equal(Vector2.Zero, scroll.Velocity);
         Assert.InRange(content.AnchoredPosition.Y, released, 600f);
     }
 
