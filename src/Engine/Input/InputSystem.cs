@@ -15,7 +15,7 @@ public sealed class InputSystem
     private bool _cancelRequested;
     private int _captures;
     private float _pinchDelta;
-    private float _wheelDelta;
+    private float _scrollDelta;
     private bool _backRequested;
     private bool _backPressed;
     private bool _cancelFrame;
@@ -60,7 +60,7 @@ public sealed class InputSystem
     public Vector2 PinchCenter { get; private set; }
 
     /// <summary>Notches the mouse wheel turned this frame, forward positive; lists under the cursor scroll by it.</summary>
-    public float WheelDelta { get => IsCaptured ? 0f : _wheelDelta; private set => _wheelDelta = value; }
+    public float ScrollDelta { get => IsCaptured ? 0f : _scrollDelta; private set => _scrollDelta = value; }
 
     /// <summary>
     /// The back action was asked for this frame (Escape on the desktop, a phone's back button): the topmost popup
@@ -180,7 +180,7 @@ public sealed class InputSystem
 
     private void FinishPinch(Vector2 p0, Vector2 d0, Vector2 p1, Vector2 d1, bool twoFingers)
     {
-        WheelDelta = _fedWheel;
+        ScrollDelta = _fedWheel;
         if (_fedWheel != 0f)
         {
             // Wheel forward zooms in, as spreading two fingers does.

@@ -65,7 +65,7 @@ public sealed class UIEventSystem : Component
         // Under a system overlay nothing of the game is pointed at.
         UpdateHover(input.PointerPosition, input.IsCaptured);
         for (int i = 0; i < input.TouchCount; i++) Process(input.GetTouch(i));
-        if (input.WheelDelta != 0f) Scroll(input.CursorPosition, input.WheelDelta);
+        if (input.ScrollDelta != 0f) Scroll(input.CursorPosition, input.ScrollDelta);
     }
 
     // The wheel goes to the scroll view under the cursor, if any; over the world it is the camera's pinch.
