@@ -43,6 +43,15 @@ public sealed class LocalizedLabel : Component
         Refresh();
     }
 
+    /// <summary>Shows a text of its own, bound to no key (a message that came from elsewhere, a number).</summary>
+    public void SetText(string value)
+    {
+        _key = null;
+        _arguments = [];
+        _compose = null;
+        if (Text is not null) Text.Value = value;
+    }
+
     /// <summary>New arguments for the same key.</summary>
     public void SetArguments(params object?[] arguments)
     {

@@ -88,6 +88,7 @@ public static class GameSceneBuilder
             registry.ResourceSpawner = spawner;
             registry.PowerUpsManager = powerUps;
 
+            var screens = ScreensBuilder.Build(registry, content, sprites);
             DebugTimeSkips.Register();
 
             return new GameWorld
@@ -100,6 +101,7 @@ public static class GameSceneBuilder
                 Station = station,
                 Planets = unlocks.planets,
                 Persistence = persistence,
+                Screens = screens,
             };
         }
     }
@@ -109,6 +111,7 @@ public static class GameSceneBuilder
     {
         EVMLight.Reset();
         LocalizationSystem.Reset();
+        LocalizationUtility.Reset();
         DebugConsole.Reset();
         FirebaseManager.Reset();
     }
