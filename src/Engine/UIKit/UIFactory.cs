@@ -37,6 +37,9 @@ public sealed class UIFactory(UIStyle style, Func<bool>? soundEnabled = null)
     public Image Icon(Transform parent, string name, Sprite? sprite, float? size = null)
     {
         var image = Image(parent, name, sprite);
+        // Icons keep their proportions whatever box a layout gives them, and whatever picture they show later.
+        image.Type = ImageType.Simple;
+        image.PreserveAspect = true;
         float side = size ?? style.IconSize;
         image.RectTransform.SizeDelta = new Vector2(side, side);
         image.RectTransform.Prefer(side, side);

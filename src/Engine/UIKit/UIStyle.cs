@@ -25,6 +25,8 @@ public sealed record UIStyle
     public Color TitleColor { get; init; } = Color.White;
     public Color MutedTextColor { get; init; } = new(0.7f, 0.76f, 0.9f);
     public Color NumberColor { get; init; } = Color.White;
+    /// <summary>Captions on the button pictures, which are bright.</summary>
+    public Color ButtonTextColor { get; init; } = new(0.07f, 0.1f, 0.22f);
     public Color PositiveColor { get; init; } = new(0.35f, 0.95f, 0.45f);
     public Color NegativeColor { get; init; } = new(1f, 0.35f, 0.3f);
     /// <summary>The dimmed background behind a popup, at full strength (popups fade to their own share of it).</summary>
@@ -73,6 +75,7 @@ public sealed record UIStyle
         TextRole.Title => TitleColor,
         TextRole.Caption => MutedTextColor,
         TextRole.Number => NumberColor,
+        TextRole.Button => ButtonTextColor,
         _ => TextColor,
     };
 

@@ -20,8 +20,8 @@ internal static class PopupsBuilder
 
     private static IntroPopup WelcomeBack(UIFactory ui, PopupLayer layer, SpriteLibrary sprites)
     {
-        var (popup, frame) = Popup<IntroPopup>(ui, layer, "IntroPopup", "WELCOME_BACK", new Vector2(900f, 860f), closable: false);
-        var column = ui.Column(frame.Body, "Column", Alignment.UpperCenter, 20f).Fill();
+        var (popup, frame) = Popup<IntroPopup>(ui, layer, "IntroPopup", "WELCOME_BACK", new Vector2(900f, 800f), closable: false);
+        var column = ui.Column(frame.Body, "Column", Alignment.MiddleCenter, 20f).Fill();
         var clock = ui.Icon(column, "Clock", sprites.Get("icon_clock"), 170f);
         Line(ui.Label(column, "Away", GameTexts.Key("TIME_AWAY"), TextRole.Body, Alignment.MiddleCenter), 100f);
         popup.timerLabel = ui.Text(column, "Timer", TextRole.Title, "00:00:00", Alignment.MiddleCenter);
@@ -42,8 +42,8 @@ internal static class PopupsBuilder
 
     private static AdErrorPopup AdError(UIFactory ui, PopupLayer layer, SpriteLibrary sprites)
     {
-        var (popup, frame) = Popup<AdErrorPopup>(ui, layer, "AdErrorPopup", "AD_ERROR_TITLE", new Vector2(860f, 640f), closable: true);
-        var column = ui.Column(frame.Body, "Column", Alignment.UpperCenter, 20f).Fill();
+        var (popup, frame) = Popup<AdErrorPopup>(ui, layer, "AdErrorPopup", "AD_ERROR_TITLE", new Vector2(860f, 620f), closable: true);
+        var column = ui.Column(frame.Body, "Column", Alignment.MiddleCenter, 20f).Fill();
         ui.Icon(column, "Icon", sprites.Get("icon_ad"), 130f);
         popup.errorLabel = ui.Label(column, "Error", GameTexts.Key("AD_ERROR_NOT_READY"), TextRole.Body, Alignment.MiddleCenter);
         Line(popup.errorLabel, 130f);
@@ -53,8 +53,8 @@ internal static class PopupsBuilder
 
     private static WatchAdPopup WatchAd(UIFactory ui, PopupLayer layer, SpriteLibrary sprites)
     {
-        var (popup, frame) = Popup<WatchAdPopup>(ui, layer, "WatchAdPopup", "FREE_REWARD", new Vector2(860f, 860f), closable: true);
-        var column = ui.Column(frame.Body, "Column", Alignment.UpperCenter, 18f).Fill();
+        var (popup, frame) = Popup<WatchAdPopup>(ui, layer, "WatchAdPopup", "FREE_REWARD", new Vector2(860f, 780f), closable: true);
+        var column = ui.Column(frame.Body, "Column", Alignment.MiddleCenter, 18f).Fill();
         Line(ui.Label(column, "Offer", GameTexts.Key("WATCH_AD_OFFER"), TextRole.Body, Alignment.MiddleCenter), 100f);
         popup.imageIcon = ui.Icon(column, "Reward", null, 200f);
         popup.amountLable = ui.Text(column, "Amount", TextRole.Title, "", Alignment.MiddleCenter);
