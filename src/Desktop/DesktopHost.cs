@@ -72,7 +72,7 @@ public sealed class DesktopHost(DesktopOptions options)
         var scene = new Scene { Renderer = renderer };
         try
         {
-            var input = new RaylibPointerInput(scene.Input);
+            var input = new RaylibInput(scene.Input);
             scene.Input.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             var settings = new GameSceneSettings();
             try
@@ -101,7 +101,7 @@ public sealed class DesktopHost(DesktopOptions options)
         }
     }
 
-    private void RunFrames(Scene scene, RaylibPointerInput input)
+    private void RunFrames(Scene scene, RaylibInput input)
     {
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         scene.Input.SetScreenSize(width, height);
