@@ -47,14 +47,17 @@ public class TouchCameraController : Component
     protected override void Update()
     {
         if (!cam.IsAlive()) return;
+        var input = GameObject.Scene.Input;
+        int touches = input.TouchCount;
+        bool gliding = touches == 0 && !isPanning && panVelocity.Length() > GlideStopSpeed;
+        // A frame with nothing to move spares the UI raycast.
+        if (touches == 0 && input.ScrollDelta == 0f && !gliding) return;
         if (GameReference.Instance is { BlockTouchInputs: true } || GameUtils.IsPointerOverUIObject()) return;
 
-        var input = GameObject.Scene.Input;
         ZoomWithWheel(input);
-        int touches = input.TouchCount;
         if (touches == 1)
             Pan(input.GetTouch(0));
-        else if (touches == 0 && !isPanning && panVelocity.Length() > GlideStopSpeed)
+        else if (gliding)
             Glide(Time.DeltaTime);
         else if (touches == 2)
             Pinch(input.GetTouch(0), input.GetTouch(1));
