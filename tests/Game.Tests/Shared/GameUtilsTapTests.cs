@@ -4,7 +4,7 @@ using OreOrbit.Engine.Physics2D;
 using OreOrbit.Engine.Rendering;
 using OreOrbit.Engine.UI;
 
-namespace OreOrbit.Game.Tests.Events;
+namespace OreOrbit.Game.Tests.Shared;
 
 public sealed class GameUtilsTapTests : IDisposable
 {

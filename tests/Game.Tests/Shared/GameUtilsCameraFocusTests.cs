@@ -2,7 +2,7 @@ using System.Numerics;
 using OreOrbit.Engine.Core;
 using OreOrbit.Engine.Rendering;
 
-namespace OreOrbit.Game.Tests.Events;
+namespace OreOrbit.Game.Tests.Shared;
 
 public sealed class GameUtilsCameraFocusTests : IDisposable
 {
