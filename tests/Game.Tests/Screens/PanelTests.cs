@@ -5,13 +5,16 @@ namespace OreOrbit.Game.Tests;
 
 public class PanelTests
 {
-    private static readonly Vector2 WorldPoint = new(300, 600);
+    // Between an open panel's top edge and the top bar, right of the side bar: the world.
+    private static readonly Vector2 WorldPoint = new(400, 750);
 
     [Fact]
     public void Each_bottom_bar_button_opens_its_panel_alone_and_a_tap_on_the_world_closes_it()
     {
         using var game = new GameHost(new GameSceneSettings { ContentFolder = GameHost.ContentFolder, Debug = true }).Start();
         var screens = game.World.Screens;
+        int worldTaps = 0;
+        EVMLight.SubscribeTo(GameEvent.SCREEN_TAPPED, () => { worldTaps++; });
         for (int i = 0; i < screens.Panels.Count; i++)
         {
             game.Tap((Engine.UI.RectTransform)screens.BottomBarButtons[i].Transform);
@@ -21,10 +24,12 @@ public class PanelTests
             var open = screens.Panels[i];
             Assert.Equal(open.bottomBarHeight, open.ownRect!.AnchoredPosition.Y, 2);
 
-            // A tap on the panel itself leaves it open; one on the world beside it closes it.
-            game.WorldTap(ScreenInput.CentreOf(open.ownRect));
+            // A tap on the panel itself never reaches the world and leaves it open; one on the world closes it.
+            game.Tap(ScreenInput.CentreOf(open.ownRect));
             Assert.True(open.isOpen);
-            game.WorldTap(WorldPoint with { Y = 920 });
+            Assert.Equal(i, worldTaps);
+            game.Tap(WorldPoint);
+            Assert.Equal(i + 1, worldTaps);
             game.Settle();
             Assert.False(open.isOpen);
             Assert.Equal(-open.ownRect.Rect.Height, open.ownRect.AnchoredPosition.Y, 2);

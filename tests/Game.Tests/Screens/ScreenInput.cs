@@ -33,14 +33,6 @@ internal static class ScreenInput
         game.Step();
     }
 
-    /// <summary>A tap on the world as the touch layer reports it: where it landed, then the screen-tapped event.</summary>
-    public static void WorldTap(this GameHost game, Vector2 at)
-    {
-        game.Registry.touchedPosition = at;
-        EVMLight.Invoke(GameEvent.SCREEN_TAPPED);
-        game.Step();
-    }
-
     /// <summary>Lets the slides and fades of the screens play out.</summary>
     public static void Settle(this GameHost game) => game.Host.AdvanceSeconds(0.8);
 }
