@@ -90,6 +90,7 @@ public static class GameSceneBuilder
             registry.ResourceSpawner = spawner;
             registry.PowerUpsManager = powerUps;
 
+            var screens = ScreensBuilder.Build(registry, content, sprites);
             DebugTimeSkips.Register();
 
             return new GameWorld
@@ -102,6 +103,7 @@ public static class GameSceneBuilder
                 Station = station,
                 Planets = unlocks.planets,
                 Persistence = persistence,
+                Screens = screens,
             };
         }
     }
@@ -111,6 +113,7 @@ public static class GameSceneBuilder
     {
         EVMLight.Reset();
         LocalizationSystem.Reset();
+        LocalizationUtility.Reset();
         DebugConsole.Reset();
         FirebaseManager.Reset();
     }
