@@ -73,7 +73,7 @@ internal static class PopupsBuilder
         Popup<CalendarManager>(ui, layer, "CalendarPopup", "DAILY_REWARD", new Vector2(960f, 1240f), closable: true).Popup;
 
     /// <summary>A popup of <paramref name="size"/> in the middle of its own sheet, resting far below the screen until shown.</summary>
-    private static (T Popup, Frame Frame) Popup<T>(UIFactory ui, PopupLayer layer, string name, string title, Vector2 size, bool closable)
+    internal static (T Popup, Frame Frame) Popup<T>(UIFactory ui, PopupLayer layer, string name, string title, Vector2 size, bool closable)
         where T : BasePopup, new()
     {
         var sheet = layer.CreateSheet(name, ui.Style.DimColor);

@@ -28,6 +28,7 @@ internal static class ScreensBuilder
         var bottom = BarsBuilder.BuildBottomBar(ui, screen, sprites, content.Techs.FirstOrDefault(t => t.name == "orbital_refinery"));
         var popups = PopupsBuilder.Build(ui, layer, sprites);
         var bursts = Bursts(ui, screen, sprites, top);
+        var progression = ProgressionScreensBuilder.Build(ui, registry, content, sprites, layer, panels);
 
         var craftGate = panels.Process.GetComponentInChildren<ObjectsButtonEnabled>(includeInactive: true);
         if (craftGate is not null) craftGate.craftTech = content.Techs.FirstOrDefault(t => t.name == "assembly_bay");
@@ -65,6 +66,7 @@ internal static class ScreensBuilder
             AdError = popups.AdError,
             WatchAd = popups.WatchAd,
             Calendar = popups.Calendar,
+            Progression = progression,
         };
     }
 
