@@ -9,5 +9,6 @@ public static class TourStops
         ScreenStops.Panels,
         ScreenStops.Popups,
         TechStops.Group,
+        ObjectiveStops.Group,
     ];
 }

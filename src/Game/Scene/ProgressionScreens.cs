@@ -4,4 +4,5 @@ namespace OreOrbit.Game;
 public sealed class ProgressionScreens
 {
     public required TechInfoPopup TechPopup { get; init; }
+    public required ObjectivesPanel Objectives { get; init; }
 }

@@ -27,8 +27,9 @@ internal static class ScreensBuilder
         var top = BarsBuilder.BuildTopBar(ui, screen, sprites);
         var bottom = BarsBuilder.BuildBottomBar(ui, screen, sprites, content.Techs.FirstOrDefault(t => t.name == "orbital_refinery"));
         var popups = PopupsBuilder.Build(ui, layer, sprites);
-        var bursts = Bursts(ui, screen, sprites, top);
-        var progression = ProgressionScreensBuilder.Build(ui, registry, content, sprites, layer, panels);
+        // Rewards fly over the popups too, so a prize claimed in one is seen landing.
+        var bursts = Bursts(ui, Canvas("EffectsCanvas", 20), sprites, top);
+        var progression = ProgressionScreensBuilder.Build(ui, registry, content, sprites, screen, layer, panels, bottom, bursts);
 
         var craftGate = panels.Process.GetComponentInChildren<ObjectsButtonEnabled>(includeInactive: true);
         if (craftGate is not null) craftGate.craftTech = content.Techs.FirstOrDefault(t => t.name == "assembly_bay");

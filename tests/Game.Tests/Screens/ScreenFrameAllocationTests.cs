@@ -16,6 +16,9 @@ public class ScreenFrameAllocationTests
         }
         // Past the first deliveries and the panel's slide.
         game.AdvanceSeconds(25);
+        // The headless backend records what each frame draws; its lists growing on a busier frame is the test's own cost.
+        game.Host.Renderer.DrawnTexts.Capacity = Math.Max(game.Host.Renderer.DrawnTexts.Capacity, 4096);
+        game.Host.Renderer.DrawnQuads.Capacity = Math.Max(game.Host.Renderer.DrawnQuads.Capacity, 16384);
         var bytes = new long[120];
         for (int frame = 0; frame < bytes.Length; frame++)
         {

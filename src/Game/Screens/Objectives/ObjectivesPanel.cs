@@ -1,13 +1,24 @@
 using OreOrbit.Engine.Core;
+using OreOrbit.Engine.UI;
 
 namespace OreOrbit.Game;
 
-/// <summary>The objectives popup: one row per objective of the page.</summary>
-public class ObjectivesPanel : Component
+/// <summary>
+/// The objectives popup: one row per objective of the queue's page. The queue redraws it whenever the page changes;
+/// the button that opens it carries a badge with the number of objectives waiting to be claimed.
+/// </summary>
+public class ObjectivesPanel : BasePopup
 {
+    /// <summary>The five rows, in display order.</summary>
     public List<ObjectiveSlot> slots = new();
+    /// <summary>The badge on the opening button; shown while something can be claimed.</summary>
+    public GameObject? claimBadge;
+    public Text? claimBadgeLabel;
 
     public List<ObjectiveSlot> Slots => slots;
+
+    // The badge's few possible counts, written once.
+    private static readonly string[] Counts = Enumerable.Range(0, 10).Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();
 
     /// <summary>Fills the rows by position from the page and hides the rows left over.</summary>
     public void SetSlots(List<Objective> currentObjective)
@@ -19,30 +30,17 @@ public class ObjectivesPanel : Component
             slots[i].Set(currentObjective[i]);
         }
         for (int i = shown; i < slots.Count; i++) slots[i].GameObject.SetActive(false);
-    }
-}
-
-/// <summary>One row of the objectives popup: its objective's progress, or the claim once it is complete.</summary>
-public class ObjectiveSlot : Component
-{
-    public Objective? ownObjective;
-
-    /// <summary>Whether the row offers the claim (else it shows the progress bar).</summary>
-    public bool ClaimButtonShown { get; private set; }
-
-    public void Set(Objective objective)
-    {
-        // The objective now updates only the row that shows it.
-        objective.UpdateProgress?.RemoveAllListeners();
-        ownObjective = objective;
-        ClaimButtonShown = objective.completed;
+        RefreshClaimBadge();
     }
 
-    public void ShowClaimButton() => ClaimButtonShown = true;
-
-    public void OnClaimButtonClicked()
+    /// <summary>Counts the shown rows that offer their claim.</summary>
+    public void RefreshClaimBadge()
     {
-        if (ownObjective is { completed: true })
-            SingletonBehaviour<GameReference>.Instance?.objectiveManager?.ClaimObjective(ownObjective);
+        int claimable = 0;
+        foreach (var slot in slots)
+            if (slot.GameObject.ActiveSelf && slot.ClaimButtonShown) claimable++;
+        claimBadge?.SetActive(claimable > 0);
+        static string CountText(int n) => n < Counts.Length ? Counts[n] : n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (claimBadgeLabel is not null) claimBadgeLabel.Value = CountText(claimable);
     }
 }
