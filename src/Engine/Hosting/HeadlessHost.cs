@@ -18,7 +18,7 @@ public sealed class HeadlessHost : IDisposable
 
     private static readonly List<Action> StaticResets = new();
 
-    private readonly IClock _previousClock;
+    private readonly TimeProvider _previousClock;
     private readonly IRandomSource _previousRandom;
     private readonly LogCapture _log;
     private bool _ownsFolder;

@@ -1,4 +1,5 @@
 using OreOrbit.Engine.Core;
+using OreOrbit.Engine.Hosting;
 using OreOrbit.Engine.Storage;
 
 namespace OreOrbit.Engine.Tests.Storage;
@@ -6,7 +7,7 @@ namespace OreOrbit.Engine.Tests.Storage;
 public class PreferenceStoreTests : IDisposable
 {
     private readonly TempFolder _folder = new();
-    private readonly IClock _previousClock = WallClock.Source;
+    private readonly TimeProvider _previousClock = WallClock.Source;
 
     public void Dispose()
     {

@@ -5,7 +5,7 @@ namespace OreOrbit.Game.Tests.Persistence;
 
 public sealed class GameDataTests : IDisposable
 {
-    private readonly IClock previousClock = WallClock.Source;
+    private readonly TimeProvider previousClock = WallClock.Source;
     private readonly string folder = SaveFixture.TempFolder();
 
     public void Dispose()

@@ -1,12 +1,13 @@
 using System.Globalization;
 using OreOrbit.Engine.Core;
+using OreOrbit.Engine.Hosting;
 
 namespace OreOrbit.Game.Tests.Persistence;
 
 public sealed class SavedTimeTests : IDisposable
 {
     private readonly CultureInfo previousCulture = CultureInfo.CurrentCulture;
-    private readonly IClock previousClock = WallClock.Source;
+    private readonly TimeProvider previousClock = WallClock.Source;
 
     public void Dispose()
     {
