@@ -1,6 +1,5 @@
 using System.Numerics;
 using OreOrbit.Engine.Core;
-using OreOrbit.Engine.UI;
 
 namespace OreOrbit.Engine.Rendering;
 

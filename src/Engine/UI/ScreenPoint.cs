@@ -1,23 +1,7 @@
 using System.Numerics;
+using OreOrbit.Engine.Rendering;
 
 namespace OreOrbit.Engine.UI;
-
-/// <summary>
-/// What a world-space canvas needs from a camera: world points to screen pixels and back
-/// (screen origin bottom left, y-up).
-/// </summary>
-public interface IScreenProjection
-{
-    Vector2 WorldToScreen(Vector3 world);
-    Vector3 ScreenToWorld(Vector2 screen);
-}
-
-/// <summary>A projection made of two functions, for wiring a camera without a dependency on its type.</summary>
-public sealed class DelegateProjection(Func<Vector3, Vector2> worldToScreen, Func<Vector2, Vector3> screenToWorld) : IScreenProjection
-{
-    public Vector2 WorldToScreen(Vector3 world) => worldToScreen(world);
-    public Vector3 ScreenToWorld(Vector2 screen) => screenToWorld(screen);
-}
 
 /// <summary>Conversions between screen points and UI space; no camera means an overlay canvas, whose world is the screen.</summary>
 public static class ScreenPoint
