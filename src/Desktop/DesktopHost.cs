@@ -1,6 +1,8 @@
 using OreOrbit.Engine.Audio;
 using OreOrbit.Engine.Core;
 using OreOrbit.Engine.Debugging;
+using OreOrbit.Engine.Input;
+using OreOrbit.Engine.Rendering;
 using OreOrbit.Engine.Services;
 using OreOrbit.Engine.Storage;
 using OreOrbit.Game;

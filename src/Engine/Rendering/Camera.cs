@@ -1,5 +1,6 @@
 using System.Numerics;
 using OreOrbit.Engine.Core;
+using OreOrbit.Engine.Input;
 
 namespace OreOrbit.Engine.Rendering;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using OreOrbit.Engine.Core;
 using OreOrbit.Engine.Rendering;
 
@@ -9,21 +8,20 @@ namespace OreOrbit.Engine.UI;
 /// The canvases of one scene: draws them (world canvases, then overlay canvases, each by sort order)
 /// and answers UI raycasts, top-most first.
 /// </summary>
-public sealed class UISystem
+public sealed class UISystem : SceneSystem
 {
-    private static readonly ConditionalWeakTable<Scene, UISystem> Systems = new();
-
     private readonly List<Canvas> _canvases = new();
     private readonly List<Graphic> _canvasHits = new();
     private readonly List<Graphic> _topHits = new();
 
-    private UISystem(Scene scene)
+    protected internal override void Attach(Scene scene)
     {
         scene.AddRenderPass(new Pass(this, CanvasMode.World, RenderOrder.WorldCanvas));
         scene.AddRenderPass(new Pass(this, CanvasMode.Overlay, RenderOrder.OverlayCanvas));
     }
 
-    public static UISystem For(Scene scene) => Systems.GetValue(scene, static s => new UISystem(s));
+    /// <summary>The UI of <paramref name="scene"/> (<see cref="Scene.GetSystem{T}"/>).</summary>
+    public static UISystem For(Scene scene) => scene.GetSystem<UISystem>();
 
     internal void Add(Canvas canvas)
     {

@@ -1,5 +1,6 @@
 using OreOrbit.Engine.Core;
 using OreOrbit.Engine.Debugging;
+using OreOrbit.Engine.Input;
 using OreOrbit.Engine.Rendering;
 
 namespace OreOrbit.Engine.Tests.Debugging;

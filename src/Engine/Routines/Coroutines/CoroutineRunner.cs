@@ -3,55 +3,13 @@ using OreOrbit.Engine.Core;
 
 namespace OreOrbit.Engine.Routines;
 
-/// <summary>Handle of a running component coroutine.</summary>
-public sealed class Coroutine
-{
-    internal Coroutine(Component owner, IEnumerator routine)
-    {
-        Owner = owner;
-        Routine = routine;
-    }
-
-    internal Component Owner { get; }
-    internal IEnumerator Routine { get; }
-    internal object? Waiting;
-    internal double ResumeAt;
-    internal int SteppedOnFrame;
-    /// <summary>True while its step runs, so a stop from inside defers disposing the routine.</summary>
-    internal bool Stepping;
-    public bool IsRunning { get; internal set; } = true;
-}
-
-/// <summary>Yield to resume after this many seconds of scaled game time.</summary>
-public sealed class WaitForSeconds(float seconds)
-{
-    public float Seconds { get; } = seconds;
-}
-
-/// <summary>Yield to resume after the frame has been drawn.</summary>
-public sealed class WaitForEndOfFrame
-{
-    public static readonly WaitForEndOfFrame Instance = new();
-}
-
-/// <summary>Yield to resume on the first frame the condition holds.</summary>
-public sealed class WaitUntil(Func<bool> condition)
-{
-    public Func<bool> Condition { get; } = condition;
-}
-
-/// <summary>Something that finishes later (loading, initialisation); yield it to wait for it.</summary>
-public interface IAsyncOperation
-{
-    bool IsDone { get; }
-}
-
 /// <summary>
-/// Runs component coroutines. Yield null to wait a frame, or one of the wait objects above;
+/// Runs component coroutines. Yield null to wait a frame, or a wait (<see cref="WaitForSeconds"/>,
+/// <see cref="WaitForEndOfFrame"/>, <see cref="WaitUntil"/>, an <see cref="IAsyncOperation"/>);
 /// yielding another coroutine waits for it to finish. A coroutine resumes at most once a frame
 /// and stops for good when its component is disabled, deactivated or destroyed.
 /// </summary>
-public sealed class CoroutineRunner
+public sealed class CoroutineRunner : SceneSystem
 {
     private readonly List<Coroutine> _running = new();
 
@@ -66,6 +24,17 @@ public sealed class CoroutineRunner
         }
     }
 
+    protected internal override void Attach(Scene scene)
+    {
+        scene.AddStage(FrameStage.Coroutines, ResumeFrame);
+        scene.AddStage(FrameStage.EndOfFrame, ResumeEndOfFrame);
+    }
+
+    protected internal override void OnOwnerStopped(EngineObject owner)
+    {
+        if (owner is Component c) StopAll(c);
+    }
+
     internal Coroutine Start(Component owner, IEnumerator routine)
     {
         ArgumentNullException.ThrowIfNull(routine);
@@ -73,7 +42,7 @@ public sealed class CoroutineRunner
         if (!owner.IsActiveAndEnabled)
         {
             Log.Warning($"Coroutine couldn't be started because '{owner.Name}' is inactive.");
-            co.IsRunning = false;
+            co.Stepper.End();
             return co;
         }
         owner.OwnedCoroutines++;
@@ -126,7 +95,7 @@ public sealed class CoroutineRunner
 
     private void RemoveEnded() => _running.RemoveAll(static c => !c.IsRunning);
 
-    private bool IsReady(Coroutine co)
+    private static bool IsReady(Coroutine co)
     {
         try
         {
@@ -141,36 +110,15 @@ public sealed class CoroutineRunner
         }
         catch (Exception e)
         {
-            Log.Error($"Wait condition of a coroutine of '{co.Owner.Name}' failed: {e}");
+            co.Stepper.LogWaitFailure(e);
             End(co);
             return false;
         }
     }
 
-    private void Step(Coroutine co)
+    private static void Step(Coroutine co)
     {
-        bool more;
-        co.Stepping = true;
-        try
-        {
-            more = co.Routine.MoveNext();
-        }
-        catch (Exception e)
-        {
-            Log.Error($"Coroutine of '{co.Owner.Name}' failed: {e}");
-            more = false;
-        }
-        finally
-        {
-            co.Stepping = false;
-        }
-        if (!co.IsRunning)
-        {
-            // Stopped during its own step: dispose now that it has left MoveNext.
-            DisposeRoutine(co);
-            return;
-        }
-        if (!more)
+        if (!co.Stepper.Step())
         {
             End(co);
             return;
@@ -182,22 +130,6 @@ public sealed class CoroutineRunner
 
     private static void End(Coroutine co)
     {
-        co.IsRunning = false;
-        co.Owner.OwnedCoroutines--;
-        if (!co.Stepping) DisposeRoutine(co);
-    }
-
-    // Disposing an iterator runs its pending finally blocks, so a stopped coroutine gives back what it holds.
-    private static void DisposeRoutine(Coroutine co)
-    {
-        if (co.Routine is not IDisposable disposable) return;
-        try
-        {
-            disposable.Dispose();
-        }
-        catch (Exception e)
-        {
-            Log.Error($"Coroutine of '{co.Owner.Name}' failed while stopping: {e}");
-        }
+        if (co.Stepper.End()) co.Owner.OwnedCoroutines--;
     }
 }

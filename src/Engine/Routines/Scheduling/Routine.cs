@@ -5,7 +5,7 @@ namespace OreOrbit.Engine.Routines;
 /// <summary>Game code's entry to the current scene's <see cref="Scheduler"/>.</summary>
 public static class Routine
 {
-    private static Scheduler Scheduler => Scene.Current.Scheduler;
+    private static Scheduler Scheduler => Scene.Current.GetSystem<Scheduler>();
 
     /// <inheritdoc cref="Scheduler.DeltaTime"/>
     public static float DeltaTime => Scheduler.DeltaTime;

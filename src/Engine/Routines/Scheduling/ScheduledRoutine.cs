@@ -8,10 +8,9 @@ internal sealed class ScheduledRoutine(IEnumerator<Wait> body, EngineObject? own
     public IEnumerator<Wait> Body { get; } = body;
     public EngineObject? Owner { get; } = owner;
     public Segment Segment { get; } = segment;
+    public RoutineStepper Stepper { get; } = new(body, owner, "Routine");
 
-    public bool Finished;
-    /// <summary>True while its step runs, so a kill from inside defers disposing the body.</summary>
-    public bool Stepping;
+    public bool Finished => Stepper.Ended;
 
     public WaitKind Waiting;
     public double ResumeAt;

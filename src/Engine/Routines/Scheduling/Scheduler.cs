@@ -9,7 +9,7 @@ namespace OreOrbit.Engine.Routines;
 /// one to have started sees it first. Routines bound to an owner stop for good when the owner is
 /// deactivated, disabled or destroyed. A steady state allocates nothing.
 /// </summary>
-public sealed class Scheduler
+public sealed class Scheduler : SceneSystem
 {
     public const float DefaultSlowTickRate = 7f;
 
@@ -29,6 +29,10 @@ public sealed class Scheduler
     /// the time since the previous slow tick in the slow one. Outside any routine, the frame delta.
     /// </summary>
     public float DeltaTime => _current?.Segment == Segment.SlowTick ? _slowDelta : Time.DeltaTime;
+
+    protected internal override void Attach(Scene scene) => scene.AddStage(FrameStage.Scheduler, Tick);
+
+    protected internal override void OnOwnerStopped(EngineObject owner) => KillOwnedBy(owner);
 
     /// <summary>Routines still running, in both segments.</summary>
     public int Count => CountRunning(_perFrame) + CountRunning(_slowTick);
@@ -128,7 +132,7 @@ public sealed class Scheduler
                 }
                 catch (Exception e)
                 {
-                    Log.Error($"Wait condition of a routine{OwnerText(entry)} failed: {e}");
+                    entry.Stepper.LogWaitFailure(e);
                     Finish(entry);
                     return false;
                 }
@@ -145,28 +149,14 @@ public sealed class Scheduler
     {
         var previous = _current;
         _current = entry;
-        entry.Stepping = true;
         bool more;
         try
         {
-            more = entry.Body.MoveNext();
-        }
-        catch (Exception e)
-        {
-            Log.Error($"Routine{OwnerText(entry)} failed: {e}");
-            more = false;
+            more = entry.Stepper.Step();
         }
         finally
         {
-            entry.Stepping = false;
             _current = previous;
-        }
-
-        if (entry.Finished)
-        {
-            // Killed during its own step: dispose now that it has left MoveNext.
-            DisposeBody(entry);
-            return;
         }
         if (!more)
         {
@@ -183,24 +173,11 @@ public sealed class Scheduler
 
     private long CurrentTick(Segment segment) => segment == Segment.PerFrame ? Time.FrameCount : _slowTicks;
 
-    private void Finish(ScheduledRoutine entry)
+    private static void Finish(ScheduledRoutine entry)
     {
-        entry.Finished = true;
+        if (!entry.Stepper.End()) return;
         entry.Condition = null;
         if (entry.Owner is not null) entry.Owner.OwnedRoutines--;
-        if (!entry.Stepping) DisposeBody(entry);
-    }
-
-    private static void DisposeBody(ScheduledRoutine entry)
-    {
-        try
-        {
-            entry.Body.Dispose();
-        }
-        catch (Exception e)
-        {
-            Log.Error($"Routine{OwnerText(entry)} failed while stopping: {e}");
-        }
     }
 
     private int KillOwnedBy(List<ScheduledRoutine> routines, EngineObject owner)
@@ -247,5 +224,4 @@ public sealed class Scheduler
         _ => !owner.IsDestroyed,
     };
 
-    private static string OwnerText(ScheduledRoutine entry) => entry.Owner is null ? "" : $" of '{entry.Owner.Name}'";
 }

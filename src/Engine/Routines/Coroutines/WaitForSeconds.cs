@@ -1,0 +1,10 @@
+using System.Collections;
+using OreOrbit.Engine.Core;
+
+namespace OreOrbit.Engine.Routines;
+
+/// <summary>Yield to resume after this many seconds of scaled game time.</summary>
+public sealed class WaitForSeconds(float seconds)
+{
+    public float Seconds { get; } = seconds;
+}
