@@ -1,6 +1,7 @@
 using OreOrbit.Engine.Audio;
 using OreOrbit.Engine.Core;
 using OreOrbit.Engine.Debugging;
+using OreOrbit.Engine.Hosting;
 using OreOrbit.Engine.Input;
 using OreOrbit.Engine.Rendering;
 using OreOrbit.Engine.Services;
@@ -22,27 +23,26 @@ public sealed class DesktopHost(DesktopOptions options)
 
     public int Run()
     {
-        string dataDir;
+        RunContext run;
         try
         {
-            dataDir = DataFolder.Use(options.DataDir ?? DataFolder.DefaultPath());
-            Log.OpenFileIn(dataDir);
+            run = new RunContext(new RunSettings(options.DataDir ?? DataFolder.DefaultPath())
+            {
+                // The stand-in SDKs fail as the command line asks, so every error path is reachable by hand.
+                Offline = options.Offline,
+                Ads = new PlaceholderRewardedAds { FailAds = options.AdsFail },
+                ClearState = GameStatics.Clear,
+            });
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
             Log.Error($"The data folder cannot be used ({e.Message}): {options.DataDir ?? DataFolder.DefaultPath()}");
             return 1;
         }
-        try
+        using (run)
         {
-            Log.Info($"Data folder: {dataDir}");
-            ConfigureServices(dataDir);
-            Preferences.Open(dataDir);
+            Log.Info($"Data folder: {run.DataPath}");
             return RunWindow();
-        }
-        finally
-        {
-            Log.CloseFile();
         }
     }
 
@@ -71,7 +71,7 @@ public sealed class DesktopHost(DesktopOptions options)
         var renderer = new RaylibRenderBackend();
         var audio = new RaylibAudioBackend();
         Audio.Backend = audio;
-        var scene = new Scene { Renderer = renderer };
+        var scene = RunContext.CreateScene(renderer);
         try
         {
             var input = new RaylibPointerInput(scene.Input);
@@ -89,8 +89,7 @@ public sealed class DesktopHost(DesktopOptions options)
             GameFont.Load(scene, renderer, settings.ContentFolder);
             RunFrames(scene, input);
 
-            scene.NotifyQuit();
-            Preferences.Save();
+            RunContext.Quit(scene);
             return options.ScreenshotPath is { } shot && !renderer.TakeScreenshot(shot) ? 1 : 0;
         }
         finally
@@ -135,14 +134,6 @@ public sealed class DesktopHost(DesktopOptions options)
 
             if (options.SmokeFrames is { } limit && ++frames >= limit) break;
         }
-    }
-
-    /// <summary>Points the stand-in SDKs at the data folder and at the failures the command line asks for.</summary>
-    private void ConfigureServices(string dataDir)
-    {
-        Network.Offline = options.Offline;
-        RewardedAds.Sdk = new PlaceholderRewardedAds { FailAds = options.AdsFail };
-        Analytics.Sdk = new AnalyticsSdk(dataDir);
     }
 
     /// <summary>The player is away while the window is minimised or another window has the focus.</summary>

@@ -1,5 +1,4 @@
 using OreOrbit.Engine.Core;
-using OreOrbit.Engine.Debugging;
 using OreOrbit.Engine.Localization;
 using OreOrbit.Engine.Rendering;
 
@@ -102,14 +101,5 @@ public static class GameSceneBuilder
                 Persistence = persistence,
             };
         }
-    }
-
-    /// <summary>Forgets the game's process-wide state (bus listeners, tables, debug options, analytics), so a new scene starts clean.</summary>
-    public static void ResetGlobalState()
-    {
-        EVMLight.Reset();
-        LocalizationSystem.Reset();
-        DebugConsole.Reset();
-        FirebaseManager.Reset();
     }
 }

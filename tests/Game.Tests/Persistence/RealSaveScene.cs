@@ -1,6 +1,7 @@
 using System.Numerics;
 using OreOrbit.Engine.Core;
 using OreOrbit.Engine.Hosting;
+using OreOrbit.Engine.Localization;
 
 namespace OreOrbit.Game.Tests.Persistence;
 
@@ -23,7 +24,8 @@ internal static class RealSaveScene
     /// <summary>The participants in the builder's order: techs, power-ups and wallet before the planet and the station.</summary>
     public static (HeadlessHost host, Game game) Run(string folder, DateTimeOffset at)
     {
-        EVMLight.Reset();
+        // Before the host makes its scene, so the tables are in place synchronously; a run's end forgets them.
+        LocalizationSystem.Initialize(Path.Combine(AppContext.BaseDirectory, "content", "localization"));
         var game = new Game();
         var host = new HeadlessHost(scene =>
         {
@@ -68,7 +70,7 @@ internal static class RealSaveScene
                 m.content = Content;
                 m.deviceLanguage = () => "it";
             });
-        }, folder, at);
+        }, folder, at, clearState: GameStatics.Clear);
         // The first frame with the clock still where the run starts, so the time away is exact.
         host.Scene.Step(HeadlessHost.DefaultFrameDelta);
         return (host, game);

@@ -17,9 +17,8 @@ internal sealed class GameHost : IDisposable
 
     public GameHost(GameSceneSettings? settings = null, string? dataFolder = null)
     {
-        GameSceneBuilder.ResetGlobalState();
         var chosen = settings ?? new GameSceneSettings { ContentFolder = ContentFolder };
-        Host = new HeadlessHost(scene => _world = GameSceneBuilder.Build(scene, chosen), dataFolder);
+        Host = new HeadlessHost(scene => _world = GameSceneBuilder.Build(scene, chosen), dataFolder, clearState: GameStatics.Clear);
     }
 
     public static string ContentFolder => Path.Combine(AppContext.BaseDirectory, "content");
@@ -51,9 +50,5 @@ internal sealed class GameHost : IDisposable
     public T Find<T>() where T : class =>
         Scene.FindObjectOfType<T>(includeInactive: true) ?? throw new InvalidOperationException($"No {typeof(T).Name} in the scene.");
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        GameSceneBuilder.ResetGlobalState();
-    }
+    public void Dispose() => Host.Dispose();
 }
