@@ -53,6 +53,7 @@ public class LogTests : IDisposable
         Assert.Contains(new LogLine(LogLevel.Info, "still here"), capture.Lines);
     }
 
+    [ExpectsErrors]
     [Fact]
     public void A_log_file_that_fails_while_writing_is_dropped_and_the_caller_never_sees_the_failure()
     {

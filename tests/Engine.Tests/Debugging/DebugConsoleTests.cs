@@ -5,18 +5,16 @@ using OreOrbit.Engine.Rendering;
 
 namespace OreOrbit.Engine.Tests.Debugging;
 
-public sealed class DebugConsoleTests : IDisposable
+public sealed class DebugConsoleTests
 {
     private readonly List<string> _calls = new();
 
     public DebugConsoleTests()
     {
-        DebugConsole.Reset();
         foreach (var name in (string[])["OneHour", "TwoHour", "FourHour"])
             DebugConsole.Register(name, () => _calls.Add(name));
     }
 
-    public void Dispose() => DebugConsole.Reset();
 
     [Fact]
     public void Options_are_listed_in_registration_order_and_invoked_by_name()
@@ -32,6 +30,7 @@ public sealed class DebugConsoleTests : IDisposable
         Assert.Equal(["TwoHour", "FourHour"], DebugConsole.OptionNames);
     }
 
+    [ExpectsErrors]
     [Fact]
     public void Unknown_and_failing_options_are_logged()
     {

@@ -303,6 +303,7 @@ public class SchedulerTests : IDisposable
         Assert.Equal(0, ownedCalls);
     }
 
+    [ExpectsErrors]
     [Fact]
     public void A_failing_routine_or_condition_is_logged_and_ends_without_stopping_the_others()
     {

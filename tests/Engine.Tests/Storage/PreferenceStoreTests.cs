@@ -53,6 +53,7 @@ public class PreferenceStoreTests : IDisposable
         Assert.Equal("three", store.GetString("K"));
     }
 
+    [ExpectsErrors]
     [Theory]
     [InlineData("{ not json")]
     [InlineData("[1, 2, 3]")]
@@ -80,6 +81,7 @@ public class PreferenceStoreTests : IDisposable
         Assert.Equal(damaged, File.ReadAllText(aside));
     }
 
+    [ExpectsErrors]
     [Fact]
     public void A_second_damaged_file_in_the_same_second_does_not_replace_the_first_one_kept()
     {

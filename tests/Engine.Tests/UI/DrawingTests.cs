@@ -160,6 +160,7 @@ public class DrawingTests
         protected internal override void Draw(in UIDrawContext ctx) => throw new InvalidOperationException("broken");
     }
 
+    [ExpectsErrors]
     [Fact]
     public void A_graphic_that_fails_to_draw_is_logged_and_the_rest_of_its_canvas_still_draws()
     {

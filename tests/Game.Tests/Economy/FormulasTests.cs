@@ -50,6 +50,7 @@ public sealed class FormulasTests
         Assert.Equal(int.MaxValue, Price(refined[19]));
     }
 
+    [ExpectsErrors]
     [Fact]
     public void The_registry_form_reads_the_resource_manager_lists_and_refuses_to_guess_without_them()
     {

@@ -42,18 +42,11 @@ public sealed class DataPersistenceManagerTests : IDisposable
 
     public DataPersistenceManagerTests()
     {
-        LocalizationSystem.Reset();
-        EVMLight.Reset();
         EVMLight.debugMode = false;
         host = Start();
     }
 
-    public void Dispose()
-    {
-        host.Dispose();
-        EVMLight.Reset();
-        LocalizationSystem.Reset();
-    }
+    public void Dispose() => host.Dispose();
 
     private string SavePath => Path.Combine(host.DataPath, "save.json");
 
@@ -184,6 +177,7 @@ public sealed class DataPersistenceManagerTests : IDisposable
         Directory.Delete(folder, recursive: true);
     }
 
+    [ExpectsErrors]
     [Fact]
     public void A_participant_that_fails_to_load_stops_loading_and_every_later_save()
     {
@@ -204,6 +198,7 @@ public sealed class DataPersistenceManagerTests : IDisposable
         Assert.Equal(before, File.ReadAllBytes(SavePath));
     }
 
+    [ExpectsErrors]
     [Fact]
     public void A_participant_that_fails_to_save_stops_that_save_and_the_next_pause_tries_again()
     {
@@ -226,6 +221,7 @@ public sealed class DataPersistenceManagerTests : IDisposable
         Assert.Equal(9, SaveFixture.Handler(host.DataPath).Load()!.tutorialStep);
     }
 
+    [ExpectsErrors]
     [Fact]
     public void A_second_manager_is_reported_and_becomes_the_instance()
     {
@@ -272,6 +268,7 @@ public sealed class DataPersistenceManagerTests : IDisposable
         Directory.Delete(folder, recursive: true);
     }
 
+    [ExpectsErrors]
     [Fact]
     public void A_damaged_save_starts_a_new_game_that_does_not_overwrite_it()
     {

@@ -56,6 +56,7 @@ public sealed class FileDataHandlerTests : IDisposable
         Assert.Equal("日本語 🚀 ñ", scrambling.Load()!.lastAward);
     }
 
+    [ExpectsErrors]
     [Theory]
     [InlineData(true, false)]
     [InlineData(false, true)]
@@ -72,6 +73,7 @@ public sealed class FileDataHandlerTests : IDisposable
         Assert.Equal(original, File.ReadAllBytes(Path.Combine(folder, aside)));
     }
 
+    [ExpectsErrors]
     [Theory]
     [InlineData("")]
     [InlineData("{ not json")]
@@ -94,6 +96,7 @@ public sealed class FileDataHandlerTests : IDisposable
         Assert.NotNull(handler.Load());
     }
 
+    [ExpectsErrors]
     [Fact]
     public void Two_damaged_saves_in_the_same_second_are_both_kept()
     {
@@ -119,6 +122,7 @@ public sealed class FileDataHandlerTests : IDisposable
         Assert.True(File.Exists(Path.Combine(nested, "save.json")));
     }
 
+    [ExpectsErrors]
     [Fact]
     public void A_failed_write_is_logged_and_leaves_the_previous_save()
     {
@@ -143,6 +147,7 @@ public sealed class FileDataHandlerTests : IDisposable
     public void A_file_name_that_is_no_plain_name_or_a_key_that_would_not_survive_utf8_is_refused(string fileName, string key) =>
         Assert.Throws<ArgumentException>(() => new FileDataHandler(folder, fileName, true, key, SaveFixture.Catalogue));
 
+    [ExpectsErrors]
     [Fact]
     public void A_manager_given_no_usable_file_name_neither_loads_nor_saves()
     {

@@ -17,21 +17,15 @@ public sealed class SavedGameFuzzTests : IDisposable
     private readonly string folder = SaveFixture.TempFolder();
     private readonly bool console = Log.ConsoleEnabled;
 
-    public SavedGameFuzzTests()
-    {
-        Log.ConsoleEnabled = false;
-        LocalizationSystem.Reset();
-        LocalizationSystem.Initialize(Path.Combine(AppContext.BaseDirectory, "content", "localization"));
-    }
+    public SavedGameFuzzTests() => Log.ConsoleEnabled = false;
 
     public void Dispose()
     {
         Log.ConsoleEnabled = console;
-        EVMLight.Reset();
-        LocalizationSystem.Reset();
         Directory.Delete(folder, recursive: true);
     }
 
+    [ExpectsErrors]
     [Fact]
     public void Mutated_saves_of_a_played_game_always_load_play_and_save()
     {

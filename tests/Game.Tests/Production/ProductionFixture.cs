@@ -25,7 +25,6 @@ internal sealed class ProductionFixture : IDisposable
 
     public ProductionFixture()
     {
-        EVMLight.Reset();
         EVMLight.debugMode = false;
         Log = Engine.Core.Log.Capture();
         Scene = new Scene();
@@ -119,6 +118,5 @@ internal sealed class ProductionFixture : IDisposable
     {
         Scene.Dispose();
         Log.Dispose();
-        EVMLight.Reset();
     }
 }

@@ -30,6 +30,7 @@ public sealed class StationTests : IDisposable
         Assert.NotNull(f.Station.craftManager);
     }
 
+    [ExpectsErrors]
     [Fact]
     public void A_delivery_enters_the_raw_stock_counts_for_objectives_shows_one_label_and_is_announced_once()
     {

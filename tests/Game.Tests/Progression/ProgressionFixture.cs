@@ -23,10 +23,13 @@ internal sealed class ProgressionFixture : IDisposable
     public readonly RecordingAnalytics Analytics = new();
     public GameData Data = new();
 
+    /// <summary>Without templates of the test's own the queue holds one goal no test reaches: the scene's queue always has a list.</summary>
+    public ProgressionFixture() : this(Template(ObjectiveType.HAVE_MONEY_AMOUNT, target: int.MaxValue))
+    {
+    }
+
     public ProgressionFixture(params ObjectiveTemplate[] templates)
     {
-        EVMLight.Reset();
-        FirebaseManager.Reset();
         Host = new HeadlessHost(_ => { });
         using (Host.Scene.BeginBuild())
         {
@@ -98,12 +101,7 @@ internal sealed class ProgressionFixture : IDisposable
         ObjectiveTemplate.PrizeType prize = ObjectiveTemplate.PrizeType.Money, int amount = 100, PowerUpType powerUp = PowerUpType.TIME1H) =>
         new(type, res, target, tech) { prizeType = prize, prizeAmount = amount, prizePowerUp = powerUp };
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        EVMLight.Reset();
-        FirebaseManager.Reset();
-    }
+    public void Dispose() => Host.Dispose();
 }
 
 internal sealed class RecordingAnalytics : IAnalyticsBackend

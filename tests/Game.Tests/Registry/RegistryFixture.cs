@@ -17,7 +17,6 @@ internal sealed class RegistryFixture : IDisposable
 
     public RegistryFixture()
     {
-        EVMLight.Reset();
         Scene = new Scene();
         var root = new GameObject("Managers");
         TechTree = root.AddComponent<TechTreeManager>();
@@ -31,11 +30,7 @@ internal sealed class RegistryFixture : IDisposable
 
     public Dictionary<TECH_TYPE, float> Rates => TechTree.IncreaseRatesDictionary;
 
-    public void Dispose()
-    {
-        Scene.Dispose();
-        EVMLight.Reset();
-    }
+    public void Dispose() => Scene.Dispose();
 
     public static ResourceData Ore(string name, float value = 1f) =>
         new() { name = name, baseValue = value, resourceGUID = Guid.NewGuid().ToString() };
