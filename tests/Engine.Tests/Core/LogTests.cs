@@ -54,10 +54,10 @@ public class LogTests : IDisposable
     }
 
     [ExpectsErrors]
-    [Fact]
+    [SkippableFact]
     public void A_log_file_that_fails_while_writing_is_dropped_and_the_caller_never_sees_the_failure()
     {
-        if (!File.Exists("/dev/full")) return; // a device that is always full, on Linux
+        Skip.IfNot(File.Exists("/dev/full"), "Needs /dev/full, a device that is always full (Linux).");
         using var capture = Log.Capture();
         Log.OpenFile("/dev/full");
 

@@ -237,12 +237,13 @@ public class SchedulerTests : IDisposable
     public void A_routine_killed_by_an_earlier_one_in_the_same_tick_does_not_resume()
     {
         var ticks = new List<int>();
+        var kills = new List<bool>();
         RoutineHandle victim = default;
         IEnumerator<Wait> Killer()
         {
             yield return Wait.NextTick;
-            Assert.True(Routine.Kill(victim));
-            Assert.False(Routine.Kill(victim));
+            kills.Add(Routine.Kill(victim));
+            kills.Add(Routine.Kill(victim));
         }
         Routine.Run(Killer());
         victim = Routine.Run(Counter(ticks, () => Wait.NextTick));
@@ -250,6 +251,7 @@ public class SchedulerTests : IDisposable
         _scene.Step(Frame);
         _scene.Step(Frame);
 
+        Assert.Equal([true, false], kills);
         Assert.Equal([0], ticks);
         Assert.False(victim.IsRunning);
         Assert.False(Routine.Kill(default));
