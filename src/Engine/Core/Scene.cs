@@ -71,6 +71,9 @@ public sealed class Scene : IDisposable
     /// <summary>The stages a frame runs, in order; for tools and tests that show the frame.</summary>
     public IEnumerable<FrameStage> Stages => _stages.Select(static s => s.When);
 
+    /// <summary>How many components the frame calls Update and LateUpdate on, whether or not they are active now.</summary>
+    internal (int Update, int LateUpdate) PerFrameComponents => (_updating.Count, _lateUpdating.Count);
+
     // ---- building -------------------------------------------------------------------------
 
     /// <summary>

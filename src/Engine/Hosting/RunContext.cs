@@ -1,4 +1,3 @@
-using OreOrbit.Engine.Audio;
 using OreOrbit.Engine.Core;
 using OreOrbit.Engine.Debugging;
 using OreOrbit.Engine.Input;
@@ -9,6 +8,7 @@ using OreOrbit.Engine.Services;
 using OreOrbit.Engine.Storage;
 using OreOrbit.Engine.Tweening;
 using OreOrbit.Engine.UI;
+using EngineAudio = OreOrbit.Engine.Audio.Audio;
 
 namespace OreOrbit.Engine.Hosting;
 
@@ -46,7 +46,7 @@ public sealed class RunContext : IDisposable
         }
         WallClock.Source = settings.Clock;
         GameRandom.Source = settings.Random;
-        Audio.Audio.Backend = settings.Audio;
+        EngineAudio.Backend = settings.Audio;
         Network.Offline = settings.Offline;
         RewardedAds.Sdk = settings.Ads ?? new PlaceholderRewardedAds();
         Analytics.Sdk = new AnalyticsSdk(DataPath);
@@ -98,7 +98,7 @@ public sealed class RunContext : IDisposable
         Preferences.Reset();
         WallClock.Source = TimeProvider.System;
         GameRandom.Source = new SystemRandomSource();
-        Audio.Audio.Backend = null;
+        EngineAudio.Backend = null;
         Network.Offline = false;
         RewardedAds.Sdk = new PlaceholderRewardedAds();
         Analytics.Sdk = new AnalyticsSdk(null);
