@@ -56,7 +56,8 @@ public sealed class FormulasTests
     {
         using var fixture = new RegistryFixture();
         var refined = new List<BaseResourceData> { RegistryFixture.Refined("first"), RegistryFixture.Refined("second") };
-        Assert.Equal(int.MaxValue, Formulas.GetResourcePrice(refined[1]));   // no resource manager yet
+        fixture.Registry.resourceManager = null;
+        Assert.Equal(int.MaxValue, Formulas.GetResourcePrice(refined[1]));   // no resource manager
 
         fixture.Registry.resourceManager = new OreOrbit.Engine.Core.GameObject("Goods").AddComponent<ResourceManager>(m => m.RefinedResourceDatas = refined);
         Assert.Equal(3000, Formulas.GetResourcePrice(refined[1]));
