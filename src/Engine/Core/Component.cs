@@ -4,6 +4,7 @@ namespace OreOrbit.Engine.Core;
 /// Behaviour attached to a <see cref="GameObject"/>. The scene calls the lifecycle methods:
 /// Awake once at first activation, OnEnable/OnDisable with activity, Start before the first Update,
 /// Update and LateUpdate every frame while active and enabled, OnDestroy at end-of-frame destruction.
+/// Update and LateUpdate are called only on types that override them, so an idle component costs no frame time.
 /// </summary>
 public abstract partial class Component : EngineObject
 {
