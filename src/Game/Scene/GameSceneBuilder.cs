@@ -27,8 +27,10 @@ public static class GameSceneBuilder
             {
                 c.OrthographicSize = WorldLayout.CameraSize;
                 c.BackgroundColor = WorldLayout.SpaceColor;
+                c.MinimumAspect = WorldLayout.DesignAspect;
             });
             camera.Transform.Position = WorldLayout.CameraPosition;
+            TouchBuilder.Build(camera);
 
             var managers = ManagersBuilder.Build(content, settings.Debug);
             var registry = managers.Registry;

@@ -7,13 +7,8 @@ namespace OreOrbit.Engine.Tests.Storage;
 public class PreferenceStoreTests : IDisposable
 {
     private readonly TempFolder _folder = new();
-    private readonly TimeProvider _previousClock = WallClock.Source;
 
-    public void Dispose()
-    {
-        WallClock.Source = _previousClock;
-        _folder.Dispose();
-    }
+    public void Dispose() => _folder.Dispose();
 
     [Fact]
     public void Values_survive_a_save_and_a_fresh_store_and_defaults_fill_the_gaps()

@@ -7,13 +7,8 @@ namespace OreOrbit.Game.Tests.Persistence;
 public sealed class SavedTimeTests : IDisposable
 {
     private readonly CultureInfo previousCulture = CultureInfo.CurrentCulture;
-    private readonly TimeProvider previousClock = WallClock.Source;
 
-    public void Dispose()
-    {
-        CultureInfo.CurrentCulture = previousCulture;
-        WallClock.Source = previousClock;
-    }
+    public void Dispose() => CultureInfo.CurrentCulture = previousCulture;
 
     [Theory]
     [InlineData("en-US")]
