@@ -4,6 +4,7 @@ using OreOrbit.Engine.Input;
 using OreOrbit.Engine.Rendering;
 using OreOrbit.Engine.UI;
 using OreOrbit.Game;
+using OreOrbit.Testing;
 
 namespace OreOrbit.ScreenTour;
 

@@ -5,6 +5,7 @@ using OreOrbit.Engine.Hosting;
 using OreOrbit.Engine.Input;
 using OreOrbit.Engine.Storage;
 using OreOrbit.Game;
+using OreOrbit.Testing;
 using Raylib_cs;
 
 namespace OreOrbit.ScreenTour;

@@ -68,8 +68,8 @@ public sealed class Scene : IDisposable
         _stages = [.. _stages.Append(new Stage(when, run)).OrderBy(static s => s.When)];
     }
 
-    /// <summary>The stages a frame runs, in order; for tools and tests that show the frame.</summary>
-    public IEnumerable<FrameStage> Stages => _stages.Select(static s => s.When);
+    /// <summary>The stages a frame runs, in order.</summary>
+    internal IEnumerable<FrameStage> Stages => _stages.Select(static s => s.When);
 
     /// <summary>How many components the frame calls Update and LateUpdate on, whether or not they are active now.</summary>
     internal (int Update, int LateUpdate) PerFrameComponents => (_updating.Count, _lateUpdating.Count);

@@ -1,6 +1,7 @@
 using System.Numerics;
+using OreOrbit.Engine.Input;
 
-namespace OreOrbit.Engine.Input;
+namespace OreOrbit.Testing;
 
 /// <summary>
 /// Plays gestures into an input system the way a player's mouse or fingers would, for tests and the screen tour.
