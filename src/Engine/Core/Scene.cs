@@ -154,7 +154,8 @@ public sealed class Scene : IDisposable
     /// <summary>Ends for good the coroutines and routines bound to an object that stops being active.</summary>
     internal void StopOwnedWork(EngineObject owner)
     {
-        foreach (var system in _systems) system.OnOwnerStopped(owner);
+        // By index: stopping work may run code (a routine's finally block) that brings in a new system.
+        for (int i = 0; i < _systems.Count; i++) _systems[i].OnOwnerStopped(owner);
     }
 
     internal void CallEnable(Component c)
@@ -369,7 +370,7 @@ public sealed class Scene : IDisposable
     {
         if (c.IsDestroyed) return;
         StopOwnedWork(c);
-        foreach (var system in _systems) system.OnComponentDestroyed(c);
+        for (int i = 0; i < _systems.Count; i++) _systems[i].OnComponentDestroyed(c);
         if (c.EnabledCalled) CallDisable(c);
         bool wasAwoken = c.Awoken;
         c.IsDestroyed = true;

@@ -1,6 +1,8 @@
 using OreOrbit.Engine.Core;
 using OreOrbit.Engine.Hosting;
 using OreOrbit.Engine.Rendering;
+using OreOrbit.Engine.Routines;
+using OreOrbit.Engine.Tweening;
 
 namespace OreOrbit.Engine.Tests.Core;
 
@@ -108,5 +110,27 @@ public sealed class FrameStageTests : IDisposable
         EngineObject.Destroy(go);
         _scene.Step(Frame);
         Assert.Equal((0, 0), _scene.PerFrameComponents);
+    }
+
+    [Fact]
+    public void Stopping_the_work_of_an_object_may_bring_in_the_scenes_first_system_of_a_kind()
+    {
+        var owner = new GameObject("owner").AddComponent<Idle>();
+        System.Collections.IEnumerator Holds()
+        {
+            try
+            {
+                yield return null;
+            }
+            finally
+            {
+                Tween.To(() => 0f, _ => { }, 1f, 1f);
+            }
+        }
+        owner.StartCoroutine(Holds());
+
+        owner.GameObject.SetActive(false);   // the coroutine stops, and its finally block makes the first tween
+
+        Assert.Equal(1, _scene.Tweens.Count);
     }
 }
