@@ -2,7 +2,6 @@ using OreOrbit.Engine.Audio;
 using OreOrbit.Engine.Core;
 using OreOrbit.Engine.Hosting;
 using OreOrbit.Engine.Input;
-using OreOrbit.Engine.Rendering;
 using OreOrbit.Engine.Services;
 using OreOrbit.Engine.Storage;
 using OreOrbit.Game;

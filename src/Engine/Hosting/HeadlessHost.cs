@@ -1,6 +1,5 @@
 using OreOrbit.Engine.Core;
 using OreOrbit.Engine.Rendering;
-using OreOrbit.Engine.Storage;
 
 namespace OreOrbit.Engine.Hosting;
 

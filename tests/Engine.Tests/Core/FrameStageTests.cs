@@ -1,7 +1,6 @@
 using OreOrbit.Engine.Core;
 using OreOrbit.Engine.Hosting;
 using OreOrbit.Engine.Rendering;
-using OreOrbit.Engine.Routines;
 using OreOrbit.Engine.Tweening;
 
 namespace OreOrbit.Engine.Tests.Core;

@@ -1,7 +1,6 @@
 using System.Text;
 using System.Text.Json.Nodes;
 using OreOrbit.Engine.Core;
-using OreOrbit.Engine.Localization;
 
 namespace OreOrbit.Game.Tests.Persistence;
 

@@ -1,5 +1,3 @@
-using OreOrbit.Engine.Core;
-using OreOrbit.Engine.Hosting;
 using OreOrbit.Engine.Localization;
 
 namespace OreOrbit.Game.Tests.Persistence;

@@ -1,6 +1,3 @@
-using System.Collections;
-using OreOrbit.Engine.Core;
-
 namespace OreOrbit.Engine.Routines;
 
 /// <summary>Something that finishes later (loading, initialisation); yield it to wait for it.</summary>

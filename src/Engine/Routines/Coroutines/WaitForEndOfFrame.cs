@@ -1,6 +1,3 @@
-using System.Collections;
-using OreOrbit.Engine.Core;
-
 namespace OreOrbit.Engine.Routines;
 
 /// <summary>Yield to resume after the frame has been drawn.</summary>

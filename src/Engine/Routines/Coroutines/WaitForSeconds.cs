@@ -1,6 +1,3 @@
-using System.Collections;
-using OreOrbit.Engine.Core;
-
 namespace OreOrbit.Engine.Routines;
 
 /// <summary>Yield to resume after this many seconds of scaled game time.</summary>
