@@ -113,5 +113,9 @@ public sealed class DebugConsoleTests
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 20; i++) scene.Step(0.016f);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        // And it did draw: the last frame lists every option.
+        var drawn = ((HeadlessRenderBackend)scene.Renderer).DrawnTexts;
+        Assert.All(DebugConsole.OptionNames, name => Assert.Contains(name, drawn));
     }
 }

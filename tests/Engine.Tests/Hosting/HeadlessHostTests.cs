@@ -138,5 +138,11 @@ public class HeadlessHostTests
         Assert.Equal(0, calls);
         host.DrainMainThread();
         Assert.Equal(1, calls);
+
+        worker = new Thread(() => host.Scene.MainThread.Enqueue(() => calls++));
+        worker.Start();
+        worker.Join();
+        host.Step();
+        Assert.Equal(2, calls);
     }
 }

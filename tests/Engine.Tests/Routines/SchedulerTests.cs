@@ -354,11 +354,14 @@ public class SchedulerTests : IDisposable
         Routine.Run(Waiting(), owner);
         Routine.Run(Seconds(), owner, Segment.SlowTick);
         for (int i = 0; i < 10; i++) _scene.Step(Frame);
+        int counted = counter;
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 100; i++) _scene.Step(Frame);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);
+        Assert.Equal(counted + 100, counter);   // it did tick every frame
+        Assert.Equal(3, _scene.Scheduler.Count);
     }
 }

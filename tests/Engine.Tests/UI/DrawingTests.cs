@@ -120,6 +120,7 @@ public class DrawingTests
         for (int i = 0; i < 20; i++) { ui.Scene.Input.Feed(empty, 0f, Vector2.Zero); ui.Scene.Step(0.016f); }
         // The recording backend's list is pre-grown; nothing else may allocate.
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0.25f, backend.Quads[1].Tint.A);   // and the steady frames still drew the panel
     }
 
     public static TheoryData<FillMethod, int, Rect, Rect> LinearFills => new()
