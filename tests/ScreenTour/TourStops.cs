@@ -6,5 +6,7 @@ public static class TourStops
     public static IReadOnlyList<TourGroup> All { get; } =
     [
         WorldStops.Group,
+        ScreenStops.Panels,
+        ScreenStops.Popups,
     ];
 }

@@ -65,6 +65,7 @@ public static class GameSceneBuilder
             registry.worldCanvas = canvas.GameObject;
             registry.ResourceSpawner = spawner;
 
+            var screens = ScreensBuilder.Build(registry, content, sprites);
             DebugTimeSkips.Register();
 
             return new GameWorld
@@ -77,6 +78,7 @@ public static class GameSceneBuilder
                 Station = station,
                 Planets = unlocks.planets,
                 Persistence = persistence,
+                Screens = screens,
             };
         }
     }

@@ -15,10 +15,10 @@ internal sealed class GameHost : IDisposable
 
     private GameWorld? _world;
 
-    public GameHost(GameSceneSettings? settings = null, string? dataFolder = null)
+    public GameHost(GameSceneSettings? settings = null, string? dataFolder = null, DateTimeOffset? startTime = null)
     {
         var chosen = settings ?? new GameSceneSettings { ContentFolder = ContentFolder };
-        Host = new HeadlessHost(scene => _world = GameSceneBuilder.Build(scene, chosen), dataFolder, clearState: GameStatics.Clear);
+        Host = new HeadlessHost(scene => _world = GameSceneBuilder.Build(scene, chosen), dataFolder, startTime, clearState: GameStatics.Clear);
     }
 
     public static string ContentFolder => Path.Combine(AppContext.BaseDirectory, "content");
