@@ -5,8 +5,6 @@ using OreOrbit.Engine.Rendering;
 
 namespace OreOrbit.Engine.UI;
 
-public enum CanvasMode { Overlay, World }
-
 /// <summary>
 /// The root of a UI tree. An overlay canvas covers the screen (its world space is screen pixels);
 /// a world canvas sits in the world where its transform puts it and is drawn through its camera.
