@@ -23,7 +23,8 @@ public static class SaveRecordRepair
         data.allUnlockedResources = Entries(data.allUnlockedResources, "allUnlockedResources");
         data.RefinedStatusMap = StatusMap(data.RefinedStatusMap, "RefinedStatusMap");
         data.ItemsStatusMap = StatusMap(data.ItemsStatusMap, "ItemsStatusMap");
-        data.unlockedTechElements = Entries(data.unlockedTechElements, "unlockedTechElements").Distinct().ToList();
+        // The list only grows, and a tech unlocked twice counts twice.
+        data.unlockedTechElements = Entries(data.unlockedTechElements, "unlockedTechElements");
         data.LastAccessTime ??= "";
         data.TimeLimit = TimeLimit(data.TimeLimit);
         data.consecutiveDays = AtLeastZero(data.consecutiveDays, "consecutiveDays");

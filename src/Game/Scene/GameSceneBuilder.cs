@@ -88,7 +88,7 @@ public static class GameSceneBuilder
             registry.ResourceSpawner = spawner;
             registry.PowerUpsManager = powerUps;
 
-            DebugTimeSkips.Register();
+            DebugTimeSkips.Register(station);
 
             return new GameWorld
             {

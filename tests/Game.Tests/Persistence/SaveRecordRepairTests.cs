@@ -38,7 +38,7 @@ public sealed class SaveRecordRepairTests : IDisposable
         ["missing lists and maps"] = (r => { foreach (var f in new[] { "planets", "globalMultipliers", "allUnlockedResources", "unlockedTechElements", "powerupsQuantity", "activeObjectives", "activePowerUps", "activaPlanetsPowerups", "spaceStation", "lastAward" }) r[f] = null; },
             d => { Assert.Empty(d.planets); Assert.Empty(d.activeObjectives); Assert.Equal(1, d.powerupsQuantity[PowerUpType.ADD_IDLE_TIME]); Assert.NotNull(d.spaceStation.activeCraftProcesses); Assert.Equal("", d.lastAward); }
         ),
-        ["duplicate techs"] = (r => r["unlockedTechElements"] = JsonNode.Parse("""["Drill","Drill",null]"""), d => Assert.Equal([SaveFixture.Drill], d.unlockedTechElements)),
+        ["empty tech entry"] = (r => r["unlockedTechElements"] = JsonNode.Parse("""["Drill","Drill",null]"""), d => Assert.Equal([SaveFixture.Drill, SaveFixture.Drill], d.unlockedTechElements)),
         ["objective of an unknown kind"] = (r => r["activeObjectives"]![0]!["objectiveType"] = 40, d => Assert.Equal([ObjectiveType.TECH], d.activeObjectives.Select(o => o.objectiveType))),
         ["objective counting a good the game no longer has"] = (r => r["activeObjectives"]![0]!["baseRes"] = "gone-0001", d => Assert.Equal([ObjectiveType.TECH], d.activeObjectives.Select(o => o.objectiveType))),
         ["objective for a tech the game no longer has"] = (r => r["activeObjectives"]![1]!["tech"] = "Gone", d => Assert.Equal([ObjectiveType.RESOURCE], d.activeObjectives.Select(o => o.objectiveType))),
