@@ -82,12 +82,7 @@ public sealed class DataPersistenceManagerTests : IDisposable
     {
         LocalizationSystem.Initialize(LocalizationFolder);
         // Generous, so a busy machine never fails it; it ends as soon as the tables are in.
-        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(20);
-        while (!LocalizationSystem.InitializationOperation.IsDone && DateTime.UtcNow < deadline)
-        {
-            Thread.Sleep(2);
-            host.DrainMainThread();
-        }
+        LocalizationSystem.WaitForTables(TimeSpan.FromSeconds(20), host.DrainMainThread);
         host.Step(2);
     }
 
