@@ -35,6 +35,7 @@ internal sealed partial class ContentLoader(string contentFolder)
         content.Objectives = BuildObjectives(Read<ObjectivesFileRecord>(ObjectivesFile).objectives, content);
         content.PowerUps = BuildPowerUps(Read<PowerUpsFileRecord>(PowerUpsFile).powerups);
         (content.Rarities, content.LootboxItems) = BuildLootbox(Read<LootboxFileRecord>(LootboxFile));
+        new ContentAssets(contentFolder).Check(content);
         return content;
     }
 
@@ -63,6 +64,7 @@ internal sealed partial class ContentLoader(string contentFolder)
     private T Read<T>(string file)
     {
         string path = Path.Combine(contentFolder, "data", Path.GetFileName(file));
+        if (Directory.Exists(path)) throw new ContentException(file, null, null, $"cannot be read: {path} is a folder, not a file");
         try
         {
             return JsonSerializer.Deserialize<T>(File.ReadAllText(path), Options)
@@ -72,7 +74,7 @@ internal sealed partial class ContentLoader(string contentFolder)
         {
             throw new ContentException(file, null, e.Path, "not readable: " + e.Message, e);
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new ContentException(file, null, null, "cannot be read: " + e.Message, e);
         }
@@ -94,7 +96,7 @@ internal sealed partial class ContentLoader(string contentFolder)
             good.icon = Required(record.icon, GoodsFile, entry, "icon");
             if (good is ResourceData ore)
             {
-                ore.baseExtractionRate = record.baseExtractionRate ?? 0f;
+                ore.baseExtractionRate = Required(record.baseExtractionRate, GoodsFile, entry, "baseExtractionRate");
                 if (record.recipe is not null || record.timeRequired is not null)
                     throw new ContentException(GoodsFile, entry, record.recipe is not null ? "recipe" : "timeRequired", "an ore is mined, never made");
             }
