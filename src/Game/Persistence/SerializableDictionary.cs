@@ -31,19 +31,22 @@ public class SerializableDictionary<TKey, TValue> : Dictionary<TKey, TValue>, IJ
     }
 
     /// <summary>
-    /// Rebuilds the entries from the lists. Keys without a value, duplicate keys and keys that resolve to
-    /// nothing are skipped with a line in the log, so one bad pair never costs the rest of the record.
+    /// Rebuilds the entries from the lists. Duplicate keys and keys that resolve to nothing are skipped with a
+    /// line in the log, so one bad pair never costs the rest of the record. When the lists differ in length no
+    /// pairing by position can be trusted (a value lost at the front shifts every one after it), so nothing is
+    /// entered and <see cref="CountsDiffered"/> tells the reader, which still has the lists.
     /// </summary>
     public void OnAfterDeserialize()
     {
         Clear();
-        if (keys.Count != values.Count)
+        CountsDiffered = keys.Count != values.Count;
+        if (CountsDiffered)
         {
             Log.Error("Tried to deserialize a SerializableDictionary, but the amount of keys (" + keys.Count +
                       ") does not match the number of values (" + values.Count + ") which indicates that something went wrong");
+            return;
         }
-        int pairs = Math.Min(keys.Count, values.Count);
-        for (int i = 0; i < pairs; i++)
+        for (int i = 0; i < keys.Count; i++)
         {
             var key = keys[i];
             if (key is null)
@@ -55,6 +58,9 @@ public class SerializableDictionary<TKey, TValue> : Dictionary<TKey, TValue>, IJ
                 Log.Warning($"SerializableDictionary: entry {i} skipped, key {key} occurs more than once");
         }
     }
+
+    /// <summary>Whether the last read found lists of different lengths and so entered no pair.</summary>
+    public bool CountsDiffered { get; private set; }
 
     void IJsonOnSerializing.OnSerializing() => OnBeforeSerialize();
     void IJsonOnDeserialized.OnDeserialized() => OnAfterDeserialize();
