@@ -69,11 +69,13 @@ public static class GameSceneBuilder
                 m.raritySet = content.Rarities;
                 m.lootboxItems = content.LootboxItems;
             });
+            var notice = NoticeBuilder.Build(sprites);
             var persistence = new GameObject("DataPersistence").AddComponent<DataPersistenceManager>(p =>
             {
                 p.fileName = settings.SaveFileName;
                 p.useEncryption = settings.UseEncryption;
                 p.content = content;
+                p.notice = notice;
             });
 
             registry.timeManager = time;
@@ -100,6 +102,7 @@ public static class GameSceneBuilder
                 Station = station,
                 Planets = unlocks.planets,
                 Persistence = persistence,
+                Notice = notice,
             };
         }
     }
