@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using OreOrbit.Engine.Core;
 
 namespace OreOrbit.Game;
@@ -104,10 +105,10 @@ internal sealed class SerializableDictionaryConverterFactory : JsonConverterFact
                 switch (property)
                 {
                     case "keys":
-                        dictionary.StoredKeys = JsonSerializer.Deserialize<List<TKey>>(ref reader, options) ?? new();
+                        dictionary.StoredKeys = JsonSerializer.Deserialize(ref reader, ListOf<TKey>(options)) ?? new();
                         break;
                     case "values":
-                        dictionary.StoredValues = JsonSerializer.Deserialize<List<TValue>>(ref reader, options) ?? new();
+                        dictionary.StoredValues = JsonSerializer.Deserialize(ref reader, ListOf<TValue>(options)) ?? new();
                         break;
                     default:
                         reader.Skip();
@@ -123,10 +124,13 @@ internal sealed class SerializableDictionaryConverterFactory : JsonConverterFact
             value.OnBeforeSerialize();
             writer.WriteStartObject();
             writer.WritePropertyName("keys");
-            JsonSerializer.Serialize(writer, value.StoredKeys, options);
+            JsonSerializer.Serialize(writer, value.StoredKeys, ListOf<TKey>(options));
             writer.WritePropertyName("values");
-            JsonSerializer.Serialize(writer, value.StoredValues, options);
+            JsonSerializer.Serialize(writer, value.StoredValues, ListOf<TValue>(options));
             writer.WriteEndObject();
         }
+
+        // From the options' resolver, so a build-time context serves the halves too.
+        private static JsonTypeInfo<List<T>> ListOf<T>(JsonSerializerOptions options) => (JsonTypeInfo<List<T>>)options.GetTypeInfo(typeof(List<T>));
     }
 }

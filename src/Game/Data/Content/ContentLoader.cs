@@ -1,5 +1,5 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using OreOrbit.Engine.Core;
 using OreOrbit.Engine.Localization;
 
@@ -17,15 +17,6 @@ internal sealed partial class ContentLoader(string contentFolder)
     public const string ObjectivesFile = "content/data/objectives.json";
     public const string PowerUpsFile = "content/data/powerups.json";
     public const string LootboxFile = "content/data/lootbox.json";
-
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        IncludeFields = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        Converters = { new JsonStringEnumConverter(allowIntegerValues: true) },
-    };
 
     private readonly Dictionary<string, BaseResourceData> goodsByGuid = new();
 
@@ -67,7 +58,8 @@ internal sealed partial class ContentLoader(string contentFolder)
         if (Directory.Exists(path)) throw new ContentException(file, null, null, $"cannot be read: {path} is a folder, not a file");
         try
         {
-            return JsonSerializer.Deserialize<T>(File.ReadAllText(path), Options)
+            var record = (JsonTypeInfo<T>)ContentJsonContext.Default.GetTypeInfo(typeof(T))!;
+            return JsonSerializer.Deserialize(File.ReadAllText(path), record)
                    ?? throw new ContentException(file, null, null, "the file is empty");
         }
         catch (JsonException e)
