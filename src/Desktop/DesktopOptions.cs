@@ -15,6 +15,8 @@ public sealed record DesktopOptions
     public bool AdsFail { get; init; }
     /// <summary>The game behaves as if there were no network connection.</summary>
     public bool Offline { get; init; }
+    /// <summary>The window's size in pixels at start; the designed portrait size when not given.</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
 
     public const string Usage =
         """
@@ -24,7 +26,22 @@ public sealed record DesktopOptions
           --screenshot PATH   save the last frame as a PNG file before exiting
           --ads-fail          every rewarded advertisement fails
           --offline           behave as if there were no network connection
+          --size WxH          open the window W by H pixels (default 540x960)
         """;
+
+    private const int MinimumSide = 100;
+    private const int MaximumSide = 10_000;
+
+    /// <summary>A window size written "WxH" (such as 540x960); none when it is not that or a side is out of range.</summary>
+    public static (int Width, int Height)? TryParseSize(string text)
+    {
+        var parts = text.Split('x');
+        if (parts.Length != 2) return null;
+        if (!int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int width)
+            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int height))
+            return null;
+        return width is < MinimumSide or > MaximumSide || height is < MinimumSide or > MaximumSide ? null : (width, height);
+    }
 
     /// <summary>Reads the arguments; null with a reason when one is unknown, lacks its value or has a bad one.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -38,7 +55,7 @@ public sealed record DesktopOptions
             {
                 case "--ads-fail": options = options with { AdsFail = true }; break;
                 case "--offline": options = options with { Offline = true }; break;
-                case "--data-dir" or "--screenshot" or "--smoke-frames":
+                case "--data-dir" or "--screenshot" or "--smoke-frames" or "--size":
                     if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal) || args[i + 1].Length == 0)
                     {
                         error = $"{arg} needs a value.";
@@ -47,6 +64,15 @@ public sealed record DesktopOptions
                     string value = args[++i];
                     if (arg == "--data-dir") options = options with { DataDir = value };
                     else if (arg == "--screenshot") options = options with { ScreenshotPath = value };
+                    else if (arg == "--size")
+                    {
+                        if (TryParseSize(value) is not { } size)
+                        {
+                            error = $"--size needs a width and a height in pixels such as 540x960, each from {MinimumSide} to {MaximumSide}, not \"{value}\".";
+                            return null;
+                        }
+                        options = options with { WindowSize = size };
+                    }
                     else if (int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) && frames > 0)
                         options = options with { SmokeFrames = frames };
                     else

@@ -11,6 +11,8 @@ namespace OreOrbit.Engine.UI;
 /// </summary>
 public sealed class UIEventSystem : Component
 {
+    private static readonly List<UIEventSystem> EnabledSystems = new();
+
     private readonly List<Graphic> _hits = new();
     private readonly List<PointerState> _pointers = new();
     private readonly PointerEvent _event = new();
@@ -31,6 +33,22 @@ public sealed class UIEventSystem : Component
     public float DragThreshold { get; set; } = 10f;
 
     public UISystem UI => UISystem.For(GameObject.Scene);
+
+    /// <summary>The first enabled event system of the current scene; none when it has none.</summary>
+    public static UIEventSystem? Current
+    {
+        get
+        {
+            if (!Scene.HasCurrent) return null;
+            var scene = Scene.Current;
+            foreach (var system in EnabledSystems)
+                if (system.GameObject.Scene == scene) return system;
+            return null;
+        }
+    }
+
+    protected internal override void OnEnable() => EnabledSystems.Add(this);
+    protected internal override void OnDisable() => EnabledSystems.Remove(this);
 
     /// <summary>Whether a UI element lies under the engine's current pointer (the first touch, else the cursor).</summary>
     public bool IsPointerOverUI() => IsPointerOverUI(GameObject.Scene.Input.PointerPosition);

@@ -28,8 +28,10 @@ public static class GameSceneBuilder
             {
                 c.OrthographicSize = WorldLayout.CameraSize;
                 c.BackgroundColor = WorldLayout.SpaceColor;
+                c.MinimumAspect = WorldLayout.DesignAspect;
             });
             camera.Transform.Position = WorldLayout.CameraPosition;
+            TouchBuilder.Build(camera);
 
             var managers = new GameObject("GameManagers");
             var registry = managers.AddComponent<GameReference>(r =>
