@@ -14,8 +14,6 @@ using OreOrbit.Game;
 //   --fail               stop with an error once loaded (as a crash of the main loop would)
 //   --fail-on-worker     an uncaught error on another thread once loaded
 //   --scramble           the save is scrambled
-const int AlreadyRunning = 3;
-
 if (args.Length < 1)
 {
     Console.Error.WriteLine("usage: OreOrbit.HeadlessGame <data-folder> [--play SECONDS | --wait-for-signal | --fail | --fail-on-worker] [--scramble]");
@@ -27,7 +25,7 @@ using var instance = SingleInstanceLock.TryAcquire(folder);
 if (instance is null)
 {
     Log.Error($"Ore Orbit is already running on the data folder '{folder}'; this copy exits without touching the save.");
-    return AlreadyRunning;
+    return SingleInstanceLock.AlreadyRunningExitCode;
 }
 Log.ReportUnhandledErrors();
 using var signals = QuitSignals.Listen();

@@ -10,6 +10,9 @@ public sealed class SingleInstanceLock : IDisposable
 {
     public const string FileName = "ore-orbit.lock";
 
+    /// <summary>What a copy that found the folder in use exits with.</summary>
+    public const int AlreadyRunningExitCode = 3;
+
     private readonly FileStream _held;
 
     private SingleInstanceLock(FileStream held) => _held = held;

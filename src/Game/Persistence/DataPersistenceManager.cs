@@ -126,7 +126,7 @@ public class DataPersistenceManager : Component
             Preferences.SetString(SelectedLanguageKey, code);
             Preferences.Save();
         }
-        var locale = FindLocale(code) ?? (DeviceCodeLocales.TryGetValue(code, out var full) ? FindLocale(full) : null);
+        var locale = LocaleFor(code);
         if (locale is null)
         {
             Log.Warning("Lingua '" + code + "' non trovata, impostazione predefinita su inglese.");
@@ -148,6 +148,10 @@ public class DataPersistenceManager : Component
         // The handler has logged why; the previous save is as it was and the next save tries again.
         if (!dataHandler!.Save(gameData!)) notice?.Show(SaveFailedNotice);
     }
+
+    /// <summary>The locale of a stored or device language code, the device's "zh" and "ko" included; none for a code no locale has.</summary>
+    public static Locale? LocaleFor(string code) =>
+        FindLocale(code) ?? (DeviceCodeLocales.TryGetValue(code, out var full) ? FindLocale(full) : null);
 
     private static Locale? FindLocale(string code)
     {

@@ -107,7 +107,7 @@ public sealed class RunningGameTests : IDisposable
         var before = GameFiles();
 
         var second = Start();
-        Assert.Equal(3, Finish(second));
+        Assert.Equal(SingleInstanceLock.AlreadyRunningExitCode, Finish(second));
         Assert.Contains("Ore Orbit is already running on the data folder", ErrorsOf(second));
         Assert.Equal(before, GameFiles());
 
