@@ -81,6 +81,12 @@ public sealed class DesktopSession : IDisposable
             session = OpenWindow(options);
             return session;
         }
+        catch (Exception e)
+        {
+            // Here, while the log file is still open.
+            Log.Error($"Ore Orbit stopped: {e}");
+            return null;
+        }
         finally
         {
             if (session is null) Close();

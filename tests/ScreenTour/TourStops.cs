@@ -6,5 +6,6 @@ public static class TourStops
     public static IReadOnlyList<TourGroup> All { get; } =
     [
         WorldStops.Group,
+        NoticeStops.Group,
     ];
 }
