@@ -6,6 +6,8 @@ public static class TourStops
     public static IReadOnlyList<TourGroup> All { get; } =
     [
         WorldStops.Group,
+        ScreenStops.Panels,
+        ScreenStops.Popups,
         NoticeStops.Group,
     ];
 }

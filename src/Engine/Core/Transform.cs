@@ -69,9 +69,12 @@ public class Transform
         bool wasActive = GameObject.ActiveInHierarchy;
         var world = Position;
         var worldRotation = Rotation;
-        Parent?._children.Remove(this);
+        var previous = Parent;
+        previous?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
+        previous?.OnChildrenChanged();
+        parent?.OnChildrenChanged();
         if (keepWorldPosition)
         {
             Position = world;
@@ -96,6 +99,7 @@ public class Transform
         if (Parent is null) return;
         Parent._children.Remove(this);
         Parent._children.Insert(Math.Clamp(index, 0, Parent._children.Count), this);
+        Parent.OnChildrenChanged();
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
@@ -103,10 +107,18 @@ public class Transform
     /// <summary>Hook for transforms that cache derived geometry (UI rectangles).</summary>
     protected virtual void OnChanged() { }
 
+    /// <summary>Hook for transforms whose layout depends on their children: one came, went or moved in the order.</summary>
+    protected virtual void OnChildrenChanged() { }
+
+    /// <summary>Hook for the same: this object was switched on or off.</summary>
+    protected internal virtual void OnActiveSelfChanged() { }
+
     internal void RemoveFromParentForDestroy()
     {
-        Parent?._children.Remove(this);
+        var previous = Parent;
+        previous?._children.Remove(this);
         Parent = null;
+        previous?.OnChildrenChanged();
     }
 
     private static Vector2 Rotate(Vector2 p, float degrees)

@@ -83,6 +83,19 @@ public sealed class UIEventSystem : Component
         // Under a system overlay nothing of the game is pointed at.
         UpdateHover(input.PointerPosition, input.IsCaptured);
         for (int i = 0; i < input.TouchCount; i++) Process(input.GetTouch(i));
+        if (input.ScrollDelta != 0f) Scroll(input.CursorPosition, input.ScrollDelta);
+    }
+
+    // The wheel goes to the scroll view under the cursor, if any; over the world it is the camera's pinch.
+    private void Scroll(Vector2 position, float notches)
+    {
+        var top = UI.RaycastTop(position);
+        var target = top is null ? null : FindHandler<IScrollHandler>(top.GameObject);
+        if (target is null) return;
+        Fill(-1, position, Vector2.Zero, position);
+        _event.ScrollDelta = notches;
+        Send<IScrollHandler>(target, static (h, e) => h.OnScroll(e));
+        _event.ScrollDelta = 0f;
     }
 
     private void UpdateHover(Vector2 position, bool covered)

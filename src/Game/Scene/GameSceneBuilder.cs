@@ -92,6 +92,7 @@ public static class GameSceneBuilder
             registry.ResourceSpawner = spawner;
             registry.PowerUpsManager = powerUps;
 
+            var screens = ScreensBuilder.Build(registry, content, sprites);
             DebugTimeSkips.Register(station);
 
             return new GameWorld
@@ -104,6 +105,7 @@ public static class GameSceneBuilder
                 Station = station,
                 Planets = unlocks.planets,
                 Persistence = persistence,
+                Screens = screens,
                 Notice = notice,
             };
         }
@@ -114,6 +116,7 @@ public static class GameSceneBuilder
     {
         EVMLight.Reset();
         LocalizationSystem.Reset();
+        LocalizationUtility.Reset();
         DebugConsole.Reset();
         FirebaseManager.Reset();
     }

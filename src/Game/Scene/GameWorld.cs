@@ -16,6 +16,7 @@ public sealed class GameWorld
     /// <summary>The planets in the content's order.</summary>
     public required IReadOnlyList<PlanetController> Planets { get; init; }
     public required DataPersistenceManager Persistence { get; init; }
+    public required GameScreens Screens { get; init; }
     /// <summary>The banner that tells the player what the game could not do for them.</summary>
     public required NoticeBanner Notice { get; init; }
 }

@@ -90,7 +90,7 @@ public sealed class TouchAndCameraTests : IDisposable
 
         for (int i = 0; i < 30; i++) _mouse.Wheel(atCinder, 1f);
         Assert.Equal(WorldLayout.MinZoom, camera.OrthographicSize);
-        for (int i = 0; i < 30; i++) _mouse.Wheel(new Vector2(20f, 20f), -1f);
+        for (int i = 0; i < 30; i++) _mouse.Wheel(atCinder, -1f); // over the world: the corners hold the bars now
         Assert.Equal(WorldLayout.MaxZoom, camera.OrthographicSize);
 
         Assert.All(_sizes, s => Assert.InRange(s, WorldLayout.MinZoom, WorldLayout.MaxZoom));
