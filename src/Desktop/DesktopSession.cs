@@ -44,6 +44,12 @@ public sealed class DesktopSession : IDisposable
     public GameWorld World { get; }
     public RaylibRenderBackend Renderer { get; }
 
+    // Held from the start until the session is disposed.
+    private static SingleInstanceLock? _instance;
+
+    /// <summary>Whether the last <see cref="Start"/> found another copy of the game on the data folder.</summary>
+    public static bool AnotherCopyRuns { get; private set; }
+
     /// <summary>The player closed the window.</summary>
     public static bool WindowClosed => Raylib.WindowShouldClose();
 
@@ -56,7 +62,16 @@ public sealed class DesktopSession : IDisposable
         RunContext run;
         try
         {
-            run = new RunContext(new RunSettings(options.DataDir ?? DataFolder.DefaultPath())
+            string dataDir = DataFolder.Use(options.DataDir ?? DataFolder.DefaultPath());
+            // Before anything reads or writes the folder: a second copy leaves it all to the first.
+            _instance = SingleInstanceLock.TryAcquire(dataDir);
+            AnotherCopyRuns = _instance is null;
+            if (_instance is null)
+            {
+                Log.Error($"Ore Orbit is already running on the data folder '{dataDir}'; this copy exits without touching the save.");
+                return null;
+            }
+            run = new RunContext(new RunSettings(dataDir)
             {
                 // The stand-in SDKs fail as the command line asks, so every error path is reachable by hand.
                 Offline = options.Offline,
@@ -69,6 +84,7 @@ public sealed class DesktopSession : IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
             Log.Error($"The data folder cannot be used ({e.Message}): {options.DataDir ?? DataFolder.DefaultPath()}");
+            ReleaseFolder();
             return null;
         }
         Log.Info($"Data folder: {run.DataPath}");
@@ -78,9 +94,15 @@ public sealed class DesktopSession : IDisposable
             session = OpenWindow(run, options);
             return session;
         }
+        catch (Exception e)
+        {
+            // Here, while the log file is still open.
+            Log.Error($"Ore Orbit stopped: {e}");
+            return null;
+        }
         finally
         {
-            if (session is null) run.Dispose();
+            if (session is null) End(run);
         }
     }
 
@@ -166,7 +188,20 @@ public sealed class DesktopSession : IDisposable
         if (_disposed) return;
         _disposed = true;
         Close(Scene, _audio, Renderer);
-        _run.Dispose();
+        End(_run);
+    }
+
+    /// <summary>Ends the run (the log file closes with it), then lets go of the data folder for another copy.</summary>
+    private static void End(RunContext run)
+    {
+        run.Dispose();
+        ReleaseFolder();
+    }
+
+    private static void ReleaseFolder()
+    {
+        _instance?.Dispose();
+        _instance = null;
     }
 
     private static void Close(Scene scene, RaylibAudioBackend audio, RaylibRenderBackend renderer)

@@ -53,11 +53,13 @@ public static class GameSceneBuilder
                 m.raritySet = content.Rarities;
                 m.lootboxItems = content.LootboxItems;
             });
+            var notice = NoticeBuilder.Build(sprites);
             var persistence = new GameObject("DataPersistence").AddComponent<DataPersistenceManager>(p =>
             {
                 p.fileName = settings.SaveFileName;
                 p.useEncryption = settings.UseEncryption;
                 p.content = content;
+                p.notice = notice;
             });
 
             registry.spaceStationController = station;
@@ -66,7 +68,7 @@ public static class GameSceneBuilder
             registry.ResourceSpawner = spawner;
 
             var screens = ScreensBuilder.Build(registry, content, sprites);
-            DebugTimeSkips.Register();
+            DebugTimeSkips.Register(station);
 
             return new GameWorld
             {
@@ -79,6 +81,7 @@ public static class GameSceneBuilder
                 Planets = unlocks.planets,
                 Persistence = persistence,
                 Screens = screens,
+                Notice = notice,
             };
         }
     }
