@@ -11,5 +11,6 @@ public static class TourStops
         NoticeStops.Group,
         TechStops.Group,
         ObjectiveStops.Group,
+        PowerUpStops.Group,
     ];
 }

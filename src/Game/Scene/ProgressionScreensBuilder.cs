@@ -13,6 +13,7 @@ internal static class ProgressionScreensBuilder
     {
         var techPopup = TechPanelBuilder.Build(ui, panels.Tech, content.Techs, sprites, layer);
         var objectives = ObjectivesPopupBuilder.Build(ui, layer, screen, sprites);
+        registry.infoBox = PowerUpPanelBuilder.Build(ui, panels.PowerUps, content.PowerUps, sprites, screen);
         bursts.powerUpParticleSystem = PowerUpBurst(ui, bursts, (RectTransform)bottom.Buttons[3].Transform);
         registry.TechInfoPopup = techPopup;
         registry.ObjectivesPanel = objectives;

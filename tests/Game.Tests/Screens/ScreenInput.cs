@@ -44,19 +44,21 @@ internal static class ScreenInput
         game.Step();
     }
 
-    /// <summary>Turns the wheel over a list until the element's middle shows well inside it.</summary>
+    /// <summary>Turns the wheel over a list until the element's middle shows well inside it, or the list can go no further.</summary>
     public static void ScrollTo(this GameHost game, RectTransform list, RectTransform element)
     {
         var view = list.Canvas!.LocalToScreen(list, list.Rect);
+        float last = float.NaN;
         for (int turns = 0; turns < 60; turns++)
         {
             float y = CentreOf(element).Y;
             float margin = view.Height * 0.25f;
-            if (y > view.YMin + margin && y < view.YMax - margin) return;
+            if ((y > view.YMin + margin && y < view.YMax - margin) || y == last) break;
+            last = y;
             game.Wheel(view.Center, y < view.Center.Y ? -1f : 1f);
             game.Step(4);
         }
-        throw new InvalidOperationException($"The list \"{list.GameObject.Name}\" does not scroll to \"{element.GameObject.Name}\".");
+        if (!view.Contains(CentreOf(element))) throw new InvalidOperationException($"The list \"{list.GameObject.Name}\" does not scroll to \"{element.GameObject.Name}\".");
     }
 
     public static void PressBack(this GameHost game)
