@@ -12,5 +12,6 @@ public static class TourStops
         TechStops.Group,
         ObjectiveStops.Group,
         PowerUpStops.Group,
+        LootBoxStops.Group,
     ];
 }

@@ -5,4 +5,5 @@ public sealed class ProgressionScreens
 {
     public required TechInfoPopup TechPopup { get; init; }
     public required ObjectivesPanel Objectives { get; init; }
+    public required LootBoxPanell LootBox { get; init; }
 }

@@ -9,15 +9,17 @@ namespace OreOrbit.Game;
 internal static class ProgressionScreensBuilder
 {
     public static ProgressionScreens Build(UIFactory ui, GameReference registry, GameContent content, SpriteLibrary sprites, RectTransform screen,
-        PopupLayer layer, PanelsBuilder.Panels panels, BarsBuilder.BottomBar bottom, UIParticleController bursts)
+        PopupLayer layer, PanelsBuilder.Panels panels, BarsBuilder.TopBar top, BarsBuilder.BottomBar bottom, UIParticleController bursts,
+        Kivora.LootboxManager lootboxes)
     {
         var techPopup = TechPanelBuilder.Build(ui, panels.Tech, content.Techs, sprites, layer);
         var objectives = ObjectivesPopupBuilder.Build(ui, layer, screen, sprites);
         registry.infoBox = PowerUpPanelBuilder.Build(ui, panels.PowerUps, content.PowerUps, sprites, screen);
+        var lootBox = LootBoxPopupBuilder.Build(ui, layer, lootboxes, sprites, top.Controller.labelLootbox!);
         bursts.powerUpParticleSystem = PowerUpBurst(ui, bursts, (RectTransform)bottom.Buttons[3].Transform);
         registry.TechInfoPopup = techPopup;
         registry.ObjectivesPanel = objectives;
-        return new ProgressionScreens { TechPopup = techPopup, Objectives = objectives };
+        return new ProgressionScreens { TechPopup = techPopup, Objectives = objectives, LootBox = lootBox };
     }
 
     // A won power-up's picture flies from the middle of the screen to the power-up tab.
