@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using OreOrbit.Engine.Core;
 
 namespace OreOrbit.Game.Tests.Events;
@@ -187,6 +188,7 @@ public sealed class EVMLightTests : IDisposable
 
     private sealed class SceneListener : Component
     {
+        [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "The listener must be an instance method, so its target is the scene component.")]
         public void Handle() { }
     }
 
