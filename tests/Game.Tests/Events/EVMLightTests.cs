@@ -159,7 +159,7 @@ public sealed class EVMLightTests : IDisposable
         EVMLight.SubscribeTo(GameEvent.NEW_SLOT_UNLOCKED, handler);
         EVMLight.Invoke(GameEvent.NEW_SLOT_UNLOCKED, 2);
         Assert.Equal([2], seen);
-        Assert.DoesNotContain(_log.Lines, l => l.Message.EndsWith(" Called"));
+        Assert.DoesNotContain(_log.Lines, l => l.Message.EndsWith(" Called", StringComparison.Ordinal));
 
         EVMLight.UnSubscribeBy(GameEvent.NEW_SLOT_UNLOCKED, handler);
         EVMLight.Invoke(GameEvent.NEW_SLOT_UNLOCKED, 3);
