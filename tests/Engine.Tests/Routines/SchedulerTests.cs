@@ -3,7 +3,7 @@ using OreOrbit.Engine.Routines;
 
 namespace OreOrbit.Engine.Tests.Routines;
 
-public class SchedulerTests : IDisposable
+public sealed class SchedulerTests : IDisposable
 {
     private const float Frame = 1f / 30f;
     private readonly Scene _scene = new();
