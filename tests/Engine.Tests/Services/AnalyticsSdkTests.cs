@@ -15,7 +15,7 @@ public sealed class AnalyticsSdkTests : IDisposable
         if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
     }
 
-    private List<JsonElement> Lines(AnalyticsSdk sdk) =>
+    private static List<JsonElement> Lines(AnalyticsSdk sdk) =>
         File.ReadAllLines(sdk.FilePath!).Select(l => JsonDocument.Parse(l).RootElement).ToList();
 
     [Fact]
