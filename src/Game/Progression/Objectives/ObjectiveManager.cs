@@ -121,7 +121,7 @@ public class ObjectiveManager : Component, IDataPersistence
         objective.Init();
     }
 
-    private void GetPrize(Objective objective)
+    private static void GetPrize(Objective objective)
     {
         var wallet = gameRef?.playerData;
         if (wallet is null) return;
