@@ -21,7 +21,7 @@ public sealed class AnalyticsSdkTests : IDisposable
     [Fact]
     public void Dependency_check_reports_on_a_worker_thread()
     {
-        var inbox = new WorkerInbox();
+        using var inbox = new WorkerInbox();
         new AnalyticsSdk(_folder).CheckAndFixDependencies(s => inbox.Post(s.ToString()));
         Assert.Equal(("Available", true), inbox.Next());
 
