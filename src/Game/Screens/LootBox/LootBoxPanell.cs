@@ -37,8 +37,8 @@ public class LootBoxPanell : BasePopup
         getKey = GameTexts.Key("GET");
     }
 
-    private PlayerData? playerData => Registry?.playerData;
-    private bool HasBox => playerData is { playerLootbox: > 0 };
+    private static PlayerData? playerData => Registry?.playerData;
+    private static bool HasBox => playerData is { playerLootbox: > 0 };
 
     protected override void Awake()
     {

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using OreOrbit.Engine.Core;
 using OreOrbit.Engine.Rendering;
 using OreOrbit.Engine.UI;
@@ -6,6 +7,7 @@ using OreOrbit.Game;
 namespace Kivora;
 
 /// <summary>Shows the drawn prize at once. Without a manager it listens to nothing and shows what it is handed.</summary>
+[SuppressMessage("Naming", "CA1707:Identifiers should not contain underscores", Justification = "Names from the game's design; the scene names its reveals by them.")]
 public class LootboxRevealer_Instant : Component
 {
     public LootboxManager? lootboxManager;

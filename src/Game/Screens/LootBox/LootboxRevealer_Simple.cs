@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using OreOrbit.Engine.Core;
 using OreOrbit.Engine.Rendering;
 using OreOrbit.Engine.Routines;
@@ -10,6 +11,7 @@ namespace Kivora;
 /// Flickers through random prizes, each shown a little longer than the last, and settles on the drawn one. A new roll
 /// starts over: the reveal of an earlier roll stops, so two never fight over the picture.
 /// </summary>
+[SuppressMessage("Naming", "CA1707:Identifiers should not contain underscores", Justification = "Names from the game's design; the scene names its reveals by them.")]
 public class LootboxRevealer_Simple : Component
 {
     public LootboxManager? lootboxManager;

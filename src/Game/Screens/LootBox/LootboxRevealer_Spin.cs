@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using OreOrbit.Engine.Core;
 using OreOrbit.Engine.Rendering;
@@ -13,6 +14,7 @@ namespace Kivora;
 /// carries the drawn prize into the middle, where it stops. A reel on which no card came back during the spin picks
 /// the card nearest right of the middle as the carrier, so it always stops on the prize.
 /// </summary>
+[SuppressMessage("Naming", "CA1707:Identifiers should not contain underscores", Justification = "Names from the game's design; the scene names its reveals by them.")]
 public class LootboxRevealer_Spin : Component
 {
     public LootboxManager? lootboxManager;

@@ -88,7 +88,7 @@ public class ObjectiveSlot : Component
     public string ReGetTitle()
     {
         var objective = ownObjective!;
-        string target = objective.targetAmount.ToString(CultureInfo.InvariantCulture);
+        string target = objective.targetAmount.ToString(LocalizationSystem.Culture);
         return objective.objectiveType switch
         {
             ObjectiveType.RESOURCE => BuildResourceTitle(),
@@ -113,7 +113,7 @@ public class ObjectiveSlot : Component
             _ => null,
         };
         if (key is not { } text) return "";
-        return text.GetLocalizedString().GetReplacedString(objective.targetAmount.ToString(CultureInfo.InvariantCulture),
+        return text.GetLocalizedString().GetReplacedString(objective.targetAmount.ToString(LocalizationSystem.Culture),
             objective.baseRes!.localizedName.GetLocalizedString());
     }
 
@@ -128,10 +128,10 @@ public class ObjectiveSlot : Component
                 else SetPrize(prizeIcon?.Sprite, "x1");
                 break;
             case ObjectiveTemplate.PrizeType.Eons:
-                SetPrize(eonsSprite, "x" + objective.prizeAmount.ToString(CultureInfo.InvariantCulture));
+                SetPrize(eonsSprite, "x" + objective.prizeAmount.ToString(LocalizationSystem.Culture));
                 break;
             case ObjectiveTemplate.PrizeType.Money:
-                SetPrize(moneySprite, "x" + objective.prizeAmount.ToString(CultureInfo.InvariantCulture));
+                SetPrize(moneySprite, "x" + objective.prizeAmount.ToString(LocalizationSystem.Culture));
                 break;
             default:
                 SetPrize(null, "");

@@ -38,8 +38,8 @@ public class PowerupUI : Component
         activateString = GameTexts.Key("ACTIVATE");
     }
 
-    private GameReference? _gameReference => SingletonBehaviour<GameReference>.Instance;
-    private TimeManager? _timeManager => _gameReference?.timeManager;
+    private static GameReference? _gameReference => SingletonBehaviour<GameReference>.Instance;
+    private static TimeManager? _timeManager => _gameReference?.timeManager;
 
     protected override void Awake()
     {
@@ -77,7 +77,7 @@ public class PowerupUI : Component
 
     public void UpdateOwnText(Locale? _)
     {
-        var culture = System.Globalization.CultureInfo.InvariantCulture;
+        var culture = LocalizationSystem.Culture;
         ButtonActivateLabel?.SetText(string.Format(culture, "{0} [{1}]", activateString.GetLocalizedString(), powerUp.quantity));
         ButtonBuyLabel?.SetText(string.Format(culture, "{0} {1}", buyString.GetLocalizedString(), powerUp.GemCost));
         if (hoursTimeLimit is not null) hoursTimeLimit.Value = string.Format(culture, "{0} h", HourLimit);
@@ -118,7 +118,7 @@ public class PowerupUI : Component
         _timeManager?.AddHoursToTimeLimit(2);
         SetIconPerType();
         if (WatchAdButton is not null) WatchAdButton.Interactable = HourLimit < TimeManager.MaxHourForAddition;
-        if (hoursTimeLimit is not null) hoursTimeLimit.Value = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} h", HourLimit);
+        if (hoursTimeLimit is not null) hoursTimeLimit.Value = string.Format(LocalizationSystem.Culture, "{0} h", HourLimit);
     }
 
     /// <summary>Shows the seconds left of this card's countdown in place of its buttons.</summary>
@@ -138,5 +138,5 @@ public class PowerupUI : Component
         CheckChanges();
     }
 
-    private int HourLimit => _timeManager?.GetIntHourLimit() ?? 0;
+    private static int HourLimit => _timeManager?.GetIntHourLimit() ?? 0;
 }

@@ -34,7 +34,7 @@ public class TechButton : Component
     public SpriteLibrary? sprites;
 
     private static GameReference? Registry => SingletonBehaviour<GameReference>.Instance;
-    private TechTreeManager? _treeManager => Registry?.techTreeManager;
+    private static TechTreeManager? _treeManager => Registry?.techTreeManager;
 
     protected override void Start()
     {

@@ -25,7 +25,7 @@ public class TechInfoPopup : BasePopup
     private LocalizedString unlockString;
     private LocalizedString unlockedString;
 
-    private TechTreeManager? _treeManager => Registry?.techTreeManager;
+    private static TechTreeManager? _treeManager => Registry?.techTreeManager;
 
     protected override void Awake()
     {
