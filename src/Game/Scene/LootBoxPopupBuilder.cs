@@ -77,7 +77,7 @@ internal static class LootBoxPopupBuilder
     // The window the cards scroll through, its glow behind the middle card and the two markers that point at it.
     private static (LootboxRevealer_Spin Reel, Image Glow) Reel(UIFactory ui, RectTransform column, LootboxManager manager, SpriteLibrary sprites)
     {
-        var area = ui.Box(column, "Reel").Prefer(height: MaskSize.Y + 150f);
+        var area = ui.Box(column, "Reel").Prefer(height: MaskSize.Y + 180f);
         ui.Inset(area, "Window").RectTransform.Center(MaskSize + new Vector2(36f, 28f));
         var mask = ui.Image(area, "Mask", null, color: Color.Clear);
         mask.RectTransform.Center(MaskSize);
@@ -99,9 +99,9 @@ internal static class LootBoxPopupBuilder
         }
         foreach (float side in new[] { 1f, -1f })
         {
-            var marker = ui.Icon(area, side > 0f ? "MarkerTop" : "MarkerBottom", sprites.Get("icon_arrow"), 60f).RectTransform;
+            var marker = ui.Icon(area, side > 0f ? "MarkerTop" : "MarkerBottom", sprites.Get("icon_arrow"), 56f).RectTransform;
             // Just outside the window's frame, above and below the middle card.
-            marker.Center(new Vector2(60f, 60f), new Vector2(0f, side * (MaskSize.Y / 2f + 44f)));
+            marker.Center(new Vector2(56f, 56f), new Vector2(0f, side * (MaskSize.Y / 2f + 42f)));
             // The lower marker points up.
             marker.LocalScale = new Vector3(1f, side, 1f);
         }

@@ -23,8 +23,8 @@ public static class TechStops
         new("tech-bought", t => t.TapOn("BuyButton"), WaitFrames: 45),
         new("tech-popup-locked", t =>
         {
-            TourLists.ScrollTo(t, "TechTree", "deep_space_array");
-            t.TapOn("deep_space_array");
+            TourLists.ScrollTo(t, "TechTree", "brand_recognition");
+            t.TapOn("brand_recognition");
         }, WaitFrames: 45),
         new("tech-popup-unlocked", t =>
         {
