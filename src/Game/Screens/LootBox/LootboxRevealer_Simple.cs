@@ -12,9 +12,8 @@ namespace Kivora;
 /// starts over: the reveal of an earlier roll stops, so two never fight over the picture.
 /// </summary>
 [SuppressMessage("Naming", "CA1707:Identifiers should not contain underscores", Justification = "Names from the game's design; the scene names its reveals by them.")]
-public class LootboxRevealer_Simple : Component
+public class LootboxRevealer_Simple : LootboxRevealer
 {
-    public LootboxManager? lootboxManager;
     /// <summary>Pictures in one reveal, the last being the drawn prize.</summary>
     public int showItemCount = 30;
     public float startSwapTime = 0.01f;
@@ -29,13 +28,9 @@ public class LootboxRevealer_Simple : Component
     public EngineEvent<LootboxRevealer_Simple> onPreviewItemChange = new();
     public SpriteLibrary? sprites;
 
-    private readonly Action<GameLootBoxItem> _setItem;
     private RoutineHandle _reveal;
 
-    public LootboxRevealer_Simple() => _setItem = SetItem;
-
-    protected override void OnEnable() => lootboxManager?.onLootboxRolled.AddListener(_setItem);
-    protected override void OnDisable() => lootboxManager?.onLootboxRolled.RemoveListener(_setItem);
+    protected override void OnRolled(GameLootBoxItem item) => SetItem(item);
 
     public void SetItem(GameLootBoxItem item)
     {

@@ -15,9 +15,8 @@ namespace Kivora;
 /// the card nearest right of the middle as the carrier, so it always stops on the prize.
 /// </summary>
 [SuppressMessage("Naming", "CA1707:Identifiers should not contain underscores", Justification = "Names from the game's design; the scene names its reveals by them.")]
-public class LootboxRevealer_Spin : Component
+public class LootboxRevealer_Spin : LootboxRevealer
 {
-    public LootboxManager? lootboxManager;
     /// <summary>Mask widths per second at the start of a spin.</summary>
     public float spinSpeed = 5f;
     /// <summary>Mask widths per second at the end of the spin time and on the way to the middle.</summary>
@@ -39,20 +38,17 @@ public class LootboxRevealer_Spin : Component
     public EngineEvent<LootboxRevealer_Spin> onPreviewItemChange = new();
     public SpriteLibrary? sprites;
 
-    private readonly Action<GameLootBoxItem> _startSpin;
     private bool _wrappedThisSpin;
-
-    public LootboxRevealer_Spin() => _startSpin = StartSpin;
 
     public bool IsSpinning => spinRoutine.IsRunning;
 
     protected override void OnEnable()
     {
         maskSizeX = mask?.RectTransform.Rect.Width ?? 0f;
-        lootboxManager?.onLootboxRolled.AddListener(_startSpin);
+        base.OnEnable();
     }
 
-    protected override void OnDisable() => lootboxManager?.onLootboxRolled.RemoveListener(_startSpin);
+    protected override void OnRolled(GameLootBoxItem item) => StartSpin(item);
 
     public void StartSpin(GameLootBoxItem item)
     {
