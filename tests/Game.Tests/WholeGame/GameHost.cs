@@ -1,23 +1,27 @@
 using System.Diagnostics;
 using OreOrbit.Engine.Core;
 using OreOrbit.Engine.Hosting;
+using OreOrbit.Engine.Services;
 
 namespace OreOrbit.Game.Tests;
 
 /// <summary>
 /// The real game scene on the headless host: built by the game's scene builder from the content copied next to
-/// the test binaries, in a fresh data folder with a manual clock. Steps frames and seconds and reads state.
+/// the test binaries, in a fresh data folder with a manual clock. Steps frames and seconds and reads state. Its ads
+/// SDK is the one given, else one that never starts, so no ad is ever ready unless a test scripts one.
 /// </summary>
 internal sealed class GameHost : IDisposable
 {
     /// <summary>The localisation tables load on a worker thread; real time this long is allowed for them.</summary>
     private static readonly TimeSpan StartLimit = TimeSpan.FromSeconds(10);
 
+    private readonly IRewardedAds _previousAds = RewardedAds.Sdk;
     private GameWorld? _world;
 
-    public GameHost(GameSceneSettings? settings = null, string? dataFolder = null, DateTimeOffset? startTime = null)
+    public GameHost(GameSceneSettings? settings = null, string? dataFolder = null, DateTimeOffset? startTime = null, IRewardedAds? ads = null)
     {
         GameSceneBuilder.ResetGlobalState();
+        RewardedAds.Sdk = ads ?? new ScriptedRewardedAds { Starts = false };
         var chosen = settings ?? new GameSceneSettings { ContentFolder = ContentFolder };
         Host = new HeadlessHost(scene => _world = GameSceneBuilder.Build(scene, chosen), dataFolder, startTime);
     }
@@ -55,5 +59,7 @@ internal sealed class GameHost : IDisposable
     {
         Host.Dispose();
         GameSceneBuilder.ResetGlobalState();
+        RewardedAds.Sdk = _previousAds;
+        Network.Offline = false;
     }
 }
