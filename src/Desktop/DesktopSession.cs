@@ -157,7 +157,7 @@ public sealed class DesktopSession : IDisposable
     private static void ConfigureServices(DesktopOptions options, string dataDir)
     {
         Network.Offline = options.Offline;
-        RewardedAds.Sdk = new PlaceholderRewardedAds { FailAds = options.AdsFail };
+        RewardedAds.Sdk = new PlaceholderRewardedAds { FailAds = options.AdsFail, FailShows = options.AdsFailShow };
         Analytics.Sdk = new AnalyticsSdk(dataDir);
     }
 

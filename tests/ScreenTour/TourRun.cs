@@ -32,7 +32,8 @@ internal static class TourRun
         try
         {
             ChooseLanguage(data, language);
-            using var session = DesktopSession.Start(new DesktopOptions { DataDir = data, WindowSize = options.WindowSize });
+            var desktop = new DesktopOptions { DataDir = data, WindowSize = options.WindowSize };
+            using var session = DesktopSession.Start(group.Options?.Invoke(desktop) ?? desktop);
             if (session is null) return false;
             // Frames as fast as they draw: the game's time is fixed anyway, and the frame times then show the work alone.
             Raylib.SetTargetFPS(0);

@@ -8,5 +8,8 @@ public static class TourStops
         WorldStops.Group,
         ScreenStops.Panels,
         ScreenStops.Popups,
+        AdsStops.Group,
+        AdsStops.Failing,
+        AdsStops.Offline,
     ];
 }

@@ -2,6 +2,7 @@ using OreOrbit.Engine.Core;
 using OreOrbit.Engine.Debugging;
 using OreOrbit.Engine.Localization;
 using OreOrbit.Engine.Rendering;
+using OreOrbit.Engine.Services;
 
 namespace OreOrbit.Game;
 
@@ -116,5 +117,6 @@ public static class GameSceneBuilder
         LocalizationUtility.Reset();
         DebugConsole.Reset();
         FirebaseManager.Reset();
+        AdPlaceholderLook.Current = AdPlaceholderLook.Plain;
     }
 }

@@ -42,7 +42,7 @@ internal static class ScreensBuilder
             b.popups = layer;
             b.panels = [.. all];
         });
-        registry.AdMobManager = AdsBuilder.Build();
+        registry.AdMobManager = AdsBuilder.Build(ui.Style, sprites);
         registry.powerupPanel = panels.PowerUps;
         registry.AdErrorPopup = popups.AdError;
         registry.CalendarManager = popups.Calendar;
