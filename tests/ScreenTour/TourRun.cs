@@ -32,6 +32,7 @@ internal static class TourRun
         try
         {
             ChooseLanguage(data, language);
+            group.Prepare?.Invoke(data);
             var desktop = new DesktopOptions { DataDir = data, WindowSize = options.WindowSize };
             using var session = DesktopSession.Start(group.Options?.Invoke(desktop) ?? desktop);
             if (session is null) return false;

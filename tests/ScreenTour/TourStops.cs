@@ -11,5 +11,6 @@ public static class TourStops
         AdsStops.Group,
         AdsStops.Failing,
         AdsStops.Offline,
+        CalendarStops.Group,
     ];
 }

@@ -27,6 +27,7 @@ internal static class ScreensBuilder
         var top = BarsBuilder.BuildTopBar(ui, screen, sprites);
         var bottom = BarsBuilder.BuildBottomBar(ui, screen, sprites, content.Techs.FirstOrDefault(t => t.name == "orbital_refinery"));
         var popups = PopupsBuilder.Build(ui, layer, sprites);
+        popups.Calendar.dailyReward = [.. content.DailyRewards];
         var bursts = Bursts(ui, screen, sprites, top);
 
         var craftGate = panels.Process.GetComponentInChildren<ObjectsButtonEnabled>(includeInactive: true);

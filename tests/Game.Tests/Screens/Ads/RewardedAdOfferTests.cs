@@ -44,6 +44,16 @@ public sealed class RewardedAdOfferTests
             int before = wallet.PlayerLootbox;
             return () => wallet.PlayerLootbox - before;
         }),
+        // Today's reward of a new game is 5 eons; through the ad it pays 10.
+        ["calendar"] = new(AdmobobRewardType.DoubleCalendar, "ore-orbit/rewarded/double-calendar",
+            game => game.Tap((RectTransform)game.World.Screens.SideBar.calendar!.Transform),
+            game => game.Tap((RectTransform)game.World.Screens.Calendar.DoubleUpButton!.Transform),
+            game =>
+            {
+                var wallet = game.Registry.playerData!;
+                long before = wallet.playerEons;
+                return () => (int)((wallet.playerEons - before) / 10);
+            }),
         // The idle-time card grants two hours of offline limit; until its screen is there the offer is asked for directly.
         ["idle time"] = new(AdmobobRewardType.AddIdle, "ore-orbit/rewarded/idle-time",
             _ => { },
