@@ -13,5 +13,6 @@ public static class TourStops
         AdsStops.Failing,
         AdsStops.Offline,
         CalendarStops.Group,
+        SettingsStops.Group,
     ];
 }

@@ -27,6 +27,7 @@ internal static class ScreensBuilder
         var top = BarsBuilder.BuildTopBar(ui, screen, sprites);
         var bottom = BarsBuilder.BuildBottomBar(ui, screen, sprites, content.Techs.FirstOrDefault(t => t.name == "orbital_refinery"));
         var popups = PopupsBuilder.Build(ui, layer, sprites);
+        var settings = SettingsBuilder.Build(ui, screen, layer, sprites);
         popups.Calendar.dailyReward = [.. content.DailyRewards];
         var bursts = Bursts(ui, screen, sprites, top);
 
@@ -66,6 +67,9 @@ internal static class ScreensBuilder
             AdError = popups.AdError,
             WatchAd = popups.WatchAd,
             Calendar = popups.Calendar,
+            Settings = settings.Controller,
+            SettingsPopup = settings.Popup,
+            SettingsButton = settings.Open,
         };
     }
 

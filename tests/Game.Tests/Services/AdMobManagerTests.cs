@@ -32,6 +32,7 @@ public sealed class AdMobManagerTests
         { false, "", ["calendar", "eons", "money", "lootbox"], ["Ad Unit ID non impostato per: AddIdle"] },
     };
 
+    [ExpectsErrors]
     [Theory]
     [MemberData(nameof(Units))]
     public void Once_started_it_asks_for_one_ad_of_each_kind_in_order(bool isDebug, string idleUnit, string[] requested, string[] errors)
@@ -50,6 +51,7 @@ public sealed class AdMobManagerTests
         Assert.Contains(host.LogLines, l => l.Message == "AdMob inizializzato con successo.");
     }
 
+    [ExpectsErrors]
     [Fact]
     public void A_load_answered_with_neither_an_ad_nor_an_error_leaves_the_kind_without_one()
     {

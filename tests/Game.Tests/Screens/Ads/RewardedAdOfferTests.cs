@@ -136,6 +136,7 @@ public sealed class RewardedAdOfferTests
         Assert.Equal(2, ads.Shows);
     }
 
+    [ExpectsErrors]
     [Theory]
     [MemberData(nameof(Offers))]
     public void An_ad_that_failed_to_load_is_asked_for_again_when_the_player_wants_it(string name)
@@ -155,6 +156,7 @@ public sealed class RewardedAdOfferTests
         Assert.Contains(game.Host.LogLines, l => l.Level == LogLevel.Warning && l.Message == $"L'annuncio per {offer.Kind} non è pronto. Ricarico...");
     }
 
+    [ExpectsErrors]
     [Theory]
     [MemberData(nameof(Offers))]
     public void An_ad_that_failed_to_show_is_replaced_so_the_next_try_plays_and_pays(string name)
@@ -178,6 +180,7 @@ public sealed class RewardedAdOfferTests
         Assert.Equal(2, ads.Shows);
     }
 
+    [ExpectsErrors]
     [Theory]
     [MemberData(nameof(Offers))]
     public void Offline_the_offer_says_so_and_asks_for_nothing(string name)
