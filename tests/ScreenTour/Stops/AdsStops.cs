@@ -1,3 +1,4 @@
+using OreOrbit.Desktop;
 using OreOrbit.Engine.Services;
 using OreOrbit.Game;
 
@@ -30,25 +31,23 @@ public static class AdsStops
         new("ad-rewarded-lootbox", t => t.Wait(AdvertFrames), WaitFrames: 40),
     ]);
 
-    public static TourGroup Failing { get; } = new("ads-failing",
-    [
-        new("ad-failed-to-show", t =>
-        {
-            OpenOffer(t, t.World.Screens.SideBar.getEonsSettings, "EonsOffer");
-            t.Wait(40);
-            t.TapOn("WatchAd");
-        }, WaitFrames: 45),
-    ], o => o with { AdsFailShow = true });
+    public static TourGroup Failing { get; } =
+        WatchOnce("ads-failing", "ad-failed-to-show", side => side.getEonsSettings, "EonsOffer", o => o with { AdsFailShow = true });
 
-    public static TourGroup Offline { get; } = new("ads-offline",
+    public static TourGroup Offline { get; } =
+        WatchOnce("ads-offline", "ad-offline", side => side.getMoneySettings, "MoneyOffer", o => o with { Offline = true });
+
+    /// <summary>One offer opened and its ad asked for, in a game started with options of its own.</summary>
+    private static TourGroup WatchOnce(string group, string stop, Func<SideBarController, ButtonSettings> offer, string button,
+        Func<DesktopOptions, DesktopOptions> options) => new(group,
     [
-        new("ad-offline", t =>
+        new(stop, t =>
         {
-            OpenOffer(t, t.World.Screens.SideBar.getMoneySettings, "MoneyOffer");
+            OpenOffer(t, offer(t.World.Screens.SideBar), button);
             t.Wait(40);
             t.TapOn("WatchAd");
         }, WaitFrames: 45),
-    ], o => o with { Offline = true });
+    ], options);
 
     /// <summary>Taps an offer on the side bar once its ads have loaded.</summary>
     private static void OpenOffer(TourDriver t, ButtonSettings offer, string button)
