@@ -36,7 +36,7 @@ public sealed class DailyReward
                 if (wallet is not null) wallet.PlayerLootbox += amount * times;
                 break;
             default:
-                throw new ArgumentOutOfRangeException(nameof(RewardType), RewardType, null);
+                throw new ArgumentOutOfRangeException(null, RewardType, "unknown reward kind");
         }
     }
 }
