@@ -9,5 +9,10 @@ public static class TourStops
         ScreenStops.Panels,
         ScreenStops.Popups,
         NoticeStops.Group,
+        AdsStops.Group,
+        AdsStops.Failing,
+        AdsStops.Offline,
+        CalendarStops.Group,
+        SettingsStops.Group,
     ];
 }
