@@ -45,6 +45,9 @@ public sealed class Scene : IDisposable
     public InputSystem Input { get; }
     public MainThreadQueue MainThread { get; } = new();
 
+    /// <summary>The enabled sprite renderers in draw order, for the world pass.</summary>
+    internal SpriteRegistry Sprites { get; } = new();
+
     /// <summary>The backend frames are drawn with; headless when nothing else is set.</summary>
     public IRenderBackend Renderer { get; set; } = new HeadlessRenderBackend();
 
