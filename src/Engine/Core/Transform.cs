@@ -21,6 +21,10 @@ public class Transform
     private float _worldZ;
     private float _worldRotation;
     private Vector3 _lossyScale;
+    // The inverse, made on first use after the world values were recomputed; none while they are singular.
+    private bool _inverseKnown;
+    private bool _invertible;
+    private Matrix3x2 _worldToLocal;
 
     public GameObject GameObject { get; internal set; } = null!;
     public Transform? Parent { get; private set; }
@@ -106,7 +110,21 @@ public class Transform
     /// <summary>Converts a world-space point to this transform's local space.</summary>
     public Vector3 InverseTransformPoint(Vector3 world)
     {
-        var inParent = Parent is null ? world : Parent.InverseTransformPoint(world);
+        UpdateWorld();
+        if (!_inverseKnown)
+        {
+            _invertible = _worldZScale != 0f && Matrix3x2.Invert(_localToWorld, out _worldToLocal);
+            _inverseKnown = true;
+        }
+        if (!_invertible) return InverseTransformPointByLevels(world);
+        var p = Vector2.Transform(new Vector2(world.X, world.Y), _worldToLocal);
+        return new Vector3(p, (world.Z - _worldZ) / _worldZScale);
+    }
+
+    // A zero scale somewhere above flattens an axis; level by level, that axis maps to 0 instead of failing.
+    private Vector3 InverseTransformPointByLevels(Vector3 world)
+    {
+        var inParent = Parent is null ? world : Parent.InverseTransformPointByLevels(world);
         var p = new Vector2(inParent.X - _localPosition.X, inParent.Y - _localPosition.Y);
         p = Rotate(p, -_localRotation);
         return new Vector3(
@@ -201,6 +219,7 @@ public class Transform
             _lossyScale = Parent._lossyScale * _localScale;
         }
         _worldDirty = false;
+        _inverseKnown = false;
     }
 
     private static Vector2 Rotate(Vector2 p, float degrees)

@@ -163,10 +163,10 @@ public sealed class SpriteRenderer : Component
     private void UpdatePlacement()
     {
         var transform = Transform;
-        // Reading the world values first brings the transform's version up to date.
-        var position = transform.Position;
+        // A transform's version grows as soon as it or an ancestor changes, before its world values are read again.
         if (_placementValid && _placementVersion == transform.WorldVersion) return;
 
+        var position = transform.Position;
         var scale = transform.LossyScale;
         _worldPosition = position;
         _worldRotation = transform.Rotation;

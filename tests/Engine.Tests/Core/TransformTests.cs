@@ -117,4 +117,18 @@ public class TransformTests
         AssertNear(new Vector3(-1f, 6f, 0f), child.Position);
         AssertNear(new Vector3(-1f, 6f, 0f), parent.TransformPoint(child.LocalPosition));
     }
+
+    [Fact]
+    public void A_parent_flattened_to_zero_scale_maps_that_axis_to_zero_instead_of_failing()
+    {
+        using var scene = new Scene();
+        var parent = new GameObject("parent").Transform;
+        parent.LocalPosition = new Vector3(1f, 1f, 0f);
+        parent.LocalScale = new Vector3(0f, 2f, 1f);
+
+        var local = parent.InverseTransformPoint(new Vector3(5f, 5f, 3f));
+
+        Assert.Equal(new Vector3(0f, 2f, 3f), local);
+        Assert.Equal(new Vector3(1f, 5f, 3f), parent.TransformPoint(local));
+    }
 }
