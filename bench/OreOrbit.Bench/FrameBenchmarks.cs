@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using OreOrbit.Bench.World;
 using OreOrbit.Engine.Core;
 using OreOrbit.Engine.Hosting;
 using OreOrbit.Game;
@@ -6,16 +7,20 @@ using OreOrbit.Game;
 namespace OreOrbit.Bench;
 
 /// <summary>
-/// One frame of the whole world scene as the game builds it, on the headless host: every planet active with its
-/// shuttle flying (the registry's debug start), the station spinning, labels floating. Measured in steady state,
-/// after the first deliveries.
+/// One frame of the whole world scene as the game builds it, on the headless host, at growing planet counts:
+/// every planet active with its shuttle flying (the registry's debug start), the station spinning, labels
+/// floating. Ten planets is the designed game; the rest spread outside its view. Measured in steady state, after
+/// the first deliveries.
 /// </summary>
-[ShortRunJob]
 [MemoryDiagnoser]
 public class FrameBenchmarks
 {
     private const float FrameTime = 1f / 60f;
+    private ScaledContent? _content;
     private HeadlessHost? _host;
+
+    [Params(10, 100, 1_000, 10_000)]
+    public int Planets;
 
     [GlobalSetup]
     public void Setup()
@@ -23,15 +28,16 @@ public class FrameBenchmarks
         Log.ConsoleEnabled = false;
         GameSceneBuilder.ResetGlobalState();
         EVMLight.debugMode = false;
+        _content = ScaledContent.Create(Planets);
         GameWorld? world = null;
-        var settings = new GameSceneSettings { Debug = true };
+        var settings = new GameSceneSettings { Debug = true, ContentFolder = _content.Folder };
         _host = new HeadlessHost(scene => world = GameSceneBuilder.Build(scene, settings));
         while (!world!.Persistence.IsLoaded)
         {
             _host.Step();
             Thread.Sleep(1);
         }
-        _host.AdvanceSeconds(30, FrameTime);
+        _host.AdvanceSeconds(10, FrameTime);
     }
 
     [Benchmark]
@@ -41,6 +47,7 @@ public class FrameBenchmarks
     public void Cleanup()
     {
         _host?.Dispose();
+        _content?.Dispose();
         GameSceneBuilder.ResetGlobalState();
     }
 }
