@@ -17,6 +17,10 @@ public sealed class DesktopHost(DesktopOptions options)
     private const int DefaultWidth = 540;
     private const int DefaultHeight = 960;
     private const int TargetFps = 60;
+    private const int StatsWarmupFrames = 60;
+
+    // Made first, so start-up is measured from as early as the program can.
+    private readonly FrameStats? _stats = options.FrameStatsPath is null ? null : new FrameStats(StatsWarmupFrames);
 
     public int Run()
     {
@@ -66,7 +70,13 @@ public sealed class DesktopHost(DesktopOptions options)
         Raylib.SetTargetFPS(TargetFps);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game, not to quitting
 
+        _stats?.Mark("window");
         var renderer = new RaylibRenderBackend();
+        if (options.RecordDrawsPath is { } draws)
+        {
+            renderer.Recorder = new DrawListRecorder(draws);
+            renderer.Recorder.Window(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        }
         var audio = new RaylibAudioBackend();
         Audio.Backend = audio;
         var scene = new Scene { Renderer = renderer };
@@ -78,6 +88,7 @@ public sealed class DesktopHost(DesktopOptions options)
             try
             {
                 GameSceneBuilder.Build(scene, settings);
+                _stats?.Mark("scene");
             }
             catch (ContentException e)
             {
@@ -85,10 +96,13 @@ public sealed class DesktopHost(DesktopOptions options)
                 return 1;
             }
             GameFont.Load(scene, renderer, settings.ContentFolder);
-            RunFrames(scene, input);
+            _stats?.Mark("font");
+            RunFrames(scene, input, renderer);
 
             scene.NotifyQuit();
             Preferences.Save();
+            if (options.FrameStatsPath is { } statsPath) _stats?.Write(statsPath);
+            renderer.Recorder?.Save();
             return options.ScreenshotPath is { } shot && !renderer.TakeScreenshot(shot) ? 1 : 0;
         }
         finally
@@ -101,7 +115,7 @@ public sealed class DesktopHost(DesktopOptions options)
         }
     }
 
-    private void RunFrames(Scene scene, RaylibPointerInput input)
+    private void RunFrames(Scene scene, RaylibPointerInput input, RaylibRenderBackend renderer)
     {
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         scene.Input.SetScreenSize(width, height);
@@ -110,6 +124,7 @@ public sealed class DesktopHost(DesktopOptions options)
 
         while (!Raylib.WindowShouldClose())
         {
+            _stats?.BeginFrame();
             int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
             if ((w != width || h != height) && w > 0 && h > 0)
             {
@@ -129,9 +144,14 @@ public sealed class DesktopHost(DesktopOptions options)
             input.Poll();
             if (Raylib.IsKeyPressed(KeyboardKey.F1)) DebugConsole.Toggle();
             Audio.Update();
+            // Only a frame that may be the one saved is drawn off-screen: the last of a smoke run, or each one of an open-ended run.
+            bool last = options.SmokeFrames is { } limit && frames + 1 >= limit;
+            if (options.ScreenshotPath is not null && (last || options.SmokeFrames is null)) renderer.CaptureNextFrame();
             scene.Step(Raylib.GetFrameTime());
+            _stats?.EndFrame(renderer.SwapStartedAt);
 
-            if (options.SmokeFrames is { } limit && ++frames >= limit) break;
+            frames++;
+            if (last) break;
         }
     }
 
