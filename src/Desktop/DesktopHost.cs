@@ -71,7 +71,7 @@ public sealed class DesktopHost(DesktopOptions options)
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game, not to quitting
 
         _stats?.Mark("window");
-        var renderer = new RaylibRenderBackend();
+        var renderer = new RaylibRenderBackend { SwapStarting = _stats is null ? null : _stats.SwapStarting };
         if (options.RecordDrawsPath is { } draws)
         {
             renderer.Recorder = new DrawListRecorder(draws);
@@ -148,7 +148,7 @@ public sealed class DesktopHost(DesktopOptions options)
             bool last = options.SmokeFrames is { } limit && frames + 1 >= limit;
             if (options.ScreenshotPath is not null && (last || options.SmokeFrames is null)) renderer.CaptureNextFrame();
             scene.Step(Raylib.GetFrameTime());
-            _stats?.EndFrame(renderer.SwapStartedAt);
+            _stats?.EndFrame();
 
             frames++;
             if (last) break;

@@ -1,55 +1,79 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace OreOrbit.Desktop;
 
 /// <summary>
 /// What a run of frames cost, for the benchmark that pairs the game with a bare Raylib program drawing the same
-/// frames: the moments start-up passed its stages, and after the warm-up frames the mean work of a frame up to its
-/// swap (the swap and the wait for the display are left out) and the mean process CPU time of a frame. Only the
-/// standard library is used, so the bare program compiles this same file.
+/// frames: the moments start-up passed its stages, and after the warm-up frames the mean of each frame's own work up
+/// to its swap (the swap and the wait for the display left out) in wall time and in the main thread's CPU time, and
+/// the mean process CPU time of a frame. Only the standard library is used, so the bare program compiles this file too.
 /// </summary>
-public sealed class FrameStats(int warmupFrames)
+public sealed partial class FrameStats(int warmupFrames)
 {
+    private const int ThreadCpuClock = 3; // CLOCK_THREAD_CPUTIME_ID
+
     private readonly List<(string Stage, long UnixMicroseconds)> _marks = new();
-    private long _frameStartedAt;
+    private long _frameWall;
+    private long _frameCpu;
+    private long _workWall;
+    private long _workCpu;
     private int _frames;
-    private long _workTicks;
-    private TimeSpan _cpuAtWarmup;
-    private long _wallAtWarmup;
+    private TimeSpan _processCpuAtWarmup;
 
     /// <summary>Notes that start-up reached <paramref name="stage"/> now.</summary>
-    public void Mark(string stage) => _marks.Add((stage, (DateTimeOffset.UtcNow - DateTimeOffset.UnixEpoch).Ticks / TimeSpan.TicksPerMicrosecond));
+    public void Mark(string stage) =>
+        _marks.Add((stage, (DateTimeOffset.UtcNow - DateTimeOffset.UnixEpoch).Ticks / TimeSpan.TicksPerMicrosecond));
 
-    public void BeginFrame() => _frameStartedAt = Stopwatch.GetTimestamp();
+    public void BeginFrame()
+    {
+        _frameWall = Stopwatch.GetTimestamp();
+        _frameCpu = ThreadCpuNanoseconds();
+    }
 
-    /// <summary>The frame is on screen; <paramref name="swapStartedAt"/> is the timestamp at which its drawing was done.</summary>
-    public void EndFrame(long swapStartedAt)
+    /// <summary>The frame's drawing is done and its swap begins.</summary>
+    public void SwapStarting()
+    {
+        if (_frames < warmupFrames) return;
+        _workWall += Stopwatch.GetTimestamp() - _frameWall;
+        _workCpu += ThreadCpuNanoseconds() - _frameCpu;
+    }
+
+    /// <summary>The frame is on screen.</summary>
+    public void EndFrame()
     {
         _frames++;
         if (_frames == 1) Mark("first-frame");
-        if (_frames == warmupFrames)
-        {
-            _cpuAtWarmup = Process.GetCurrentProcess().TotalProcessorTime;
-            _wallAtWarmup = Stopwatch.GetTimestamp();
-        }
-        else if (_frames > warmupFrames)
-        {
-            _workTicks += swapStartedAt - _frameStartedAt;
-        }
+        if (_frames == warmupFrames) _processCpuAtWarmup = Process.GetCurrentProcess().TotalProcessorTime;
     }
 
     /// <summary>Writes one "key value" line per figure.</summary>
     public void Write(string path)
     {
         int measured = Math.Max(0, _frames - warmupFrames);
-        var cpu = Process.GetCurrentProcess().TotalProcessorTime - _cpuAtWarmup;
-        double wall = Stopwatch.GetElapsedTime(_wallAtWarmup).TotalMicroseconds;
         using var file = new StreamWriter(path);
         foreach (var (stage, at) in _marks) file.WriteLine(FormattableString.Invariant($"mark {stage} {at}"));
         file.WriteLine(FormattableString.Invariant($"frames {measured}"));
         if (measured == 0) return;
-        file.WriteLine(FormattableString.Invariant($"work_us {_workTicks * 1e6 / Stopwatch.Frequency / measured:F1}"));
-        file.WriteLine(FormattableString.Invariant($"cpu_us {cpu.TotalMicroseconds / measured:F1}"));
-        file.WriteLine(FormattableString.Invariant($"wall_us {wall / measured:F1}"));
+        var processCpu = Process.GetCurrentProcess().TotalProcessorTime - _processCpuAtWarmup;
+        file.WriteLine(FormattableString.Invariant($"work_us {_workWall * 1e6 / Stopwatch.Frequency / measured:F1}"));
+        file.WriteLine(FormattableString.Invariant($"main_cpu_us {_workCpu / 1e3 / measured:F1}"));
+        file.WriteLine(FormattableString.Invariant($"process_cpu_us {processCpu.TotalMicroseconds / measured:F1}"));
     }
+
+    private static long ThreadCpuNanoseconds()
+    {
+        if (!OperatingSystem.IsLinux()) return 0;
+        return ClockGetTime(ThreadCpuClock, out var now) == 0 ? now.Seconds * 1_000_000_000 + now.Nanoseconds : 0;
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct Timespec
+    {
+        public long Seconds;
+        public long Nanoseconds;
+    }
+
+    [LibraryImport("libc", EntryPoint = "clock_gettime")]
+    private static partial int ClockGetTime(int clock, out Timespec time);
 }

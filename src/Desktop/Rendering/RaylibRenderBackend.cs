@@ -37,8 +37,8 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     /// <summary>When set, every call handed to Raylib is written down as well (for the bare Raylib benchmark).</summary>
     public DrawListRecorder? Recorder { get; set; }
 
-    /// <summary>The <see cref="System.Diagnostics.Stopwatch"/> timestamp at which the last frame's drawing was done and its swap began.</summary>
-    public long SwapStartedAt { get; private set; }
+    /// <summary>Called when a frame's drawing is done, just before its swap (and the wait for the display).</summary>
+    public Action? SwapStarting { get; set; }
 
     // The size of what the frame draws into: the window, or the capture texture, which keeps its size while the window is minimised.
     private int TargetWidth { get; set; }
@@ -95,7 +95,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             var size = new Vector2(_frame.Texture.Width, _frame.Texture.Height);
             Raylib.DrawTextureRec(_frame.Texture, new Rectangle(0, 0, size.X, -size.Y), Vector2.Zero, RlColor.White);
         }
-        SwapStartedAt = System.Diagnostics.Stopwatch.GetTimestamp();
+        SwapStarting?.Invoke();
         Raylib.EndDrawing();
     }
 
