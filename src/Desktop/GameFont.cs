@@ -14,14 +14,11 @@ internal static class GameFont
 
     public static void Load(Scene scene, IRenderBackend renderer, string contentDir)
     {
-        // The tables load on a worker thread and finish through the main-thread queue.
-        var deadline = DateTime.UtcNow + TablesWait;
-        while (!LocalizationSystem.InitializationOperation.IsDone && DateTime.UtcNow < deadline)
-        {
-            scene.MainThread.Drain();
-            Thread.Sleep(1);
-        }
-        if (!LocalizationSystem.InitializationOperation.IsDone)
+        // The tables are read on a worker thread and put in place through the main-thread queue: block until the
+        // worker is done (no polling), then let the queue put them in place.
+        var tables = LocalizationSystem.InitializationOperation;
+        if (!tables.IsDone && tables.WaitForLoading(TablesWait)) scene.MainThread.Drain();
+        if (!tables.IsDone)
             Log.Warning("The string tables were not ready in time; the font holds the Latin basics only.");
 
         string path = Path.Combine(contentDir, "fonts", FileName);
