@@ -32,38 +32,9 @@ public class Transform
     public int ChildCount => _children.Count;
     public Transform GetChild(int index) => _children[index];
 
-    public Vector3 LocalPosition
-    {
-        get => _localPosition;
-        set
-        {
-            if (value != _localPosition) MarkWorldDirty();
-            _localPosition = value;
-            OnChanged();
-        }
-    }
-
-    public float LocalRotation
-    {
-        get => _localRotation;
-        set
-        {
-            if (value != _localRotation) MarkWorldDirty();
-            _localRotation = value;
-            OnChanged();
-        }
-    }
-
-    public Vector3 LocalScale
-    {
-        get => _localScale;
-        set
-        {
-            if (value != _localScale) MarkWorldDirty();
-            _localScale = value;
-            OnChanged();
-        }
-    }
+    public Vector3 LocalPosition { get => _localPosition; set => SetLocal(ref _localPosition, value); }
+    public float LocalRotation { get => _localRotation; set => SetLocal(ref _localRotation, value); }
+    public Vector3 LocalScale { get => _localScale; set => SetLocal(ref _localScale, value); }
 
     /// <summary>Z rotation in world space, degrees.</summary>
     public float Rotation
@@ -182,6 +153,13 @@ public class Transform
         Parent?._children.Remove(this);
         Parent = null;
         MarkWorldDirty();
+    }
+
+    private void SetLocal<T>(ref T field, T value) where T : IEquatable<T>
+    {
+        if (!field.Equals(value)) MarkWorldDirty();
+        field = value;
+        OnChanged();
     }
 
     private void MarkWorldDirty()

@@ -9,6 +9,9 @@ public class SpriteRendererTests
     private static Sprite MakeSprite(int id, int w = 100, int h = 100, Vector2? pivot = null) =>
         new($"s{id}", new TextureHandle(id, w, h), new Rect(0, 0, w, h), pivot ?? new Vector2(0.5f, 0.5f));
 
+    private static SpriteRenderer Add(int id, string layer, int order) =>
+        new GameObject($"r{id}").AddComponent<SpriteRenderer>(r => { r.Sprite = MakeSprite(id); r.SortingLayer = layer; r.SortingOrder = order; });
+
     private static (Scene, HeadlessRenderBackend) World(int width = 1000, int height = 1000, float size = 5f)
     {
         var scene = new Scene();
@@ -24,8 +27,6 @@ public class SpriteRendererTests
     {
         var (scene, backend) = World();
         using var _ = scene;
-        SpriteRenderer Add(int id, string layer, int order) =>
-            new GameObject($"r{id}").AddComponent<SpriteRenderer>(r => { r.Sprite = MakeSprite(id); r.SortingLayer = layer; r.SortingOrder = order; });
 
         Add(1, SortingLayers.Ships, 0);
         Add(2, SortingLayers.Background, 5);
@@ -47,8 +48,6 @@ public class SpriteRendererTests
     {
         var (scene, backend) = World();
         using var _ = scene;
-        SpriteRenderer Add(int id, string layer, int order) =>
-            new GameObject($"r{id}").AddComponent<SpriteRenderer>(r => { r.Sprite = MakeSprite(id); r.SortingLayer = layer; r.SortingOrder = order; });
         int[] Drawn()
         {
             scene.Step(0.016f);
