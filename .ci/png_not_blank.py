@@ -1,11 +1,11 @@
 #!/usr/bin/env python3
-"""Fails unless the PNG file given exists, decodes and is more than one flat colour. Standard library only."""
-import struct, sys, zlib
+"""Fails unless every PNG file given exists, decodes and is more than one flat colour. Standard library only."""
+import os, struct, sys, zlib
 
 def pixels(path):
     data = open(path, "rb").read()
     if data[:8] != b"\x89PNG\r\n\x1a\n":
-        sys.exit("Screenshot is not a PNG file.")
+        sys.exit(f"Not a PNG file: {path}")
     pos, idat = 8, b""
     while pos < len(data):
         length, kind = struct.unpack(">I4s", data[pos:pos + 8])
@@ -38,8 +38,13 @@ def pixels(path):
         previous = row
     return width, height, bpp, rows
 
-width, height, bpp, rows = pixels(sys.argv[1])
-colours = {row[x:x + 3] for row in rows for x in range(0, len(row), bpp)}
-print(f"Screenshot {width}x{height}: {len(colours)} distinct colours.")
-if len(colours) < 2:
-    sys.exit("Screenshot is one flat colour.")
+if len(sys.argv) < 2:
+    sys.exit("No picture to check.")
+for path in sys.argv[1:]:
+    if not os.path.isfile(path) or os.path.getsize(path) == 0:
+        sys.exit(f"Picture missing or empty: {path}")
+    width, height, bpp, rows = pixels(path)
+    colours = {row[x:x + 3] for row in rows for x in range(0, len(row), bpp)}
+    print(f"{path} {width}x{height}: {len(colours)} distinct colours.")
+    if len(colours) < 2:
+        sys.exit(f"Picture is one flat colour: {path}")

@@ -52,6 +52,7 @@ public sealed class GameObject : EngineObject
         if (ActiveSelf == active) return;
         bool wasActive = ActiveInHierarchy;
         ActiveSelf = active;
+        Transform.OnActiveSelfChanged();
         OnHierarchyActivityMaybeChanged(wasActive);
     }
 

@@ -113,10 +113,13 @@ public class Transform
         bool wasActive = GameObject.ActiveInHierarchy;
         var world = Position;
         var worldRotation = Rotation;
-        Parent?._children.Remove(this);
+        var previous = Parent;
+        previous?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
         MarkWorldDirty();
+        previous?.OnChildrenChanged();
+        parent?.OnChildrenChanged();
         if (keepWorldPosition)
         {
             Position = world;
@@ -141,6 +144,7 @@ public class Transform
         if (Parent is null) return;
         Parent._children.Remove(this);
         Parent._children.Insert(Math.Clamp(index, 0, Parent._children.Count), this);
+        Parent.OnChildrenChanged();
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
@@ -148,11 +152,19 @@ public class Transform
     /// <summary>Hook for transforms that cache derived geometry (UI rectangles).</summary>
     protected virtual void OnChanged() { }
 
+    /// <summary>Hook for transforms whose layout depends on their children: one came, went or moved in the order.</summary>
+    protected virtual void OnChildrenChanged() { }
+
+    /// <summary>Hook for the same: this object was switched on or off.</summary>
+    protected internal virtual void OnActiveSelfChanged() { }
+
     internal void RemoveFromParentForDestroy()
     {
-        Parent?._children.Remove(this);
+        var previous = Parent;
+        previous?._children.Remove(this);
         Parent = null;
         MarkWorldDirty();
+        previous?.OnChildrenChanged();
     }
 
     private void SetLocal<T>(ref T field, T value) where T : IEquatable<T>

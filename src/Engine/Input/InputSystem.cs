@@ -15,7 +15,10 @@ public sealed class InputSystem
     private bool _cancelRequested;
     private int _captures;
     private float _pinchDelta;
+    private float _scrollDelta;
     private bool _cancelFrame;
+    private bool _backRequested;
+    private bool _backPressed;
 
     private struct Tracked
     {
@@ -56,14 +59,34 @@ public sealed class InputSystem
     /// <summary>Screen point the pinch is centred on.</summary>
     public Vector2 PinchCenter { get; private set; }
 
-    /// <summary>Pinch distance, in pixels, that one notch of the mouse wheel stands for.</summary>
-    public float WheelPinchPixels { get; set; } = 40f;
+    /// <summary>Wheel notches turned this frame, positive away from the player (lists scroll by it).</summary>
+    public float ScrollDelta { get => IsCaptured ? 0f : _scrollDelta; private set => _scrollDelta = value; }
+
+    /// <summary>
+    /// Pinch distance, in pixels, that one notch of the mouse wheel stands for in a frame of
+    /// <see cref="WheelReferenceFrame"/> seconds. A pinch is a distance per frame and the camera zooms by it
+    /// times the frame time, so the wheel's pixels are scaled by the reference frame over the actual one: a
+    /// notch then zooms the same at any frame rate. The game sets it beside its zoom speed.
+    /// </summary>
+    public float WheelPinchPixels { get; set; } = 30f;
+
+    /// <summary>The frame time <see cref="WheelPinchPixels"/> is tuned for: 60 frames a second.</summary>
+    public const float WheelReferenceFrame = 1f / 60f;
 
     /// <summary>Where the mouse cursor is, pressed or not (screen pixels).</summary>
     public Vector2 CursorPosition { get; private set; }
 
+    /// <summary>Whether a mouse cursor is over the window; false before the host reports one and while it is outside.</summary>
+    public bool HasCursor { get; private set; }
+
     /// <summary>The point the pointer is at: the first touch while there is one, else the cursor.</summary>
     public Vector2 PointerPosition => TouchCount > 0 ? _touches[0].Position : CursorPosition;
+
+    /// <summary>Whether anything points at the screen this frame: a touch, or a cursor over the window.</summary>
+    public bool HasPointer => TouchCount > 0 || HasCursor;
+
+    /// <summary>The back key (Escape on the desktop, the phone's back button) was pressed this frame.</summary>
+    public bool BackPressed => _backPressed && !IsCaptured;
 
     public int ScreenWidth { get; private set; } = 540;
     public int ScreenHeight { get; private set; } = 960;
@@ -78,15 +101,20 @@ public sealed class InputSystem
     /// <summary>
     /// Called by the host once per frame before the scene steps: the pointers that exist now
     /// (a pressed left mouse button is one pointer; released pointers are simply absent), the wheel
-    /// movement since the last frame and the cursor position (for the pinch from the wheel).
+    /// movement since the last frame, the cursor position (for hovering and the pinch from the wheel)
+    /// and whether the cursor is over the window at all.
     /// </summary>
-    public void Feed(IReadOnlyList<RawPointer> pointers, float wheelDelta, Vector2 cursorPosition)
+    public void Feed(IReadOnlyList<RawPointer> pointers, float wheelDelta, Vector2 cursorPosition, bool cursorInWindow = true)
     {
         _fed.Clear();
         for (int i = 0; i < pointers.Count; i++) _fed.Add(pointers[i]);
-        _fedWheel += wheelDelta;
+        if (float.IsFinite(wheelDelta)) _fedWheel += wheelDelta;
         CursorPosition = cursorPosition;
+        HasCursor = cursorInWindow;
     }
+
+    /// <summary>Called by the host when the back key is pressed; <see cref="BackPressed"/> is true for the next frame.</summary>
+    public void PressBack() => _backRequested = true;
 
     /// <summary>Reports every live touch as cancelled on the next frame (the window lost focus).</summary>
     public void CancelAll() => _cancelRequested = true;
@@ -95,6 +123,8 @@ public sealed class InputSystem
     {
         _touches.Clear();
         _cancelFrame = false;
+        _backPressed = _backRequested;
+        _backRequested = false;
 
         // Touches that ended last frame have been reported once; they go now.
         _tracked.RemoveAll(static t => t.Ending);
@@ -156,17 +186,20 @@ public sealed class InputSystem
         {
             var a = _touches[0];
             var b = _touches[1];
-            FinishPinch(a.Position, a.DeltaPosition, b.Position, b.DeltaPosition, true);
+            FinishPinch(a.Position, a.DeltaPosition, b.Position, b.DeltaPosition, true, unscaledDeltaTime);
         }
-        else FinishPinch(Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, false);
+        else FinishPinch(Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, false, unscaledDeltaTime);
     }
 
-    private void FinishPinch(Vector2 p0, Vector2 d0, Vector2 p1, Vector2 d1, bool twoFingers)
+    private void FinishPinch(Vector2 p0, Vector2 d0, Vector2 p1, Vector2 d1, bool twoFingers, float frameSeconds)
     {
+        ScrollDelta = _fedWheel;
         if (_fedWheel != 0f)
         {
-            // Wheel forward zooms in, as spreading two fingers does.
-            PinchDelta = _fedWheel * WheelPinchPixels;
+            // Wheel forward zooms in, as spreading two fingers does. A frame of no time gets the reference
+            // frame's pixels rather than an endless pinch.
+            float frameScale = frameSeconds > 0f ? WheelReferenceFrame / frameSeconds : 1f;
+            PinchDelta = _fedWheel * WheelPinchPixels * frameScale;
             PinchCenter = CursorPosition;
         }
         else if (twoFingers)

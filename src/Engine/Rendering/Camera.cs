@@ -27,8 +27,14 @@ public sealed class Camera : Component, IScreenProjection
         return null;
     }
 
-    /// <summary>Half the visible world height, in world units.</summary>
+    /// <summary>Half the visible world height, in world units (more on a screen narrower than <see cref="MinimumAspect"/>).</summary>
     public float OrthographicSize { get; set; } = 5f;
+
+    /// <summary>
+    /// The narrowest width over height the view is designed for; 0 for none. On a narrower screen the view grows
+    /// in height so the designed width still shows; a wider screen shows more sideways, never less than the design.
+    /// </summary>
+    public float MinimumAspect { get; set; }
 
     /// <summary>The colour the frame is cleared to before the world is drawn.</summary>
     public Color BackgroundColor { get; set; } = Color.Black;
@@ -40,7 +46,14 @@ public sealed class Camera : Component, IScreenProjection
     public float Aspect => (float)ScreenWidth / ScreenHeight;
 
     /// <summary>Screen pixels per world unit.</summary>
-    public float PixelsPerUnit => ScreenHeight / (2f * MathF.Max(OrthographicSize, MinimumSize));
+    public float PixelsPerUnit
+    {
+        get
+        {
+            float size = MathF.Max(OrthographicSize, MinimumSize);
+            return Aspect < MinimumAspect ? ScreenWidth / (2f * size * MinimumAspect) : ScreenHeight / (2f * size);
+        }
+    }
 
     /// <summary>The world rectangle the camera shows.</summary>
     public Rect VisibleWorldRect
@@ -48,8 +61,9 @@ public sealed class Camera : Component, IScreenProjection
         get
         {
             var p = Transform.Position;
-            float halfHeight = MathF.Max(OrthographicSize, MinimumSize);
-            float halfWidth = halfHeight * Aspect;
+            float ppu = PixelsPerUnit;
+            float halfHeight = ScreenHeight * 0.5f / ppu;
+            float halfWidth = ScreenWidth * 0.5f / ppu;
             return new Rect(p.X - halfWidth, p.Y - halfHeight, halfWidth * 2f, halfHeight * 2f);
         }
     }

@@ -22,6 +22,10 @@ public static class TweenShortcuts
     public static PunchTween TweenPunchPosition(this Transform transform, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f) =>
         new(transform, punch, duration, vibrato, elasticity);
 
+    /// <summary>The local scale to <paramref name="end"/>.</summary>
+    public static Tweener<Vector3> TweenScale(this Transform transform, Vector3 end, float duration) =>
+        new(TweenMath.Vector3, () => transform.LocalScale, v => transform.LocalScale = v, end, duration, transform);
+
     /// <summary>The local z rotation (degrees, counter-clockwise) to <paramref name="endDegrees"/>.</summary>
     public static Tweener<float> TweenRotateZ(this Transform transform, float endDegrees, float duration, RotateMode mode = RotateMode.Shortest) =>
         new(TweenMath.Float, () => transform.LocalRotation, v => transform.LocalRotation = v, endDegrees, duration, transform,

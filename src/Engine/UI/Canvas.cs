@@ -35,7 +35,11 @@ public sealed class Canvas : Component
         FitToScreen();
     }
 
-    protected internal override void OnEnable() => UISystem.For(GameObject.Scene).Add(this);
+    protected internal override void OnEnable()
+    {
+        UISystem.For(GameObject.Scene).Add(this);
+        FitToScreen();
+    }
     protected internal override void OnDisable() => UISystem.For(GameObject.Scene).Remove(this);
 
     protected internal override void OnDestroy()
@@ -43,9 +47,10 @@ public sealed class Canvas : Component
         if (Transform is RectTransform rt && rt.OwnCanvas == this) rt.OwnCanvas = null;
     }
 
-    protected internal override void Update() => FitToScreen();
-
-    /// <summary>Sizes a root overlay canvas to the screen and applies its scaler; cheap when nothing changed.</summary>
+    /// <summary>
+    /// Sizes a root overlay canvas to the screen and applies its scaler; cheap when nothing changed. The UI system
+    /// calls it when the screen's size changes, the scaler when its settings do.
+    /// </summary>
     public void FitToScreen()
     {
         if (Mode != CanvasMode.Overlay || Transform.Parent is not null) return;

@@ -4,13 +4,23 @@ namespace OreOrbit.Engine.UI;
 
 public enum FitMode { Unconstrained, PreferredSize }
 
-/// <summary>Sizes its rectangle to the preferred size of its own layout or text.</summary>
+/// <summary>Sizes its rectangle to the preferred size of its own layout or text, in the layout pass after a change.</summary>
 public sealed class ContentSizeFitter : Component
 {
     public FitMode HorizontalFit { get; set; }
     public FitMode VerticalFit { get; set; }
 
-    protected internal override void LateUpdate() => Fit();
+    protected internal override void OnEnable()
+    {
+        if (Transform is not RectTransform rt) return;
+        rt.Fitter = this;
+        rt.MarkLayoutDirty();
+    }
+
+    protected internal override void OnDisable()
+    {
+        if (Transform is RectTransform rt && rt.Fitter == this) rt.Fitter = null;
+    }
 
     /// <summary>Applies the fit now; nothing changes when the size already matches.</summary>
     public void Fit()

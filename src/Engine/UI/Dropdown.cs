@@ -4,13 +4,15 @@ using OreOrbit.Engine.Core;
 namespace OreOrbit.Engine.UI;
 
 /// <summary>
-/// A choice among texts. A tap opens the list below it on the top canvas; choosing an entry sets the value.
-/// Listeners hear of a value only when it differs from the one shown.
+/// A choice among texts. A tap opens the list below it on the popup layer, over everything else; choosing an entry
+/// sets the value, and a tap beside the list or the back key closes it. Listeners hear of a value only when it
+/// differs from the one shown.
 /// </summary>
 public sealed class Dropdown : Selectable, IPointerClickHandler
 {
     private int _value;
-    private RectTransform? _list;
+    private PopupSheet? _sheet;
+    private RectTransform? _panel;
     private readonly List<Button> _items = new();
 
     public List<string> Options { get; } = new();
@@ -31,7 +33,7 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
         }
     }
 
-    public bool IsExpanded => _list is not null && _list.GameObject.ActiveSelf;
+    public bool IsExpanded => _sheet is { IsOpen: true };
 
     public void SetValueWithoutNotify(int value)
     {
@@ -55,13 +57,11 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
 
     public void Show()
     {
-        var root = TopCanvas();
-        if (root is null) return;
-        _list ??= BuildList(root);
-        _list.SetAsLastSibling();
-        _list.GameObject.SetActive(true);
-        var panel = (RectTransform)_list.GetChild(0);
         var own = (RectTransform)Transform;
+        if (_sheet is null) BuildList(own);
+        var panel = _panel!;
+        // The list sits in the layer's units, which need not be this canvas's.
+        float scale = own.LossyScale.X / MathF.Max(1e-6f, panel.Parent!.LossyScale.X);
 
         for (int i = 0; i < Options.Count; i++)
         {
@@ -69,7 +69,7 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
             var item = _items[i];
             item.GameObject.SetActive(true);
             var rt = (RectTransform)item.Transform;
-            rt.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, -i * ItemHeight), new Vector2(0, ItemHeight));
+            rt.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, -i * ItemHeight * scale), new Vector2(0, ItemHeight * scale));
             item.GetComponentInChildren<Text>()!.Value = Options[i];
         }
         for (int i = Options.Count; i < _items.Count; i++) _items[i].GameObject.SetActive(false);
@@ -77,11 +77,17 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
         Span<Vector3> corners = stackalloc Vector3[4];
         own.GetWorldCorners(corners);
         panel.SetAnchors(Vector2.Zero, Vector2.Zero, new Vector2(0, 1));
-        panel.SizeDelta = new Vector2(own.Rect.Width, ItemHeight * Options.Count);
+        panel.SizeDelta = new Vector2(own.Rect.Width, ItemHeight * Options.Count) * scale;
         panel.Position = corners[0];
+        _sheet!.Open();
     }
 
-    public void Hide() => _list?.GameObject.SetActive(false);
+    public void Hide()
+    {
+        if (_sheet is null) return;
+        _sheet.Close();
+        _sheet.Park();
+    }
 
     protected internal override void OnDisable()
     {
@@ -89,30 +95,20 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
         Hide();
     }
 
-    // The list hangs on the top canvas, outside this object, so it does not go with it by itself.
+    // The list hangs on the popup layer, outside this object, so it does not go with it by itself.
     protected internal override void OnDestroy()
     {
-        if (_list is not null) Destroy(_list.GameObject);
+        if (_sheet is not null) Destroy(_sheet.GameObject);
     }
 
-    private Canvas? TopCanvas()
+    private void BuildList(RectTransform own)
     {
-        Canvas? found = null;
-        for (Transform? t = Transform; t is not null; t = t.Parent)
-            if (t is RectTransform { OwnCanvas: { } c }) found = c;
-        return found;
-    }
-
-    private RectTransform BuildList(Canvas root)
-    {
-        // A transparent blocker over the whole canvas closes the list when tapped outside it.
-        var blocker = RectTransform.Create("Dropdown List", root.Transform);
-        blocker.Stretch();
-        blocker.GameObject.AddComponent<Image>(i => i.Color = Color.Clear);
-        blocker.GameObject.AddComponent<Button>().OnClick.AddListener(Hide);
-        var panel = RectTransform.Create("Options", blocker);
-        panel.GameObject.AddComponent<Image>(i => i.Color = ListColor);
-        return blocker;
+        // A clear blocker: the list dims nothing, but a tap beside it closes it.
+        _sheet = PopupLayer.For(own).CreateSheet("Dropdown List", Color.Clear);
+        _sheet.CloseOnBlockerTap = true;
+        _sheet.CloseRequested = Hide;
+        _panel = RectTransform.Create("Options", _sheet.Content);
+        _panel.GameObject.AddComponent<Image>(i => i.Color = ListColor);
     }
 
     private Button BuildItem(RectTransform panel, int index)

@@ -4,14 +4,12 @@ using OreOrbit.Engine.Core;
 namespace OreOrbit.Engine.UI;
 
 /// <summary>
-/// Places the active children of its rectangle. It rebuilds in the late update only when something that
-/// matters changed (its size, a child's activity or size, a text's content), and at once on request.
+/// Places the active children of its rectangle. It rebuilds before the next drawing only when something that
+/// matters changed (its size, a child coming, going, switching on or off or changing size, a text's content),
+/// and at once on request; a layout that nothing touched costs nothing per frame.
 /// </summary>
 public abstract class LayoutGroup : Component, ILayoutElement
 {
-    private int _signature;
-    private bool _dirty = true;
-
     public Padding Padding { get; set; }
     public Alignment ChildAlignment { get; set; } = Alignment.UpperLeft;
 
@@ -20,42 +18,25 @@ public abstract class LayoutGroup : Component, ILayoutElement
     public abstract float PreferredWidth { get; }
     public abstract float PreferredHeight { get; }
 
-    /// <summary>Forces a rebuild at the next late update.</summary>
-    public void SetDirty() => _dirty = true;
+    /// <summary>Queues a rebuild for the next layout pass (after changing a setting, for instance).</summary>
+    public void SetDirty() => UISystem.For(GameObject.Scene).MarkLayoutDirty(RectTransform);
 
-    protected internal override void OnEnable() => _dirty = true;
-
-    protected internal override void LateUpdate()
+    protected internal override void OnEnable()
     {
-        if (!_dirty && Signature() == _signature) return;
-        LayoutRebuilder.RebuildImmediate(RectTransform);
+        RectTransform.Layout = this;
+        RectTransform.MarkLayoutDirty();
+    }
+
+    protected internal override void OnDisable()
+    {
+        if (RectTransform.Layout == this) RectTransform.Layout = null;
+        RectTransform.MarkLayoutDirty();
     }
 
     /// <summary>Arranges the children now; <see cref="LayoutRebuilder"/> calls it in the right order.</summary>
-    internal void Arrange()
-    {
-        ArrangeChildren();
-        _dirty = false;
-        _signature = Signature();
-    }
+    internal void Arrange() => ArrangeChildren();
 
     protected abstract void ArrangeChildren();
-
-    private int Signature()
-    {
-        var hash = new HashCode();
-        var rt = RectTransform;
-        hash.Add(rt.Rect.Size);
-        var children = rt.Children;
-        for (int i = 0; i < children.Count; i++)
-        {
-            if (children[i] is not RectTransform child) continue;
-            hash.Add(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(child)); // order matters
-            hash.Add(child.GameObject.ActiveSelf);
-            hash.Add(child.LayoutVersion);
-        }
-        return hash.ToHashCode();
-    }
 
     /// <summary>Whether a child takes part in the layout.</summary>
     protected static bool Takes(Transform child) =>
@@ -104,10 +85,8 @@ public static class LayoutRebuilder
     private static void Rebuild(RectTransform rt)
     {
         if (!rt.GameObject.ActiveSelf) return;
-        var fitter = rt.GameObject.GetComponent<ContentSizeFitter>();
-        if (fitter is { Enabled: true }) fitter.Fit();
-        var group = rt.GameObject.GetComponent<LayoutGroup>();
-        if (group is { Enabled: true }) group.Arrange();
+        rt.Fitter?.Fit();
+        rt.Layout?.Arrange();
         var children = rt.Children;
         for (int i = 0; i < children.Count; i++)
             if (children[i] is RectTransform child) Rebuild(child);

@@ -10,6 +10,8 @@ public sealed class PointerEvent
     public Vector2 Delta { get; internal set; }
     public Vector2 PressPosition { get; internal set; }
     public bool Dragging { get; internal set; }
+    /// <summary>Notches of the mouse wheel this frame, forward positive (scroll events only).</summary>
+    public float ScrollDelta { get; internal set; }
 }
 
 public interface IPointerDownHandler { void OnPointerDown(PointerEvent e); }
@@ -20,3 +22,4 @@ public interface IPointerExitHandler { void OnPointerExit(PointerEvent e); }
 public interface IBeginDragHandler { void OnBeginDrag(PointerEvent e); }
 public interface IDragHandler { void OnDrag(PointerEvent e); }
 public interface IEndDragHandler { void OnEndDrag(PointerEvent e); }
+public interface IScrollHandler { void OnScroll(PointerEvent e); }

@@ -39,6 +39,11 @@ public sealed class RectTransform : Transform
     internal CanvasGroup? Group;
     internal Canvas? OwnCanvas;
     internal IClipper? Clipper;
+    internal LayoutGroup? Layout;
+    internal ContentSizeFitter? Fitter;
+
+    /// <summary>Raised when the rectangle's size or its place in the parent changes (a scroll view follows its content so).</summary>
+    internal Action? GeometryChanged;
 
     public void SetAnchors(Vector2 min, Vector2 max, Vector2 pivot)
     {
@@ -86,7 +91,30 @@ public sealed class RectTransform : Transform
     }
 
     /// <summary>Tells layouts that something about this element's preferred size changed.</summary>
-    public void MarkLayoutChanged() => LayoutVersion++;
+    public void MarkLayoutChanged()
+    {
+        LayoutVersion++;
+        MarkLayoutDirty();
+    }
+
+    /// <summary>
+    /// Queues the layouts this element takes part in (its own and its parent's) for the UI system's next layout
+    /// pass. Layouts are rebuilt only when something marks them, so a still screen costs nothing.
+    /// </summary>
+    internal void MarkLayoutDirty()
+    {
+        if (GameObject is null) return;
+        bool own = Layout is not null || Fitter is not null;
+        var parent = Parent as RectTransform;
+        bool inParent = parent is not null && (parent.Layout is not null || parent.Fitter is not null);
+        if (!own && !inParent) return;
+        var ui = UISystem.For(GameObject.Scene);
+        if (own) ui.MarkLayoutDirty(this);
+        if (inParent) ui.MarkLayoutDirty(parent!);
+    }
+
+    protected override void OnChildrenChanged() => MarkLayoutDirty();
+    protected internal override void OnActiveSelfChanged() => MarkLayoutDirty();
 
     /// <summary>World-space corners: bottom left, top left, top right, bottom right.</summary>
     public void GetWorldCorners(Span<Vector3> corners)
@@ -154,6 +182,7 @@ public sealed class RectTransform : Transform
         {
             _anchoredPosition += lp - _computedLocal;
             _computedLocal = lp;
+            GeometryChanged?.Invoke();
         }
     }
 
@@ -172,18 +201,25 @@ public sealed class RectTransform : Transform
         var size = anchorHi - anchorLo + _sizeDelta;
         var rect = new Rect(-_pivot.X * size.X, -_pivot.Y * size.Y, size.X, size.Y);
         bool rectChanged = rect != _rect;
-        if (rect.Size != _rect.Size) LayoutVersion++;
+        bool resized = rect.Size != _rect.Size;
         _rect = rect;
 
         var local = AnchorReference(parent) + _anchoredPosition;
         _computedLocal = local;
         var current = LocalPosition;
-        if (current.X != local.X || current.Y != local.Y)
+        bool moved = current.X != local.X || current.Y != local.Y;
+        if (moved)
         {
             _applying = true;
             LocalPosition = new Vector3(local, current.Z);
             _applying = false;
         }
+        if (resized)
+        {
+            LayoutVersion++;
+            MarkLayoutDirty();
+        }
+        if (rectChanged || moved) GeometryChanged?.Invoke();
 
         if (!rectChanged) return;
         var children = Children;

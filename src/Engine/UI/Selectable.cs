@@ -35,8 +35,6 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
 
     protected internal override void Awake() => TargetGraphic ??= GetComponent<Graphic>();
     protected internal override void OnEnable() => ApplyTint();
-    // Groups above can change without telling the widget; the tint catches up once a frame.
-    protected internal override void LateUpdate() => ApplyTint();
 
     protected internal override void OnDisable()
     {
@@ -45,7 +43,8 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
         ApplyTint();
     }
 
-    protected void ApplyTint()
+    /// <summary>Shows the current state in the target's tint; canvas groups call it when they change interaction.</summary>
+    protected internal void ApplyTint()
     {
         if (TargetGraphic is not { } g) return;
         g.Tint = !IsInteractable() ? DisabledColor : IsPressed ? PressedColor : IsHighlighted ? HighlightedColor : NormalColor;

@@ -8,10 +8,16 @@ public enum VerticalOverflow { Overflow, Truncate }
 
 /// <summary>
 /// A text label: font, size, colour, nine-way alignment, word wrapping, rich-text markup and inline sprites.
-/// The layout is cached and rebuilt only when the text, its style or its box width changes.
+/// It can fit its box: first shrinking the font down to <see cref="MinFontSize"/>, then ending in an ellipsis.
+/// Chinese, Japanese and Korean wrap at any character. The layout is cached and rebuilt only when the text, its
+/// style or its box changes.
 /// </summary>
 public sealed class Text : Graphic, ILayoutElement
 {
+    private const string EllipsisMark = "\u2026";
+    // Shrinking tries sizes this far apart at the finest; below it a change is not worth another layout.
+    private const float SizeResolution = 0.5f;
+
     private readonly TextLayout _layout = new();
     private readonly TextLayout _unwrapped = new();
     private readonly Func<int, Vector2> _spriteAspect;
@@ -24,6 +30,10 @@ public sealed class Text : Graphic, ILayoutElement
     private bool _dirty = true;
     private bool _unwrappedDirty = true;
     private float _laidOutWidth = float.NaN;
+    private float _laidOutHeight = float.NaN;
+    private float _minFontSize;
+    private bool _ellipsis;
+    private VisibleCharacters? _characters;
     private readonly HashSet<int> _reportedMissingSprites = new();
 
     public Text() => _spriteAspect = SpriteAspect;
@@ -52,6 +62,20 @@ public sealed class Text : Graphic, ILayoutElement
     /// <summary>Sprites that &lt;sprite=N&gt; picks by index.</summary>
     public List<Sprite> InlineSprites { get; } = new();
 
+    /// <summary>When the text is too big for its box, the font shrinks down to this size (0: it never shrinks).</summary>
+    public float MinFontSize { get => _minFontSize; set { if (value != _minFontSize) { _minFontSize = value; Invalidate(); } } }
+
+    /// <summary>When the text does not fit its box even at the smallest size, it is cut and ends in "…".</summary>
+    public bool Ellipsis { get => _ellipsis; set { if (value != _ellipsis) { _ellipsis = value; Invalidate(); } } }
+
+    /// <summary>The size the text is drawn at once fitted to its box.</summary>
+    public float FittedFontSize { get; private set; }
+
+    /// <summary>What is drawn: the text, or its cut form with the ellipsis.</summary>
+    public string ShownText { get; private set; } = "";
+
+    private bool FitsItsBox => _minFontSize > 0f || _ellipsis;
+
     public float PreferredWidth
     {
         get
@@ -70,15 +94,67 @@ public sealed class Text : Graphic, ILayoutElement
     /// <summary>The current layout (rebuilt first when needed).</summary>
     public TextLayout Layout()
     {
-        float width = RectTransform.Rect.Width;
-        if (_dirty || (_wrap && width != _laidOutWidth))
+        var box = RectTransform.Rect;
+        bool boxChanged = FitsItsBox ? box.Width != _laidOutWidth || box.Height != _laidOutHeight : _wrap && box.Width != _laidOutWidth;
+        if (_dirty || boxChanged)
         {
-            _layout.Build(GameObject.Scene.Renderer, Font, _text, _fontSize, _rich, _wrap ? width : null, _spriteAspect, LineSpacing);
-            _laidOutWidth = width;
+            _laidOutWidth = box.Width;
+            _laidOutHeight = box.Height;
             _dirty = false;
+            Build(_fontSize, _text);
+            // A box still to be sized by its layout has nothing to fit into yet.
+            if (FitsItsBox && box.Width > 0f && box.Height > 0f && !Fits(box)) Fit(box);
         }
         return _layout;
     }
+
+    private void Build(float size, string text)
+    {
+        _layout.Build(GameObject.Scene.Renderer, Font, text, size, _rich, _wrap ? _laidOutWidth : null, _spriteAspect, LineSpacing);
+        FittedFontSize = size;
+        ShownText = text;
+    }
+
+    // A hair of tolerance: widths are sums of floats.
+    private bool Fits(Rect box) => _layout.Height <= box.Height + 0.01f && _layout.Width <= box.Width + 0.01f;
+
+    private void Fit(Rect box)
+    {
+        float min = Math.Clamp(_minFontSize, 0f, _fontSize);
+        if (min > 0f && min < _fontSize)
+        {
+            Build(min, _text);
+            if (Fits(box))
+            {
+                // The largest size that fits, between one that fits and one that does not.
+                float fits = min, tooBig = _fontSize;
+                while (tooBig - fits > SizeResolution)
+                {
+                    float mid = (fits + tooBig) / 2f;
+                    Build(mid, _text);
+                    if (Fits(box)) fits = mid;
+                    else tooBig = mid;
+                }
+                Build(fits, _text);
+                return;
+            }
+        }
+        if (!_ellipsis) return;
+        float size = FittedFontSize;
+        var characters = (_characters ??= new VisibleCharacters()).Of(_text);
+        // The most visible characters that still fit with the mark after them; none when even the mark alone does not.
+        int lo = 0, hi = characters.Count;
+        while (lo < hi)
+        {
+            int mid = (lo + hi + 1) / 2;
+            Build(size, Cut(characters, mid));
+            if (Fits(box)) lo = mid;
+            else hi = mid - 1;
+        }
+        Build(size, Cut(characters, lo));
+    }
+
+    private static string Cut(VisibleCharacters characters, int visible) => characters.Prefix(visible).TrimEnd() + EllipsisMark;
 
     private void Invalidate()
     {

@@ -11,6 +11,8 @@ namespace OreOrbit.Engine.UI;
 /// </summary>
 public sealed class UIEventSystem : Component
 {
+    private static readonly List<UIEventSystem> EnabledSystems = new();
+
     private readonly List<Graphic> _hits = new();
     private readonly List<PointerState> _pointers = new();
     private readonly PointerEvent _event = new();
@@ -31,6 +33,22 @@ public sealed class UIEventSystem : Component
     public float DragThreshold { get; set; } = 10f;
 
     public UISystem UI => UISystem.For(GameObject.Scene);
+
+    /// <summary>The first enabled event system of the current scene; none when it has none.</summary>
+    public static UIEventSystem? Current
+    {
+        get
+        {
+            if (!Scene.HasCurrent) return null;
+            var scene = Scene.Current;
+            foreach (var system in EnabledSystems)
+                if (system.GameObject.Scene == scene) return system;
+            return null;
+        }
+    }
+
+    protected internal override void OnEnable() => EnabledSystems.Add(this);
+    protected internal override void OnDisable() => EnabledSystems.Remove(this);
 
     /// <summary>Whether a UI element lies under the engine's current pointer (the first touch, else the cursor).</summary>
     public bool IsPointerOverUI() => IsPointerOverUI(GameObject.Scene.Input.PointerPosition);
@@ -65,6 +83,19 @@ public sealed class UIEventSystem : Component
         // Under a system overlay nothing of the game is pointed at.
         UpdateHover(input.PointerPosition, input.IsCaptured);
         for (int i = 0; i < input.TouchCount; i++) Process(input.GetTouch(i));
+        if (input.ScrollDelta != 0f) Scroll(input.CursorPosition, input.ScrollDelta);
+    }
+
+    // The wheel goes to the scroll view under the cursor, if any; over the world it is the camera's pinch.
+    private void Scroll(Vector2 position, float notches)
+    {
+        var top = UI.RaycastTop(position);
+        var target = top is null ? null : FindHandler<IScrollHandler>(top.GameObject);
+        if (target is null) return;
+        Fill(-1, position, Vector2.Zero, position);
+        _event.ScrollDelta = notches;
+        Send<IScrollHandler>(target, static (h, e) => h.OnScroll(e));
+        _event.ScrollDelta = 0f;
     }
 
     private void UpdateHover(Vector2 position, bool covered)

@@ -6,9 +6,10 @@ namespace OreOrbit.Engine.UI;
 
 /// <summary>
 /// A burst of small pictures that fly from a point to a target, one after another, each along an ease;
-/// when the last one lands the burst's callback runs. Pictures are pooled, so bursts cost nothing once warm.
+/// when the last one lands the burst's callback runs. Pictures are pooled, so bursts cost nothing once warm, and a
+/// burst at rest costs nothing per frame.
 /// </summary>
-public sealed class UIParticleBurst : Component
+public sealed class UIParticleBurst : Component, IUIAnimated
 {
     private readonly List<Particle> _particles = new();
 
@@ -76,6 +77,7 @@ public sealed class UIParticleBurst : Component
             p.Image.RectTransform.Position = from;
             p.Image.GameObject.SetActive(false);
         }
+        UISystem.For(GameObject.Scene).Animate(this);
     }
 
     private void Finish(Action? onComplete)
@@ -96,9 +98,9 @@ public sealed class UIParticleBurst : Component
         return particle;
     }
 
-    protected internal override void Update()
+    bool IUIAnimated.Animate(float dt)
     {
-        float dt = Time.UnscaledDeltaTime;
+        if (!IsActiveAndEnabled) return false;
         for (int i = 0; i < _particles.Count; i++)
         {
             var p = _particles[i];
@@ -116,6 +118,8 @@ public sealed class UIParticleBurst : Component
             p.OnLanded = null;
             landed?.Invoke();
         }
+        // A landing may have started the next burst.
+        return IsPlaying;
     }
 
     protected internal override void OnDisable()

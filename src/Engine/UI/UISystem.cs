@@ -7,20 +7,42 @@ namespace OreOrbit.Engine.UI;
 
 /// <summary>
 /// The canvases of one scene: draws them (world canvases, then overlay canvases, each by sort order)
-/// and answers UI raycasts, top-most first.
+/// and answers UI raycasts, top-most first. Before drawing it does the UI's per-frame work, and only what is
+/// due: canvases refit when the screen changed, the few widgets in motion advance, and the layouts that
+/// something marked are rebuilt. A still screen costs nothing but the drawing.
 /// </summary>
 public sealed class UISystem
 {
+    // A layout rebuild can resize what it places and so mark further layouts; this many rounds settle any real tree.
+    private const int MaxLayoutRounds = 8;
+
     private static readonly ConditionalWeakTable<Scene, UISystem> Systems = new();
 
+    private readonly Scene _scene;
     private readonly List<Canvas> _canvases = new();
     private readonly List<Graphic> _canvasHits = new();
     private readonly List<Graphic> _topHits = new();
+    private readonly List<IUIAnimated> _animated = new();
+    private readonly List<RectTransform> _dirtyLayouts = new();
+    private readonly List<RectTransform> _rebuilding = new();
+    private readonly HashSet<RectTransform> _dirtySet = new();
+    private int _fittedWidth, _fittedHeight;
 
     private UISystem(Scene scene)
     {
+        _scene = scene;
         scene.AddRenderPass(new Pass(this, CanvasMode.World, RenderOrder.WorldCanvas));
         scene.AddRenderPass(new Pass(this, CanvasMode.Overlay, RenderOrder.OverlayCanvas));
+    }
+
+    /// <summary>The layer popups and drop-down lists open on; the first one enabled in the scene.</summary>
+    public PopupLayer? PopupLayer { get; private set; }
+
+    internal void Register(PopupLayer layer) => PopupLayer ??= layer;
+
+    internal void Unregister(PopupLayer layer)
+    {
+        if (PopupLayer == layer) PopupLayer = null;
     }
 
     public static UISystem For(Scene scene) => Systems.GetValue(scene, static s => new UISystem(s));
@@ -59,6 +81,8 @@ public sealed class UISystem
 
     private void Render(IRenderBackend backend, CanvasMode mode)
     {
+        // World canvases draw first, so the frame's UI work runs once, before either pass draws.
+        if (mode == CanvasMode.World) Prepare();
         SortCanvases();
         for (int i = 0; i < _canvases.Count; i++)
         {
@@ -73,6 +97,8 @@ public sealed class UISystem
         if (!rt.GameObject.ActiveSelf) return;
         if (rt.OwnCanvas is { } own && own != canvas) return; // a nested canvas draws itself
         if (rt.Group is { } group && group.IsActiveAndEnabled) alpha *= group.Alpha;
+        // A faded-out subtree (a parked panel or popup) is not walked at all.
+        if (alpha <= 0f) return;
         if (rt.Graphic is { } graphic && graphic.IsActiveAndEnabled) Draw(graphic, new UIDrawContext(backend, canvas, alpha));
 
         bool clip = rt.Clipper is { ClipsChildren: true };
@@ -104,6 +130,69 @@ public sealed class UISystem
             _canvases[i].FitToScreen();
             LayoutRebuilder.RebuildImmediate(_canvases[i].RectTransform);
         }
+        RebuildDirtyLayouts();
+    }
+
+    // ---- the frame's UI work -------------------------------------------------------------------
+
+    /// <summary>Advances <paramref name="widget"/> once a frame until it reports that it has come to rest.</summary>
+    internal void Animate(IUIAnimated widget)
+    {
+        if (!_animated.Contains(widget)) _animated.Add(widget);
+    }
+
+    internal void MarkLayoutDirty(RectTransform rt)
+    {
+        if (_dirtySet.Add(rt)) _dirtyLayouts.Add(rt);
+    }
+
+    private void Prepare()
+    {
+        var input = _scene.Input;
+        if (input.ScreenWidth != _fittedWidth || input.ScreenHeight != _fittedHeight)
+        {
+            _fittedWidth = input.ScreenWidth;
+            _fittedHeight = input.ScreenHeight;
+            for (int i = 0; i < _canvases.Count; i++) _canvases[i].FitToScreen();
+        }
+        AdvanceAnimated(Time.UnscaledDeltaTime);
+        RebuildDirtyLayouts();
+    }
+
+    private void AdvanceAnimated(float dt)
+    {
+        for (int i = 0; i < _animated.Count; i++)
+        {
+            bool moving;
+            try
+            {
+                moving = _animated[i].Animate(dt);
+            }
+            catch (Exception e)
+            {
+                Log.Error($"Unhandled error in {_animated[i]}.Animate: {e}");
+                moving = false;
+            }
+            if (moving) continue;
+            _animated.RemoveAt(i);
+            i--;
+        }
+    }
+
+    private void RebuildDirtyLayouts()
+    {
+        for (int round = 0; round < MaxLayoutRounds && _dirtyLayouts.Count > 0; round++)
+        {
+            _rebuilding.Clear();
+            _rebuilding.AddRange(_dirtyLayouts);
+            _dirtyLayouts.Clear();
+            _dirtySet.Clear();
+            foreach (var rt in _rebuilding)
+                if (rt.GameObject.IsAlive()) LayoutRebuilder.RebuildImmediate(rt);
+        }
+        _rebuilding.Clear();
+        if (_dirtyLayouts.Count == 0) return;
+        Log.Warning($"UI layouts did not settle after {MaxLayoutRounds} rounds; {_dirtyLayouts.Count} wait for the next frame.");
     }
 
     // ---- raycasts ----------------------------------------------------------------------------
@@ -138,7 +227,7 @@ public sealed class UISystem
     {
         if (!rt.GameObject.ActiveSelf) return;
         if (rt.OwnCanvas is { } own && own != canvas) return;
-        if (rt.Group is { } group && group.IsActiveAndEnabled && !group.BlocksRaycasts) return;
+        if (rt.Group is { } group && group.IsActiveAndEnabled && (!group.BlocksRaycasts || group.Alpha <= 0f)) return;
 
         if (rt.Graphic is { } g && g.IsActiveAndEnabled && g.RaycastTarget && (!hasClip || clip.Contains(screen))
             && rt.ScreenPointToLocal(screen, canvas.Projection, out var local) && g.HitsLocalPoint(local))

@@ -1,15 +1,17 @@
 using OreOrbit.Engine.Core;
+using OreOrbit.Engine.Tweening;
 using OreOrbit.Engine.UI;
 
 namespace OreOrbit.Engine.UIKit;
 
 /// <summary>
 /// A button that fades in when shown and out when hidden through the canvas group on its object;
-/// while hidden it takes no taps.
+/// while hidden it takes no taps. The fade is a tween, so a button at rest costs nothing per frame.
 /// </summary>
 public class FadingButton : Button
 {
     private CanvasGroup? _group;
+    private Tween? _fade;
     private float _goal = 1f;
 
     /// <summary>Seconds a full fade takes.</summary>
@@ -22,30 +24,21 @@ public class FadingButton : Button
         _group = GetComponent<CanvasGroup>() ?? GameObject.AddComponent<CanvasGroup>();
     }
 
-    public void Show()
-    {
-        _goal = 1f;
-        if (_group is { } g) g.BlocksRaycasts = true;
-        if (FadeDuration <= 0f) Snap();
-    }
+    public void Show() => FadeTo(1f);
 
-    public void Hide()
-    {
-        _goal = 0f;
-        // Taps stop at once, not when the fade ends.
-        if (_group is { } g) g.BlocksRaycasts = false;
-        if (FadeDuration <= 0f) Snap();
-    }
+    /// <summary>Taps stop at once, not when the fade ends.</summary>
+    public void Hide() => FadeTo(0f);
 
-    private void Snap()
+    private void FadeTo(float goal)
     {
-        if (_group is { } g) g.Alpha = _goal;
-    }
-
-    protected internal override void Update()
-    {
-        if (_group is not { } g || g.Alpha == _goal) return;
-        float step = Time.UnscaledDeltaTime / MathF.Max(0.0001f, FadeDuration);
-        g.Alpha = _goal > g.Alpha ? MathF.Min(_goal, g.Alpha + step) : MathF.Max(_goal, g.Alpha - step);
+        _goal = goal;
+        if (_group is not { } g) return;
+        g.BlocksRaycasts = goal > 0f;
+        _fade?.Kill();
+        _fade = null;
+        // A fade over part of the way takes that part of the time.
+        float duration = FadeDuration * MathF.Abs(goal - g.Alpha);
+        if (duration <= 0f) g.Alpha = goal;
+        else _fade = g.TweenFade(goal, duration).SetEase(Ease.Linear).SetUpdate(true);
     }
 }

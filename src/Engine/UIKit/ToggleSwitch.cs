@@ -1,18 +1,20 @@
 using System.Numerics;
 using OreOrbit.Engine.Core;
+using OreOrbit.Engine.Tweening;
 using OreOrbit.Engine.UI;
 
 namespace OreOrbit.Engine.UIKit;
 
 /// <summary>
 /// An on/off switch whose knob slides across its track. A press flips the flag, slides the knob and then
-/// notifies; setting the flag from code and showing the current state notify nobody.
+/// notifies; setting the flag from code and showing the current state notify nobody. The slide is a tween, so a
+/// switch at rest costs nothing per frame.
 /// </summary>
 public sealed class ToggleSwitch : Selectable, IPointerClickHandler
 {
     private bool _isOn;
     private float _knobT;
-    private float _knobGoal;
+    private Tween? _slide;
 
     public RectTransform? Knob { get; set; }
     /// <summary>Anchored x of the knob when off and when on.</summary>
@@ -34,7 +36,9 @@ public sealed class ToggleSwitch : Selectable, IPointerClickHandler
     /// <summary>Puts the knob and colour where the flag says, without sliding.</summary>
     public void ShowCurrentState()
     {
-        _knobT = _knobGoal = _isOn ? 1f : 0f;
+        _slide?.Kill();
+        _slide = null;
+        _knobT = _isOn ? 1f : 0f;
         ApplyLook();
     }
 
@@ -45,17 +49,20 @@ public sealed class ToggleSwitch : Selectable, IPointerClickHandler
     {
         if (!IsInteractable()) return;
         _isOn = !_isOn;
-        _knobGoal = _isOn ? 1f : 0f;
-        if (SlideDuration <= 0f) ShowCurrentState();
+        float goal = _isOn ? 1f : 0f;
+        _slide?.Kill();
+        _slide = null;
+        float duration = SlideDuration * MathF.Abs(goal - _knobT);
+        if (duration <= 0f) ShowCurrentState();
+        else
+        {
+            _slide = Tween.To(() => _knobT, t =>
+            {
+                _knobT = t;
+                ApplyLook();
+            }, goal, duration).SetEase(Ease.Linear).SetUpdate(true).SetTarget(this);
+        }
         OnValueChanged.Invoke(_isOn);
-    }
-
-    protected internal override void Update()
-    {
-        if (_knobT == _knobGoal) return;
-        float step = Time.UnscaledDeltaTime / MathF.Max(0.0001f, SlideDuration);
-        _knobT = _knobGoal > _knobT ? MathF.Min(_knobGoal, _knobT + step) : MathF.Max(_knobGoal, _knobT - step);
-        ApplyLook();
     }
 
     private void ApplyLook()

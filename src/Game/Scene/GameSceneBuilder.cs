@@ -28,8 +28,10 @@ public static class GameSceneBuilder
             {
                 c.OrthographicSize = WorldLayout.CameraSize;
                 c.BackgroundColor = WorldLayout.SpaceColor;
+                c.MinimumAspect = WorldLayout.DesignAspect;
             });
             camera.Transform.Position = WorldLayout.CameraPosition;
+            TouchBuilder.Build(camera);
 
             var managers = new GameObject("GameManagers");
             var registry = managers.AddComponent<GameReference>(r =>
@@ -88,6 +90,7 @@ public static class GameSceneBuilder
             registry.ResourceSpawner = spawner;
             registry.PowerUpsManager = powerUps;
 
+            var screens = ScreensBuilder.Build(registry, content, sprites);
             DebugTimeSkips.Register();
 
             return new GameWorld
@@ -100,6 +103,7 @@ public static class GameSceneBuilder
                 Station = station,
                 Planets = unlocks.planets,
                 Persistence = persistence,
+                Screens = screens,
             };
         }
     }
@@ -109,6 +113,7 @@ public static class GameSceneBuilder
     {
         EVMLight.Reset();
         LocalizationSystem.Reset();
+        LocalizationUtility.Reset();
         DebugConsole.Reset();
         FirebaseManager.Reset();
     }

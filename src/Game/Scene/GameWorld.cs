@@ -16,4 +16,5 @@ public sealed class GameWorld
     /// <summary>The planets in the content's order.</summary>
     public required IReadOnlyList<PlanetController> Planets { get; init; }
     public required DataPersistenceManager Persistence { get; init; }
+    public required GameScreens Screens { get; init; }
 }

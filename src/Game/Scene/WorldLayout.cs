@@ -10,6 +10,31 @@ public static class WorldLayout
     public static readonly Vector3 CameraPosition = new(2.5f, 3.5f, -10f);
     public const float CameraSize = 8.6f;
     public static readonly Color SpaceColor = new(0.02f, 0.03f, 0.08f);
+    /// <summary>The portrait shape the view is designed for; a narrower window shows more height instead of less width.</summary>
+    public const float DesignAspect = 9f / 16f;
+
+    /// <summary>
+    /// Where the camera's centre may go: far enough to centre the outermost planets, and 3 units below the lowest,
+    /// so a planet framed above an open panel is still reachable. Within <see cref="WorldRadius"/> of the
+    /// starting view, which the backgrounds are drawn to cover.
+    /// </summary>
+    public static readonly Vector2 PanLimitX = new(-23f, 26.5f);
+    public static readonly Vector2 PanLimitY = new(-28.5f, 19.5f);
+    /// <summary>Closest zoom: a planet fills about half the width of the view.</summary>
+    public const float MinZoom = 5f;
+    /// <summary>Widest zoom: as far as the backgrounds are drawn for.</summary>
+    public const float MaxZoom = MaxViewSize;
+    /// <summary>Size per pixel of pinch per second: at 60 frames a second, fingers spread 300 pixels further apart take 10 units off the size.</summary>
+    public const float ZoomSpeed = 2f;
+    /// <summary>
+    /// The pinch one wheel notch stands for, in pixels over a 60 Hz frame: with <see cref="ZoomSpeed"/> a notch changes the
+    /// size by 30 × 2 / 60 = 1 unit, about an eighth of the starting view, at any frame rate, so the 15 units between the
+    /// closest and widest zoom take 15 notches.
+    /// </summary>
+    public const float WheelNotchPinchPixels = 30f;
+    public const float PanSpeed = 1f;
+    /// <summary>The glide loses a twelfth of its speed a frame at 60 Hz: a flick coasts for a second or so.</summary>
+    public const float PanInertiaDamping = 5f;
 
     /// <summary>How far the world reaches from the station, planets and their labels included.</summary>
     public const float WorldRadius = 32f;

@@ -86,31 +86,70 @@ public class InputSystemTests
         Assert.Equal(TouchPhase.Began, Assert.Single(Frame(scene, Down(20, 20))).Phase);
     }
 
-    [Fact]
-    public void The_wheel_pinches_around_the_cursor_and_two_fingers_pinch_by_their_distance_change()
+    [Theory]
+    [InlineData(1f / 60f, 60f)]  // the reference frame: the notch's pixels as set
+    [InlineData(1f / 30f, 30f)]  // a frame twice as long pinches half as far a frame, so a notch zooms as much
+    [InlineData(0f, 60f)]
+    public void The_wheel_pinches_around_the_cursor_as_far_a_frame_as_a_notch_stands_for_at_60_hz(float frame, float pixels)
     {
         using var scene = new Scene();
         scene.Input.WheelPinchPixels = 40f;
-        Frame(scene, None, wheel: 1.5f, cursor: new Vector2(200, 300));
-        Assert.Equal(60f, scene.Input.PinchDelta);
+        scene.Input.Feed(None, 1.5f, new Vector2(200, 300));
+        scene.Step(frame);
+
+        Assert.Equal(pixels, scene.Input.PinchDelta, 3);
+        Assert.Equal(1.5f, scene.Input.ScrollDelta);
         Assert.Equal(new Vector2(200, 300), scene.Input.PinchCenter);
 
         Frame(scene, None);
         Assert.Equal(0f, scene.Input.PinchDelta);
+        Assert.Equal(0f, scene.Input.ScrollDelta);
+    }
 
+    [Fact]
+    public void Two_fingers_pinch_by_their_change_in_distance_around_their_midpoint()
+    {
+        using var scene = new Scene();
         Frame(scene, [new RawPointer(0, new Vector2(100, 100), true), new RawPointer(1, new Vector2(200, 100), true)]);
         Frame(scene, [new RawPointer(0, new Vector2(80, 100), true), new RawPointer(1, new Vector2(220, 100), true)]);
         Assert.Equal(40f, scene.Input.PinchDelta, 3);
+        Assert.Equal(0f, scene.Input.ScrollDelta);
         Assert.Equal(new Vector2(150, 100), scene.Input.PinchCenter);
     }
 
     [Fact]
-    public void Pointer_position_is_the_first_touch_else_the_cursor()
+    public void The_back_key_counts_for_one_frame_and_not_while_an_overlay_holds_the_input()
     {
         using var scene = new Scene();
+        scene.Input.PressBack();
+        Frame(scene, None);
+        Assert.True(scene.Input.BackPressed);
+        Frame(scene, None);
+        Assert.False(scene.Input.BackPressed);
+
+        scene.Input.BeginCapture();
+        Frame(scene, None);
+        scene.Input.PressBack();
+        Frame(scene, None);
+        Assert.False(scene.Input.BackPressed);
+    }
+
+    [Fact]
+    public void Pointer_position_is_the_first_touch_else_the_cursor_and_a_cursor_outside_the_window_points_nowhere()
+    {
+        using var scene = new Scene();
+        Assert.False(scene.Input.HasPointer);
         Frame(scene, None, cursor: new Vector2(5, 6));
         Assert.Equal(new Vector2(5, 6), scene.Input.PointerPosition);
+        Assert.True(scene.Input.HasPointer);
         Frame(scene, Down(50, 60), cursor: new Vector2(5, 6));
         Assert.Equal(new Vector2(50, 60), scene.Input.PointerPosition);
+
+        scene.Input.Feed(None, 0f, new Vector2(5, 6), cursorInWindow: false);
+        scene.Step(0.02f);
+        Assert.True(scene.Input.HasPointer); // the touch's end is still this frame's
+        scene.Input.Feed(None, 0f, new Vector2(5, 6), cursorInWindow: false);
+        scene.Step(0.02f);
+        Assert.False(scene.Input.HasPointer);
     }
 }

@@ -49,6 +49,29 @@ public class CameraTests
         Assert.Equal(new Rect(-10f, -5f, 20f, 10f), camera.VisibleWorldRect);
     }
 
+    [Theory]
+    [InlineData(540, 960, 10f, 5.625f)]    // the designed shape: as designed
+    [InlineData(1280, 720, 10f, 17.78f)]   // wider: the same height, more sideways
+    [InlineData(400, 1000, 14.06f, 5.625f)] // narrower: the designed width, more height
+    public void A_minimum_aspect_keeps_the_designed_view_in_any_window_shape(int width, int height, float halfHeight, float halfWidth)
+    {
+        using var scene = new Scene();
+        scene.Input.SetScreenSize(width, height);
+        var camera = new GameObject("cam").AddComponent<Camera>(c =>
+        {
+            c.OrthographicSize = 10f;
+            c.MinimumAspect = 9f / 16f;
+        });
+
+        var view = camera.VisibleWorldRect;
+        Assert.Equal(halfHeight, view.Height / 2f, 2);
+        Assert.Equal(halfWidth, view.Width / 2f, 2);
+        // Conversions agree with what is drawn: the screen's corner is the view's corner.
+        var corner = camera.ScreenToWorldPoint(new Vector3(width, height, 0f));
+        Assert.Equal(view.XMax, corner.X, 3);
+        Assert.Equal(view.YMax, corner.Y, 3);
+    }
+
     [Fact]
     public void Main_is_the_first_enabled_camera()
     {

@@ -21,12 +21,27 @@ public class TweenTests
     [InlineData(Ease.OutCubic, 0.875f)]
     [InlineData(Ease.OutBack, 1.0876975f)]
     [InlineData(Ease.InOutSine, 0.5f)]
+    [InlineData(Ease.InBack, -0.0876975f)]
+    [InlineData(Ease.OutElastic, 1.015625f)]
+    [InlineData(Ease.OutBounce, 0.765625f)]
     public void Eases_keep_their_end_points_and_shape_the_midpoint(Ease ease, float mid)
     {
         Assert.Equal(0f, Easing.Evaluate(ease, 0f), 5);
         Assert.Equal(1f, Easing.Evaluate(ease, 1f), 5);
         Assert.Equal(mid, Easing.Evaluate(ease, 0.5f), 5);
         Assert.Equal(0.125f, Easing.Evaluate(Ease.InOutQuad, 0.25f), 5);
+    }
+
+    [Fact]
+    public void Reveal_eases_overshoot_or_bounce_as_their_names_say()
+    {
+        var samples = Enumerable.Range(1, 99).Select(i => i / 100f).ToArray();
+        // Back pulls below the start before it leaves; elastic swings past the end; bounce never passes it.
+        Assert.True(samples.Min(t => Easing.Evaluate(Ease.InBack, t)) < 0f);
+        Assert.True(samples.Max(t => Easing.Evaluate(Ease.OutElastic, t)) > 1.1f);
+        Assert.All(samples, t => Assert.InRange(Easing.Evaluate(Ease.OutBounce, t), 0f, 1f));
+        // The bounce touches down between its hops.
+        Assert.Equal(1f, Easing.Evaluate(Ease.OutBounce, 2f / 2.75f), 4);
     }
 
     [Fact]

@@ -35,11 +35,11 @@ public class ScrollRectTests
         ui.Drag(Centre + new Vector2(0, -100), Centre + new Vector2(0, 100), steps: 4);
         float released = content.AnchoredPosition.Y;
         Assert.InRange(released, 150f, 200f);
-        Assert.True(scroll.Velocity > 0f);
+        Assert.True(scroll.Velocity.Y > 0f);
 
         Settle(ui);
         Assert.True(content.AnchoredPosition.Y > released);
-        Assert.Equal(0f, scroll.Velocity);
+        Assert.Equal(Vector2.Zero, scroll.Velocity);
         Assert.InRange(content.AnchoredPosition.Y, released, 600f);
     }
 
@@ -115,5 +115,75 @@ public class ScrollRectTests
         ui.Frame();
         // Viewport image and row image drawn; the scissor push and pop balanced (checked by EndFrame).
         Assert.Equal(2, backend.QuadsDrawn);
+    }
+
+    [Fact]
+    public void A_sideways_list_follows_a_horizontal_drag_and_keeps_still_on_the_other_axis()
+    {
+        using var ui = new UITestScene();
+        var view = ui.Box("Reel", ui.Canvas.Transform, Vector2.Zero, new Vector2(300, 100));
+        var content = RectTransform.Create("Content", view);
+        content.Set(Vector2.Zero, new Vector2(0, 1), new Vector2(0, 0.5f), Vector2.Zero, new Vector2(1200, 0));
+        var scroll = view.GameObject.AddComponent<ScrollRect>(s => { s.Content = content; s.Horizontal = true; s.Vertical = false; });
+        ui.Frame();
+        // Content that starts at the view's left edge shows its left end.
+        Assert.Equal(-150f, content.LocalPosition.X + content.Rect.XMin, 2);
+        Assert.Equal(0f, scroll.HorizontalNormalizedPosition);
+
+        ui.Drag(Centre + new Vector2(100, 0), Centre + new Vector2(-100, 40), steps: 4);
+        Assert.True(content.AnchoredPosition.X < -100f);
+        Assert.Equal(0f, content.AnchoredPosition.Y);
+        Settle(ui);
+        Assert.InRange(scroll.HorizontalNormalizedPosition, 0.01f, 1f);
+
+        scroll.HorizontalNormalizedPosition = 1f;
+        Assert.Equal(-900f, content.AnchoredPosition.X, 2);
+    }
+
+    [Fact]
+    public void The_wheel_scrolls_the_list_under_the_cursor_within_its_ends_and_not_one_under_a_popup()
+    {
+        var (ui, scroll, content) = Fixture();
+        using var _ = ui;
+        scroll.ScrollSensitivity = 100f;
+        ui.Wheel(Centre, -2f); // backwards: further down the list
+        Assert.Equal(200f, content.AnchoredPosition.Y, 2);
+        ui.Wheel(Centre, 5f); // forwards, past the top: stops there
+        Assert.Equal(0f, content.AnchoredPosition.Y, 2);
+        ui.Wheel(new Vector2(20, 20), -2f); // beside the list
+        Assert.Equal(0f, content.AnchoredPosition.Y, 2);
+
+        var sheet = PopupLayer.Create(ui.Canvas.RectTransform).CreateSheet("Popup", Color.Clear);
+        sheet.Open();
+        ui.Wheel(Centre, -2f);
+        Assert.Equal(0f, content.AnchoredPosition.Y, 2);
+    }
+
+    [Fact]
+    public void The_scroll_bar_shows_the_share_in_view_and_hides_while_everything_fits()
+    {
+        var (ui, scroll, content) = Fixture();
+        using var _ = ui;
+        var bar = ui.Box("Bar", scroll.Transform, Vector2.Zero, new Vector2(10, 300));
+        var handle = RectTransform.Create("Handle", bar);
+        var scrollbar = bar.GameObject.AddComponent<Scrollbar>(b => b.Handle = handle);
+        scroll.VerticalScrollbar = scrollbar;
+        Assert.Equal(1f / 3f, scrollbar.Size, 3);
+        Assert.Equal(1f, scrollbar.Value, 3);
+        Assert.Equal(new Vector2(0, 2f / 3f), handle.AnchorMin with { X = 0 }, new Vector2Comparer());
+
+        scroll.VerticalNormalizedPosition = 0f;
+        Assert.Equal(0f, handle.AnchorMin.Y, 3);
+
+        content.SizeDelta = new Vector2(0, 200);
+        Assert.False(bar.GameObject.ActiveSelf);
+        content.SizeDelta = new Vector2(0, 600);
+        Assert.True(bar.GameObject.ActiveSelf);
+    }
+
+    private sealed class Vector2Comparer : IEqualityComparer<Vector2>
+    {
+        public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) < 1e-3f;
+        public int GetHashCode(Vector2 v) => 0;
     }
 }

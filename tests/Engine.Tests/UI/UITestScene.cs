@@ -36,6 +36,13 @@ internal sealed class UITestScene : IDisposable
         Scene.Step(1f / 60f);
     }
 
+    /// <summary>Turns the mouse wheel by <paramref name="notches"/> (forward positive) with the cursor at <paramref name="at"/>.</summary>
+    public void Wheel(Vector2 at, float notches)
+    {
+        Scene.Input.Feed([], notches, at);
+        Scene.Step(1f / 60f);
+    }
+
     public void Tap(Vector2 at)
     {
         Frame(at);

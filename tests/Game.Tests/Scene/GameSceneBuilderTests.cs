@@ -97,10 +97,14 @@ public class GameSceneBuilderTests
         Assert.All(layers, l => Assert.NotEmpty(l.GetComponentsInChildren<SpriteRenderer>()));
     }
 
-    [Fact]
-    public void The_first_view_frames_the_station_and_the_starting_planets()
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(400, 1000)] // narrower than designed: more height, the same width
+    [InlineData(1280, 720)] // wider: more sideways, the same height
+    public void The_first_view_frames_the_station_and_the_starting_planets_in_any_window_shape(int width, int height)
     {
         using var game = new GameHost();
+        game.Scene.Input.SetScreenSize(width, height);
         game.Step(2);
         var view = game.World.Camera.VisibleWorldRect;
 

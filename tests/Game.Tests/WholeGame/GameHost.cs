@@ -15,11 +15,11 @@ internal sealed class GameHost : IDisposable
 
     private GameWorld? _world;
 
-    public GameHost(GameSceneSettings? settings = null, string? dataFolder = null)
+    public GameHost(GameSceneSettings? settings = null, string? dataFolder = null, DateTimeOffset? startTime = null)
     {
         GameSceneBuilder.ResetGlobalState();
         var chosen = settings ?? new GameSceneSettings { ContentFolder = ContentFolder };
-        Host = new HeadlessHost(scene => _world = GameSceneBuilder.Build(scene, chosen), dataFolder);
+        Host = new HeadlessHost(scene => _world = GameSceneBuilder.Build(scene, chosen), dataFolder, startTime);
     }
 
     public static string ContentFolder => Path.Combine(AppContext.BaseDirectory, "content");

@@ -3,8 +3,11 @@ using Raylib_cs;
 
 namespace OreOrbit.Desktop;
 
-/// <summary>Reads the mouse and the touch screen once a frame and hands them to the engine's input system.</summary>
-public sealed class RaylibPointerInput(InputSystem input)
+/// <summary>
+/// Reads the mouse, the touch screen and the back key once a frame and hands them to the engine's input system:
+/// the left button is the finger, the cursor hovers, the wheel pinches and Escape is the phone's back button.
+/// </summary>
+public sealed class RaylibInput(InputSystem input)
 {
     private const int MousePointerId = 0;
 
@@ -29,6 +32,8 @@ public sealed class RaylibPointerInput(InputSystem input)
             _pointers.Add(new RawPointer(MousePointerId, ScreenSpace.FlipY(Raylib.GetMousePosition(), height), true));
         }
 
-        input.Feed(_pointers, Raylib.GetMouseWheelMove(), ScreenSpace.FlipY(Raylib.GetMousePosition(), height));
+        // A cursor that left the window hovers over nothing, wherever it was last seen.
+        input.Feed(_pointers, Raylib.GetMouseWheelMove(), ScreenSpace.FlipY(Raylib.GetMousePosition(), height), Raylib.IsCursorOnScreen());
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) input.PressBack();
     }
 }
