@@ -14,11 +14,8 @@ internal static class GameFont
 
     public static void Load(Scene scene, IRenderBackend renderer, string contentDir)
     {
-        // The tables are read on a worker thread and put in place through the main-thread queue: block until the
-        // worker is done (no polling), then let the queue put them in place.
-        var tables = LocalizationSystem.InitializationOperation;
-        if (!tables.IsDone && tables.WaitForLoading(TablesWait)) scene.MainThread.Drain();
-        if (!tables.IsDone)
+        // The tables load on a worker thread and finish through the main-thread queue.
+        if (!LocalizationSystem.WaitForTables(TablesWait, scene.MainThread.Drain))
             Log.Warning("The string tables were not ready in time; the font holds the Latin basics only.");
 
         string path = Path.Combine(contentDir, "fonts", FileName);

@@ -30,8 +30,11 @@ public sealed class LocalizationInitOperation : IAsyncOperation
     /// <summary>Blocks until the worker has finished reading (its completion may still be queued).</summary>
     internal void WaitForLoading() => _loading.Wait();
 
-    /// <summary>Blocks, without polling, until the worker has finished reading or <paramref name="limit"/> has passed; true when it finished.</summary>
-    public bool WaitForLoading(TimeSpan limit) => _loading.Wait(limit);
+    /// <summary>The worker is still reading.</summary>
+    internal bool IsLoading => !_loading.IsCompleted;
+
+    /// <summary>Blocks, without polling, until the worker has finished reading or <paramref name="limit"/> has passed.</summary>
+    internal void WaitForLoading(TimeSpan limit) => _loading.Wait(limit);
 
     internal void Complete()
     {

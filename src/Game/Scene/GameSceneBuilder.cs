@@ -71,11 +71,13 @@ public static class GameSceneBuilder
                 m.raritySet = content.Rarities;
                 m.lootboxItems = content.LootboxItems;
             });
+            var notice = NoticeBuilder.Build(sprites);
             var persistence = new GameObject("DataPersistence").AddComponent<DataPersistenceManager>(p =>
             {
                 p.fileName = settings.SaveFileName;
                 p.useEncryption = settings.UseEncryption;
                 p.content = content;
+                p.notice = notice;
             });
 
             registry.timeManager = time;
@@ -91,7 +93,7 @@ public static class GameSceneBuilder
             registry.PowerUpsManager = powerUps;
 
             var screens = ScreensBuilder.Build(registry, content, sprites);
-            DebugTimeSkips.Register();
+            DebugTimeSkips.Register(station);
 
             return new GameWorld
             {
@@ -104,6 +106,7 @@ public static class GameSceneBuilder
                 Planets = unlocks.planets,
                 Persistence = persistence,
                 Screens = screens,
+                Notice = notice,
             };
         }
     }
