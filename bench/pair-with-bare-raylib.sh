@@ -9,9 +9,11 @@
 #      loads the same files and replays the recorded calls, frame i drawing recorded frame i) run N frames each,
 #      with the same window size, flags and 60 fps target, under one Xvfb server with Mesa's software renderer.
 #   3. Each writes --frame-stats. After 60 warm-up frames, the means of a frame's
-#        main CPU  the main thread's CPU time from the top of the frame to the start of its swap: the game's own
-#                  work and what it costs Raylib and the GL driver to take its calls. This is the headline figure.
-#                  Waits (for the swap, the display, or Mesa's rasterising threads) use no CPU and do not count;
+#        main user the main thread's user-mode CPU time from the top of the frame to the start of its swap: the
+#                  game's own work and what it costs Raylib and the GL driver to take its calls. The headline figure;
+#        main CPU  the same with the thread's kernel time: under Mesa's software renderer the main thread blocks on
+#                  the rasterising threads inside draw calls, and each block and wake-up is kernel time, so this
+#                  one follows how the draws happen to meet the rasteriser as much as the work;
 #        work      the same span in wall time, waits included: under Mesa's software renderer the main thread may
 #                  wait for the rasterising threads inside any draw call, so this one is noisy;
 #        process   the process CPU time of a whole frame, all threads: mostly Mesa rasterising the same pixels for
@@ -42,14 +44,15 @@ trap 'rm -rf "$work"' EXIT
 
 now_us() { date +%s%6N; }
 
-# stats FILE LAUNCH_US -> "startup_ms main_cpu_us work_us process_cpu_us"
+# stats FILE LAUNCH_US -> "startup_ms main_user_cpu_us main_cpu_us work_us process_cpu_us"
 stats() {
   awk -v launch="$2" '
     $1 == "mark" && $2 == "first-frame" { startup = ($3 - launch) / 1000 }
+    $1 == "main_user_cpu_us" { user = $2 }
     $1 == "main_cpu_us" { main = $2 }
     $1 == "work_us" { work = $2 }
     $1 == "process_cpu_us" { process = $2 }
-    END { printf "%.1f %s %s %s\n", startup, main, work, process }' "$1"
+    END { printf "%.1f %s %s %s %s\n", startup, user, main, work, process }' "$1"
 }
 
 dotnet "$game" --data-dir "$work/record" --smoke-frames "$frames" --record-draws "$work/draws.txt" 2>/dev/null
@@ -70,7 +73,7 @@ median() { sort -g | awk '{ v[NR] = $1 } END { print (NR % 2 ? v[(NR + 1) / 2] :
 column_of() { awk -v c="$2" '{ print $c }' "$1" | median; }
 
 printf "%-34s %12s %12s %8s\n" "median of $runs runs, $frames frames" "game" "bare" "ratio"
-for spec in "1 start-up to first frame (ms)" "2 main CPU before swap (us)" "3 work before swap, wall (us)" "4 process CPU per frame (us)"; do
+for spec in "1 start-up to first frame (ms)" "2 main user CPU before swap (us)" "3 main CPU before swap (us)" "4 work before swap, wall (us)" "5 process CPU per frame (us)"; do
   column=${spec%% *}
   label=${spec#* }
   g=$(column_of "$work/game.txt" "$column")
