@@ -5,7 +5,8 @@ namespace OreOrbit.Bench.World;
 /// <summary>
 /// A copy of the shipped content with more planets: the designers' planets first, then copies of them spread on a
 /// sunflower spiral outside the designed world, so each frame sees about as many of them as the real game does.
-/// Only data/planets.json is written anew; the other folders are linked. Deleted on dispose.
+/// The planet list and the planets' string table are written anew (each copy named after its original and numbered);
+/// the other folders are linked. Deleted on dispose.
 /// </summary>
 public sealed class ScaledContent : IDisposable
 {
@@ -13,6 +14,7 @@ public sealed class ScaledContent : IDisposable
     private const float InnerRadius = 32f;
     private const float AreaPerPlanet = 30f;
     private const double GoldenAngle = 137.50776405;
+    private static readonly string[] CopiedFolders = ["data", "localization"];
 
     private ScaledContent(string folder) => Folder = folder;
 
@@ -26,13 +28,20 @@ public sealed class ScaledContent : IDisposable
         foreach (string sub in Directory.EnumerateDirectories(source))
         {
             string name = Path.GetFileName(sub);
-            if (name != "data") Directory.CreateSymbolicLink(Path.Combine(folder, name), sub);
+            if (CopiedFolders.Contains(name))
+            {
+                string copy = Directory.CreateDirectory(Path.Combine(folder, name)).FullName;
+                foreach (string file in Directory.EnumerateFiles(sub)) File.Copy(file, Path.Combine(copy, Path.GetFileName(file)));
+            }
+            else
+            {
+                Directory.CreateSymbolicLink(Path.Combine(folder, name), sub);
+            }
         }
-        string data = Directory.CreateDirectory(Path.Combine(folder, "data")).FullName;
-        foreach (string file in Directory.EnumerateFiles(Path.Combine(source, "data")))
-            File.Copy(file, Path.Combine(data, Path.GetFileName(file)));
 
-        string planetsFile = Path.Combine(data, "planets.json");
+        string planetsFile = Path.Combine(folder, "data", "planets.json");
+        string namesFile = Path.Combine(folder, "localization", "Planets.json");
+        var names = JsonNode.Parse(File.ReadAllText(namesFile))!.AsObject();
         var root = JsonNode.Parse(File.ReadAllText(planetsFile))!;
         var list = root["planets"]!.AsArray();
         var designed = list.Select(p => p!.DeepClone()).ToList();
@@ -42,7 +51,11 @@ public sealed class ScaledContent : IDisposable
         for (int k = 0; list.Count < planets; k++)
         {
             var copy = designed[k % designed.Count]!.DeepClone();
-            string name = $"{copy["name"]} {k + 1}";
+            string original = (string)copy["name"]!;
+            string name = $"{original} {k + 1}";
+            var texts = names[original]!.DeepClone().AsObject();
+            foreach (var (locale, text) in texts.ToList()) texts[locale] = $"{text} {k + 1}";
+            names[name] = texts;
             copy["name"] = name;
             copy["planetName"] = name;
             copy["UnlockPrice"] = price += 1000;
@@ -52,6 +65,7 @@ public sealed class ScaledContent : IDisposable
             list.Add(copy);
         }
         File.WriteAllText(planetsFile, root.ToJsonString());
+        File.WriteAllText(namesFile, names.ToJsonString());
         return new ScaledContent(folder);
     }
 
