@@ -20,18 +20,17 @@ public class FrameBenchmarks
     private HeadlessHost? _host;
 
     [Params(10, 100, 1_000, 10_000)]
-    public int Planets;
+    public int Planets { get; set; }
 
     [GlobalSetup]
     public void Setup()
     {
         Log.ConsoleEnabled = false;
-        GameSceneBuilder.ResetGlobalState();
-        EVMLight.debugMode = false;
         _content = ScaledContent.Create(Planets);
         GameWorld? world = null;
         var settings = new GameSceneSettings { Debug = true, ContentFolder = _content.Folder };
-        _host = new HeadlessHost(scene => world = GameSceneBuilder.Build(scene, settings));
+        _host = new HeadlessHost(scene => world = GameSceneBuilder.Build(scene, settings), clearState: GameStatics.Clear);
+        EVMLight.debugMode = false;
         while (!world!.Persistence.IsLoaded)
         {
             _host.Step();
@@ -48,6 +47,5 @@ public class FrameBenchmarks
     {
         _host?.Dispose();
         _content?.Dispose();
-        GameSceneBuilder.ResetGlobalState();
     }
 }

@@ -1,6 +1,7 @@
 using OreOrbit.Engine.Audio;
 using OreOrbit.Engine.Core;
 using OreOrbit.Engine.Hosting;
+using OreOrbit.Engine.Input;
 using OreOrbit.Engine.Services;
 using OreOrbit.Engine.Storage;
 using OreOrbit.Game;
@@ -9,10 +10,10 @@ using Raylib_cs;
 namespace OreOrbit.Desktop;
 
 /// <summary>
-/// The game in its window: the data folder and its log, the stand-in services, the preferences, the window, the
-/// scene built with the Raylib backend and the game's font. It runs one frame at a time for whoever plays it (the
+/// The game in its window: the run (data folder and its log, the stand-in services, the preferences), the window,
+/// the scene built with the Raylib backend and the game's font. It runs one frame at a time for whoever plays it (the
 /// desktop host for a person, the screen tour for a script) and tells the scene when the window is minimised or
-/// loses focus and when it comes back. Disposing closes it all again.
+/// loses focus and when it comes back. Disposing closes it all again and ends the run.
 /// </summary>
 public sealed class DesktopSession : IDisposable
 {
@@ -21,6 +22,7 @@ public sealed class DesktopSession : IDisposable
     private const int TargetFps = 60;
     private const int StatsWarmupFrames = 60;
 
+    private readonly RunContext _run;
     private readonly RaylibAudioBackend _audio;
     private readonly DesktopOptions _options;
     private int _width;
@@ -28,8 +30,9 @@ public sealed class DesktopSession : IDisposable
     private bool _paused;
     private bool _disposed;
 
-    private DesktopSession(DesktopOptions options, FrameStats? stats, Scene scene, GameWorld world, RaylibRenderBackend renderer, RaylibAudioBackend audio)
+    private DesktopSession(RunContext run, DesktopOptions options, FrameStats? stats, Scene scene, GameWorld world, RaylibRenderBackend renderer, RaylibAudioBackend audio)
     {
+        _run = run;
         _options = options;
         Stats = stats;
         Scene = scene;
@@ -57,15 +60,18 @@ public sealed class DesktopSession : IDisposable
     /// <summary>The player closed the window.</summary>
     public static bool WindowClosed => Raylib.WindowShouldClose();
 
-    /// <summary>Opens the game; none when it cannot start (no usable data folder, no display, broken content), with the reason logged.</summary>
-    public static DesktopSession? Start(DesktopOptions options)
+    /// <summary>
+    /// Opens the game; none when it cannot start (no usable data folder, no display, broken content), with the reason
+    /// logged. A script that must draw the same pictures every run gives its own wall clock and random source.
+    /// </summary>
+    public static DesktopSession? Start(DesktopOptions options, TimeProvider? clock = null, IRandomSource? random = null)
     {
         // Made first, so start-up is measured from as early as the program can.
         var stats = options.FrameStatsPath is null ? null : new FrameStats(StatsWarmupFrames);
-        string dataDir;
+        RunContext run;
         try
         {
-            dataDir = DataFolder.Use(options.DataDir ?? DataFolder.DefaultPath());
+            string dataDir = DataFolder.Use(options.DataDir ?? DataFolder.DefaultPath());
             // Before anything reads or writes the folder: a second copy leaves it all to the first.
             _instance = SingleInstanceLock.TryAcquire(dataDir);
             AnotherCopyRuns = _instance is null;
@@ -74,20 +80,27 @@ public sealed class DesktopSession : IDisposable
                 Log.Error($"Ore Orbit is already running on the data folder '{dataDir}'; this copy exits without touching the save.");
                 return null;
             }
-            Log.OpenFileIn(dataDir);
+            run = new RunContext(new RunSettings(dataDir)
+            {
+                // The stand-in SDKs fail as the command line asks, so every error path is reachable by hand.
+                Offline = options.Offline,
+                Ads = new PlaceholderRewardedAds { FailAds = options.AdsFail },
+                ClearState = GameStatics.Clear,
+                Clock = clock ?? TimeProvider.System,
+                Random = random ?? new SystemRandomSource(),
+            });
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
             Log.Error($"The data folder cannot be used ({e.Message}): {options.DataDir ?? DataFolder.DefaultPath()}");
+            ReleaseFolder();
             return null;
         }
-        Log.Info($"Data folder: {dataDir}");
-        ConfigureServices(options, dataDir);
-        Preferences.Open(dataDir);
+        Log.Info($"Data folder: {run.DataPath}");
         DesktopSession? session = null;
         try
         {
-            session = OpenWindow(options, stats);
+            session = OpenWindow(run, options, stats);
             return session;
         }
         catch (Exception e)
@@ -98,11 +111,11 @@ public sealed class DesktopSession : IDisposable
         }
         finally
         {
-            if (session is null) Close();
+            if (session is null) End(run);
         }
     }
 
-    private static DesktopSession? OpenWindow(DesktopOptions options, FrameStats? stats)
+    private static DesktopSession? OpenWindow(RunContext run, DesktopOptions options, FrameStats? stats)
     {
         // Raylib crashes instead of failing when there is no display to open a window on.
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
@@ -134,7 +147,7 @@ public sealed class DesktopSession : IDisposable
         }
         var audio = new RaylibAudioBackend();
         Audio.Backend = audio;
-        var scene = new Scene { Renderer = renderer };
+        var scene = RunContext.CreateScene(renderer);
         try
         {
             scene.Input.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -143,7 +156,7 @@ public sealed class DesktopSession : IDisposable
             stats?.Mark("scene");
             GameFont.Load(scene, renderer, settings.ContentFolder);
             stats?.Mark("font");
-            return new DesktopSession(options, stats, scene, world, renderer, audio);
+            return new DesktopSession(run, options, stats, scene, world, renderer, audio);
         }
         catch (ContentException e)
         {
@@ -184,8 +197,7 @@ public sealed class DesktopSession : IDisposable
     /// <summary>The window closes: the quit notification, then the preferences are written (and the benchmark's records).</summary>
     public void Quit()
     {
-        Scene.NotifyQuit();
-        Preferences.Save();
+        RunContext.Quit(Scene);
         if (_options.FrameStatsPath is { } statsPath) Stats?.Write(statsPath);
         Renderer.Recorder?.Save();
     }
@@ -193,33 +205,30 @@ public sealed class DesktopSession : IDisposable
     /// <summary>The player is away while the window is minimised or another window has the focus.</summary>
     public static bool IsAway(bool minimised, bool focused) => minimised || !focused;
 
-    /// <summary>Configures the stand-in SDKs: the data folder, and the failures the command line asks for.</summary>
-    private static void ConfigureServices(DesktopOptions options, string dataDir)
-    {
-        Network.Offline = options.Offline;
-        RewardedAds.Sdk = new PlaceholderRewardedAds { FailAds = options.AdsFail };
-        Analytics.Sdk = new AnalyticsSdk(dataDir);
-    }
-
     public void Dispose()
     {
         if (_disposed) return;
         _disposed = true;
         Close(Scene, _audio, Renderer);
-        Close();
+        End(_run);
     }
 
-    private static void Close()
+    /// <summary>Ends the run (the log file closes with it), then lets go of the data folder for another copy.</summary>
+    private static void End(RunContext run)
     {
-        Log.CloseFile();
+        run.Dispose();
+        ReleaseFolder();
+    }
+
+    private static void ReleaseFolder()
+    {
         _instance?.Dispose();
+        _instance = null;
     }
 
     private static void Close(Scene scene, RaylibAudioBackend audio, RaylibRenderBackend renderer)
     {
         scene.Dispose();
-        // A later session in the same process starts from a clean bus, tables and debug options.
-        GameSceneBuilder.ResetGlobalState();
         Audio.Backend = null;
         audio.Dispose();
         renderer.Dispose();

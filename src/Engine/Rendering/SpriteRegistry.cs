@@ -1,10 +1,12 @@
+using OreOrbit.Engine.Core;
+
 namespace OreOrbit.Engine.Rendering;
 
 /// <summary>
 /// The enabled sprite renderers of one scene, kept in draw order (sorting layer, order in layer, creation) as they
-/// come and go, so drawing a frame neither searches the scene nor sorts.
+/// come and go, so drawing a frame neither searches the scene nor sorts. It runs no frame stage of its own.
 /// </summary>
-internal sealed class SpriteRegistry
+internal sealed class SpriteRegistry : SceneSystem
 {
     private static readonly Comparer<SpriteRenderer> DrawOrder = Comparer<SpriteRenderer>.Create(SpriteRenderer.CompareDrawOrder);
 
@@ -12,6 +14,8 @@ internal sealed class SpriteRegistry
 
     /// <summary>Back to front.</summary>
     public IReadOnlyList<SpriteRenderer> InDrawOrder => _renderers;
+
+    protected internal override void Attach(Scene scene) { }
 
     public void Add(SpriteRenderer renderer)
     {

@@ -147,7 +147,7 @@ public sealed class SpriteRenderer : Component
 
     private void JoinDrawList()
     {
-        GameObject.Scene.Sprites.Add(this);
+        GameObject.Scene.GetSystem<SpriteRegistry>().Add(this);
         _listed = true;
     }
 
@@ -155,7 +155,7 @@ public sealed class SpriteRenderer : Component
     private bool LeaveDrawList()
     {
         if (!_listed) return false;
-        GameObject.Scene.Sprites.Remove(this);
+        GameObject.Scene.GetSystem<SpriteRegistry>().Remove(this);
         _listed = false;
         return true;
     }

@@ -18,7 +18,7 @@ internal sealed class WorldRenderPass(Camera camera) : IRenderPass
         backend.Clear(camera.BackgroundColor);
 
         var view = camera.VisibleWorldRect;
-        var renderers = scene.Sprites.InDrawOrder;
+        var renderers = scene.GetSystem<SpriteRegistry>().InDrawOrder;
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];

@@ -3,11 +3,8 @@ using OreOrbit.Engine.Localization;
 
 namespace OreOrbit.Engine.Tests.Localization;
 
-public sealed class LocalizationSystemTests : IDisposable
+public sealed class LocalizationSystemTests
 {
-    public LocalizationSystemTests() => LocalizationSystem.Reset();
-    public void Dispose() => LocalizationSystem.Reset();
-
     private static void InitializeWithoutScene(TableFolder folder) =>
         Assert.True(LocalizationSystem.Initialize(folder.Path).IsDone);
 
@@ -42,6 +39,22 @@ public sealed class LocalizationSystemTests : IDisposable
     }
 
     [Fact]
+    public void A_lookup_while_the_tables_load_gives_the_key_quietly_and_the_text_once_they_are_in()
+    {
+        using var folder = new TableFolder(("Game.json", TableFolder.GameTable));
+        using var scene = new Scene();
+        using var log = Log.Capture();
+
+        var loading = LocalizationSystem.Initialize(folder.Path);
+        Assert.False(loading.IsDone); // the tables arrive through the scene's main-thread queue
+        Assert.Equal("BUY", LocalizationSystem.GetString("Game", "BUY"));
+
+        Assert.True(LocalizationSystem.WaitForTables(TimeSpan.FromSeconds(30), scene.MainThread.Drain));
+        Assert.Equal("Buy", LocalizationSystem.GetString("Game", "BUY"));
+        Assert.Empty(log.Messages(LogLevel.Warning));
+    }
+
+    [Fact]
     public void A_text_missing_in_the_selected_locale_falls_back_to_english()
     {
         using var folder = new TableFolder(("Game.json", TableFolder.GameTable));
@@ -52,6 +65,7 @@ public sealed class LocalizationSystemTests : IDisposable
         Assert.Single(log.Messages(LogLevel.Warning));
     }
 
+    [ExpectsErrors]
     [Fact]
     public void Bad_table_files_are_logged_by_name_and_the_good_ones_still_load()
     {
@@ -169,6 +183,7 @@ public sealed class LocalizationSystemTests : IDisposable
         }
     }
 
+    [ExpectsErrors]
     [Fact]
     public void A_missing_folder_is_logged_and_initialisation_still_completes()
     {

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using OreOrbit.Engine.Core;
+using OreOrbit.Engine.Hosting;
 using OreOrbit.Engine.Services;
 
 namespace OreOrbit.Engine.Tests.Services;
@@ -7,23 +8,20 @@ namespace OreOrbit.Engine.Tests.Services;
 public sealed class AnalyticsSdkTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "oreorbit-analytics-" + Guid.NewGuid().ToString("N"));
-    private readonly IClock _previousClock = WallClock.Source;
-
     public AnalyticsSdkTests() => WallClock.Source = new ManualClock(new DateTimeOffset(2026, 3, 1, 12, 0, 0, TimeSpan.Zero));
 
     public void Dispose()
     {
-        WallClock.Source = _previousClock;
         if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
     }
 
-    private List<JsonElement> Lines(AnalyticsSdk sdk) =>
+    private static List<JsonElement> Lines(AnalyticsSdk sdk) =>
         File.ReadAllLines(sdk.FilePath!).Select(l => JsonDocument.Parse(l).RootElement).ToList();
 
     [Fact]
     public void Dependency_check_reports_on_a_worker_thread()
     {
-        var inbox = new WorkerInbox();
+        using var inbox = new WorkerInbox();
         new AnalyticsSdk(_folder).CheckAndFixDependencies(s => inbox.Post(s.ToString()));
         Assert.Equal(("Available", true), inbox.Next());
 

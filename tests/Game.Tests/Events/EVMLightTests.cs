@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using OreOrbit.Engine.Core;
 
 namespace OreOrbit.Game.Tests.Events;
@@ -6,17 +7,9 @@ public sealed class EVMLightTests : IDisposable
 {
     private readonly LogCapture _log;
 
-    public EVMLightTests()
-    {
-        EVMLight.Reset();
-        _log = Log.Capture();
-    }
+    public EVMLightTests() => _log = Log.Capture();
 
-    public void Dispose()
-    {
-        _log.Dispose();
-        EVMLight.Reset();
-    }
+    public void Dispose() => _log.Dispose();
 
     private sealed class Listener(List<string> calls, string name)
     {
@@ -154,6 +147,7 @@ public sealed class EVMLightTests : IDisposable
         Assert.Equal(["a"], calls);
     }
 
+    [ExpectsErrors]
     [Fact]
     public void One_argument_publications_pass_the_value_and_log_missing_or_empty_topics()
     {
@@ -165,7 +159,7 @@ public sealed class EVMLightTests : IDisposable
         EVMLight.SubscribeTo(GameEvent.NEW_SLOT_UNLOCKED, handler);
         EVMLight.Invoke(GameEvent.NEW_SLOT_UNLOCKED, 2);
         Assert.Equal([2], seen);
-        Assert.DoesNotContain(_log.Lines, l => l.Message.EndsWith(" Called"));
+        Assert.DoesNotContain(_log.Lines, l => l.Message.EndsWith(" Called", StringComparison.Ordinal));
 
         EVMLight.UnSubscribeBy(GameEvent.NEW_SLOT_UNLOCKED, handler);
         EVMLight.Invoke(GameEvent.NEW_SLOT_UNLOCKED, 3);
@@ -194,6 +188,7 @@ public sealed class EVMLightTests : IDisposable
 
     private sealed class SceneListener : Component
     {
+        [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "The listener must be an instance method, so its target is the scene component.")]
         public void Handle() { }
     }
 

@@ -56,6 +56,7 @@ public sealed class FileDataHandlerTests : IDisposable
         Assert.Equal("日本語 🚀 ñ", scrambling.Load()!.lastAward);
     }
 
+    [ExpectsErrors]
     [Theory]
     [InlineData(true, false)]
     [InlineData(false, true)]
@@ -66,12 +67,13 @@ public sealed class FileDataHandlerTests : IDisposable
 
         Assert.Null(SaveFixture.Handler(folder, readScrambled).Load());
 
-        Assert.Contains(log.Messages(LogLevel.Error), m => m.StartsWith("Error occured when trying to load data from file: " + SavePath + "\n"));
+        Assert.Contains(log.Messages(LogLevel.Error), m => m.StartsWith("Error occured when trying to load data from file: " + SavePath + "\n", StringComparison.Ordinal));
         var aside = Assert.Single(FilesBesideTheSave());
         Assert.StartsWith("save.json.damaged-", aside);
         Assert.Equal(original, File.ReadAllBytes(Path.Combine(folder, aside)));
     }
 
+    [ExpectsErrors]
     [Theory]
     [InlineData("")]
     [InlineData("{ not json")]
@@ -99,18 +101,11 @@ public sealed class FileDataHandlerTests : IDisposable
     /// <summary>Runs <paramref name="body"/> with the wall clock stopped at <see cref="Noon"/>.</summary>
     private static void AtNoon(Action body)
     {
-        var previous = WallClock.Source;
         SaveFixture.UseClock(Noon);
-        try
-        {
-            body();
-        }
-        finally
-        {
-            WallClock.Source = previous;
-        }
+        body();
     }
 
+    [ExpectsErrors]
     [Fact]
     public void Two_damaged_saves_in_the_same_second_are_both_kept_each_under_its_own_name() => AtNoon(() =>
     {
@@ -125,6 +120,7 @@ public sealed class FileDataHandlerTests : IDisposable
         Assert.Equal("second", File.ReadAllText(Path.Combine(folder, "save.json.damaged-20260701T120000Z-1")));
     });
 
+    [ExpectsErrors]
     [Fact]
     public void An_unreadable_save_that_cannot_be_moved_aside_is_never_written_over() => AtNoon(() =>
     {
@@ -138,9 +134,10 @@ public sealed class FileDataHandlerTests : IDisposable
         Assert.False(handler.Save(SaveFixture.FullRecord()));
 
         Assert.Equal("{ damaged", File.ReadAllText(SavePath));
-        Assert.Contains(log.Messages(LogLevel.Error), m => m.StartsWith($"The save '{SavePath}' could not be set aside"));
+        Assert.Contains(log.Messages(LogLevel.Error), m => m.StartsWith($"The save '{SavePath}' could not be set aside", StringComparison.Ordinal));
     });
 
+    [ExpectsErrors]
     [Fact]
     public void A_save_that_is_no_regular_file_or_too_large_is_set_aside_unread()
     {
@@ -184,9 +181,10 @@ public sealed class FileDataHandlerTests : IDisposable
 
         Assert.False(File.Exists(leftover));
         Assert.True(File.Exists(unrelated));
-        Assert.Contains(log.Messages(LogLevel.Info), m => m.StartsWith($"Removed '{Path.GetFileName(leftover)}'"));
+        Assert.Contains(log.Messages(LogLevel.Info), m => m.StartsWith($"Removed '{Path.GetFileName(leftover)}'", StringComparison.Ordinal));
     }
 
+    [ExpectsErrors]
     [Fact]
     public void A_save_too_large_to_read_back_is_not_written_and_the_next_save_tries_again()
     {
@@ -198,7 +196,7 @@ public sealed class FileDataHandlerTests : IDisposable
 
         Assert.False(handler.Save(data));
         Assert.Equal(before, File.ReadAllBytes(SavePath));
-        Assert.Contains(log.Messages(LogLevel.Error), m => m.StartsWith("Error occured when trying to save data to file: " + SavePath));
+        Assert.Contains(log.Messages(LogLevel.Error), m => m.StartsWith("Error occured when trying to save data to file: " + SavePath, StringComparison.Ordinal));
 
         data.lastAward = "";
         Assert.True(handler.Save(data));
@@ -216,6 +214,7 @@ public sealed class FileDataHandlerTests : IDisposable
         Assert.True(File.Exists(Path.Combine(nested, "save.json")));
     }
 
+    [ExpectsErrors]
     [Fact]
     public void A_failed_write_is_logged_and_leaves_the_previous_save()
     {
@@ -226,7 +225,7 @@ public sealed class FileDataHandlerTests : IDisposable
         var blocked = new FileDataHandler(Path.Combine(folder, "save.json"), "x.json", false, "", SaveFixture.Catalogue);
 
         Assert.False(blocked.Save(new GameData()));
-        Assert.Contains(log.Messages(LogLevel.Error), m => m.StartsWith("Error occured when trying to save data to file: "));
+        Assert.Contains(log.Messages(LogLevel.Error), m => m.StartsWith("Error occured when trying to save data to file: ", StringComparison.Ordinal));
         Assert.Equal(before, File.ReadAllBytes(SavePath));
     }
 
@@ -240,6 +239,7 @@ public sealed class FileDataHandlerTests : IDisposable
     public void A_file_name_that_is_no_plain_name_or_a_key_that_would_not_survive_utf8_is_refused(string fileName, string key) =>
         Assert.Throws<ArgumentException>(() => new FileDataHandler(folder, fileName, true, key, SaveFixture.Catalogue));
 
+    [ExpectsErrors]
     [Fact]
     public void A_manager_given_no_usable_file_name_neither_loads_nor_saves()
     {
@@ -247,7 +247,7 @@ public sealed class FileDataHandlerTests : IDisposable
         host.Step();
         host.Pause(true);
 
-        Assert.Contains(host.Errors, m => m.StartsWith("DataPersistenceManager: The save file needs a plain file name"));
+        Assert.Contains(host.Errors, m => m.StartsWith("DataPersistenceManager: The save file needs a plain file name", StringComparison.Ordinal));
         Assert.Contains(host.LogLines, l => l.Message == "PRIMO SALVATAGGIO");
         Assert.Empty(Directory.GetFiles(host.DataPath, "*.json"));
     }

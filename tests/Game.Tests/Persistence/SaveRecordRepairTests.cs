@@ -61,6 +61,7 @@ public sealed class SaveRecordRepairTests : IDisposable
         ["text longer than the game ever writes"] = (r => r["lastAward"] = new string('9', 5_000), d => Assert.Equal("", d.lastAward)),
     };
 
+    [ExpectsErrors]
     [Theory]
     [MemberData(nameof(Cases))]
     public void A_damaged_value_is_repaired_with_a_warning_and_the_rest_of_the_record_kept(string damage)
@@ -78,12 +79,12 @@ public sealed class SaveRecordRepairTests : IDisposable
         Assert.NotNull(data);
         check(data);
         Assert.NotEmpty(log.Messages(LogLevel.Warning));
-        Assert.DoesNotContain(log.Messages(LogLevel.Error), m => !m.StartsWith("Tried to deserialize a SerializableDictionary"));
+        Assert.DoesNotContain(log.Messages(LogLevel.Error), m => !m.StartsWith("Tried to deserialize a SerializableDictionary", StringComparison.Ordinal));
         Assert.Equal(SaveFixture.FullRecord().tutorialIsFinished, data.tutorialIsFinished);
         // Before anything can write over it, the file as it was is kept, and the log says where and what.
         Assert.Equal(File.ReadAllBytes(handler.FullPath), File.ReadAllBytes(handler.RepairedCopyPath!));
-        Assert.Contains(log.Messages(LogLevel.Warning), m => m.StartsWith($"Save '{handler.FullPath}': the record GameData loaded only after a repair (first at $.")
-                                                              && m.EndsWith($"kept as '{Path.GetFileName(handler.RepairedCopyPath)}'."));
+        Assert.Contains(log.Messages(LogLevel.Warning), m => m.StartsWith($"Save '{handler.FullPath}': the record GameData loaded only after a repair (first at $.", StringComparison.Ordinal)
+                                                              && m.EndsWith($"kept as '{Path.GetFileName(handler.RepairedCopyPath)}'.", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -102,6 +103,7 @@ public sealed class SaveRecordRepairTests : IDisposable
         Assert.Contains("Save: $.playerEons appears more than once; the first is kept", log.Messages(LogLevel.Warning));
     }
 
+    [ExpectsErrors]
     [Fact]
     public void Keys_and_values_of_different_counts_are_named_by_their_field()
     {

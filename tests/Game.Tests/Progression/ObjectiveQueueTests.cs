@@ -25,7 +25,7 @@ public sealed class ObjectiveQueueTests : IDisposable
 
     private int[] PageTargets() => game.Objectives.activeObjectives.Select(o => o.targetAmount / 1000 - 1).ToArray();
 
-    private void Complete(Objective objective) => objective.CheckResourceAmount(RegistryFixture.Ore("any"), 0f);
+    private static void Complete(Objective objective) => objective.CheckResourceAmount(RegistryFixture.Ore("any"), 0f);
 
     [Fact]
     public void A_new_game_takes_the_first_templates_and_hides_the_rows_left_over()
@@ -41,6 +41,7 @@ public sealed class ObjectiveQueueTests : IDisposable
         Assert.Equal(5, game.Objectives.currentObjectiveIndex);
     }
 
+    [ExpectsErrors]
     [Fact]
     public void Without_templates_the_queue_logs_an_error_and_stays_empty()
     {
@@ -138,6 +139,7 @@ public sealed class ObjectiveQueueTests : IDisposable
         Assert.Equal(1, game.Wallet.powerupsQuantity[PowerUpType.TIME2H]);
     }
 
+    [ExpectsErrors]
     [Fact]
     public void A_claim_that_cannot_be_paid_or_names_no_objective_of_the_page_changes_nothing()
     {

@@ -17,9 +17,8 @@ internal sealed class GameHost : IDisposable
 
     public GameHost(GameSceneSettings? settings = null, string? dataFolder = null, DateTimeOffset? startTime = null)
     {
-        GameSceneBuilder.ResetGlobalState();
         var chosen = settings ?? new GameSceneSettings { ContentFolder = ContentFolder };
-        Host = new HeadlessHost(scene => _world = GameSceneBuilder.Build(scene, chosen), dataFolder, startTime);
+        Host = new HeadlessHost(scene => _world = GameSceneBuilder.Build(scene, chosen), dataFolder, startTime, clearState: GameStatics.Clear);
     }
 
     public static string ContentFolder => Path.Combine(AppContext.BaseDirectory, "content");
@@ -61,9 +60,5 @@ internal sealed class GameHost : IDisposable
     public T Find<T>() where T : class =>
         Scene.FindObjectOfType<T>(includeInactive: true) ?? throw new InvalidOperationException($"No {typeof(T).Name} in the scene.");
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        GameSceneBuilder.ResetGlobalState();
-    }
+    public void Dispose() => Host.Dispose();
 }

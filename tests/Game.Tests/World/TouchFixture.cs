@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using OreOrbit.Engine.Core;
 using OreOrbit.Engine.Input;
@@ -27,7 +28,6 @@ internal sealed class TouchFixture : IDisposable
 
     public TouchFixture(Action<TouchCameraController>? setup = null)
     {
-        EVMLight.Reset();
         Scene.Input.SetScreenSize(540, 960);
         Registry = new GameObject("Registry").AddComponent<GameReference>();
         var cameraObject = new GameObject("Camera");
@@ -63,6 +63,7 @@ internal sealed class TouchFixture : IDisposable
     }
 
     /// <summary>An overlay canvas with one image (a bar, a button) over the given screen rectangle.</summary>
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "The fixture's instance API: tests build everything through the fixture.")]
     public RectTransform UIBox(Vector2 corner, Vector2 size)
     {
         var canvas = RectTransform.Create("Overlay");
@@ -77,6 +78,5 @@ internal sealed class TouchFixture : IDisposable
     {
         Log.Dispose();
         Scene.Dispose();
-        EVMLight.Reset();
     }
 }

@@ -1,8 +1,10 @@
+using System.Diagnostics.CodeAnalysis;
 using OreOrbit.Engine.Core;
 
 namespace OreOrbit.Game;
 
 /// <summary>The objectives popup: one row per objective of the page.</summary>
+[SuppressMessage("Naming", "CA1708:Identifiers should differ by more than case", Justification = "Both names come from the game's design: the saved or wired field and the member that reads it.")]
 public class ObjectivesPanel : Component
 {
     public List<ObjectiveSlot> slots = new();
@@ -19,30 +21,5 @@ public class ObjectivesPanel : Component
             slots[i].Set(currentObjective[i]);
         }
         for (int i = shown; i < slots.Count; i++) slots[i].GameObject.SetActive(false);
-    }
-}
-
-/// <summary>One row of the objectives popup: its objective's progress, or the claim once it is complete.</summary>
-public class ObjectiveSlot : Component
-{
-    public Objective? ownObjective;
-
-    /// <summary>Whether the row offers the claim (else it shows the progress bar).</summary>
-    public bool ClaimButtonShown { get; private set; }
-
-    public void Set(Objective objective)
-    {
-        // The objective now updates only the row that shows it.
-        objective.UpdateProgress?.RemoveAllListeners();
-        ownObjective = objective;
-        ClaimButtonShown = objective.completed;
-    }
-
-    public void ShowClaimButton() => ClaimButtonShown = true;
-
-    public void OnClaimButtonClicked()
-    {
-        if (ownObjective is { completed: true })
-            SingletonBehaviour<GameReference>.Instance?.objectiveManager?.ClaimObjective(ownObjective);
     }
 }
