@@ -86,7 +86,8 @@ internal static class BarsBuilder
 
     public static SideBar BuildSideBar(UIFactory ui, Transform canvas, SpriteLibrary sprites)
     {
-        var column = SideColumn(ui, canvas, "SideBar", rightSide: false, buttons: 4);
+        var column = ui.Column(canvas, "SideBar", Alignment.UpperCenter, 24f);
+        column.Set(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(20f, -(TopBarHeight + 28f)), new Vector2(SideButtonSize, 4f * SideButtonSize + 72f));
         var calendar = SideButton(ui, column, "Calendar", sprites.Get("icon_calendar"), null);
         var eons = SideButton(ui, column, "EonsOffer", sprites.Get("icon_eon"), sprites.Get("icon_ad"));
         var money = SideButton(ui, column, "MoneyOffer", sprites.Get("icon_money"), sprites.Get("icon_ad"));
@@ -98,24 +99,13 @@ internal static class BarsBuilder
             s.getMoneySettings.button = money;
             s.getLootboxSettings.button = lootbox;
         });
+        // Narrower on screens wider than a phone's.
+        column.GameObject.AddComponent<AspectRatioScaler>(a => a.rectTransform = column);
         return new SideBar(controller, calendar, eons, money, lootbox);
     }
 
-    /// <summary>A column of round buttons under the top bar, along the left or the right edge.</summary>
-    internal static RectTransform SideColumn(UIFactory ui, Transform canvas, string name, bool rightSide, int buttons)
-    {
-        const float spacing = 24f;
-        var corner = new Vector2(rightSide ? 1f : 0f, 1f);
-        var column = ui.Column(canvas, name, Alignment.UpperCenter, spacing);
-        column.Set(corner, corner, corner, new Vector2(rightSide ? -20f : 20f, -(TopBarHeight + 28f)),
-            new Vector2(SideButtonSize, buttons * SideButtonSize + (buttons - 1) * spacing));
-        // Narrower on screens wider than a phone's.
-        column.GameObject.AddComponent<AspectRatioScaler>(a => a.rectTransform = column);
-        return column;
-    }
-
     /// <summary>A round button with its picture and, for an ad offer, a small play badge in the corner.</summary>
-    internal static FadingButton SideButton(UIFactory ui, RectTransform column, string name, Sprite? icon, Sprite? badge)
+    public static FadingButton SideButton(UIFactory ui, RectTransform column, string name, Sprite? icon, Sprite? badge)
     {
         var rt = ui.Image(column, name, ui.Style.InsetSprite, blocksTouches: true).RectTransform.Prefer(SideButtonSize, SideButtonSize);
         var button = rt.GameObject.AddComponent<FadingButton>(b => b.FadeDuration = 0.25f);

@@ -73,11 +73,12 @@ internal static class ObjectivesPopupBuilder
         });
     }
 
-    // Mirrors the side bar on the right: a round button with a red count badge.
+    // A round button on the right under the settings gear, with a red count badge.
     private static void Opener(UIFactory ui, RectTransform screen, ObjectivesPanel popup, SpriteLibrary sprites)
     {
-        var column = BarsBuilder.SideColumn(ui, screen, "RightBar", rightSide: true, buttons: 1);
-        var button = BarsBuilder.SideButton(ui, column, "ObjectivesButton", sprites.Get("icon_objectives"), null);
+        const float size = 128f, below = 24f;
+        var button = BarsBuilder.SideButton(ui, screen, "ObjectivesButton", sprites.Get("icon_objectives"), null);
+        button.RectTransform().Set(Vector2.One, Vector2.One, Vector2.One, new Vector2(-20f, -(BarsBuilder.TopBarHeight + 28f + size + below)), new Vector2(size, size));
         button.OnClick.AddListener(popup.ShowPanel);
         var badge = ui.Image(button.Transform, "Badge", sprites.Get("ui_round"), color: ui.Style.NegativeColor).RectTransform;
         badge.Pin(new Vector2(1f, 1f), new Vector2(54f, 54f), new Vector2(6f, 6f)).Pivot = new Vector2(1f, 1f);

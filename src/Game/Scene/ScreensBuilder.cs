@@ -27,6 +27,8 @@ internal static class ScreensBuilder
         var top = BarsBuilder.BuildTopBar(ui, screen, sprites);
         var bottom = BarsBuilder.BuildBottomBar(ui, screen, sprites, content.Techs.FirstOrDefault(t => t.name == "orbital_refinery"));
         var popups = PopupsBuilder.Build(ui, layer, sprites);
+        var settings = SettingsBuilder.Build(ui, screen, layer, sprites);
+        popups.Calendar.dailyReward = [.. content.DailyRewards];
         // Rewards fly over the popups too, so a prize claimed in one is seen landing.
         var bursts = Bursts(ui, Canvas("EffectsCanvas", 20), sprites, top);
         var progression = ProgressionScreensBuilder.Build(ui, registry, content, sprites, screen, layer, panels, top, bottom, bursts, lootboxes);
@@ -44,7 +46,7 @@ internal static class ScreensBuilder
             b.popups = layer;
             b.panels = [.. all];
         });
-        registry.AdMobManager = new GameObject("Ads").AddComponent<AdMobManager>();
+        registry.AdMobManager = AdsBuilder.Build(ui.Style, sprites);
         registry.powerupPanel = panels.PowerUps;
         registry.AdErrorPopup = popups.AdError;
         registry.CalendarManager = popups.Calendar;
@@ -67,6 +69,9 @@ internal static class ScreensBuilder
             AdError = popups.AdError,
             WatchAd = popups.WatchAd,
             Calendar = popups.Calendar,
+            Settings = settings.Controller,
+            SettingsPopup = settings.Popup,
+            SettingsButton = settings.Open,
             Progression = progression,
         };
     }
