@@ -30,6 +30,9 @@ public static class PowerUpStops
             TourLists.TapInCard(t, "PowerUpList", "PowerUpCard_MONEY", "BuyButton");
         }),
         new("powerups-idle", t => TourLists.ScrollTo(t, "PowerUpList", "PowerUpCard_ADD_IDLE_TIME")),
+        new("powerups-idle-advert", t => TourLists.TapInCard(t, "PowerUpList", "PowerUpCard_ADD_IDLE_TIME", "WatchAdButton"), WaitFrames: 90),
+        // The stand-in's advert counts down five seconds; watched to the end, the limit grows by two hours.
+        new("powerups-idle-rewarded", t => t.Wait(5 * 60 + 20), WaitFrames: 40),
         new("powerups-choose-planet", t =>
         {
             TourLists.TapInCard(t, "PowerUpList", "PowerUpCard_MINING_X10_PLANET", "ActivateButton");
