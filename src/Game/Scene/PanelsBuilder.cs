@@ -1,5 +1,6 @@
 using System.Numerics;
 using OreOrbit.Engine.Core;
+using OreOrbit.Engine.Rendering;
 using OreOrbit.Engine.UI;
 using OreOrbit.Engine.UIKit;
 
@@ -12,11 +13,10 @@ internal static class PanelsBuilder
 
     public sealed record Panels(GeneralPanel Stock, ProcessInfoPanel Process, TechPanel Tech, BasePanel PowerUps);
 
-    public static Panels Build(UIFactory ui, Transform canvas)
+    public static Panels Build(UIFactory ui, Transform canvas, SpriteLibrary sprites)
     {
         var root = ui.Box(canvas, "Panels").Fill();
-        var stock = Panel<GeneralPanel>(ui, root, "StockPanel", "PANEL_STOCK", BasePanel.BottomUIPanel.GENERAL, (panel, body) =>
-            panel.tabSelector = Tabs(ui, body, "TAB_ORES", "TAB_REFINED", "TAB_ITEMS"));
+        var stock = Panel<GeneralPanel>(ui, root, "StockPanel", "PANEL_STOCK", BasePanel.BottomUIPanel.GENERAL, (panel, body) => StockPanelBuilder.Fill(ui, sprites, panel, body));
         var process = Panel<ProcessInfoPanel>(ui, root, "ProcessPanel", "PANEL_PROCESS", BasePanel.BottomUIPanel.PROCESS, (panel, body) =>
         {
             panel.tabSelector = Tabs(ui, body, "TAB_REFINING", "TAB_CRAFTING");
@@ -45,7 +45,7 @@ internal static class PanelsBuilder
         return panel;
     }
 
-    private static TabSelector Tabs(UIFactory ui, RectTransform body, params string[] captions)
+    internal static TabSelector Tabs(UIFactory ui, RectTransform body, params string[] captions)
     {
         var bar = ui.Box(body, "TabBar").DockTop(ui.Style.TabHeight);
         var pages = ui.Box(body, "Pages").Fill(0f, 0f, ui.Style.TabHeight + ui.Style.Spacing, 0f);

@@ -22,7 +22,7 @@ internal static class ScreensBuilder
         var layer = PopupLayer.Create(popupCanvas);
 
         // Drawn in this order: the panels slide out from behind the bottom bar.
-        var panels = PanelsBuilder.Build(ui, screen);
+        var panels = PanelsBuilder.Build(ui, screen, sprites);
         var side = BarsBuilder.BuildSideBar(ui, screen, sprites);
         var top = BarsBuilder.BuildTopBar(ui, screen, sprites);
         var bottom = BarsBuilder.BuildBottomBar(ui, screen, sprites, content.Techs.FirstOrDefault(t => t.name == "orbital_refinery"));
