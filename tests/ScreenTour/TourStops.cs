@@ -9,5 +9,6 @@ public static class TourStops
         ScreenStops.Panels,
         ScreenStops.Popups,
         StockStops.Group,
+        PlanetStops.Group,
     ];
 }

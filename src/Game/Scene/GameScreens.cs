@@ -18,6 +18,7 @@ public sealed class GameScreens
     public required ProcessInfoPanel ProcessPanel { get; init; }
     public required TechPanel TechPanel { get; init; }
     public required BasePanel PowerUpPanel { get; init; }
+    public required PlanetInfoPanel PlanetPanel { get; init; }
     public required IntroPopup WelcomeBack { get; init; }
     public required AdErrorPopup AdError { get; init; }
     public required WatchAdPopup WatchAd { get; init; }

@@ -11,7 +11,7 @@ internal static class PanelsBuilder
 {
     private static readonly Vector2 PanelSize = new(BarsBuilder.ContentWidth, 1000f);
 
-    public sealed record Panels(GeneralPanel Stock, ProcessInfoPanel Process, TechPanel Tech, BasePanel PowerUps);
+    public sealed record Panels(GeneralPanel Stock, ProcessInfoPanel Process, TechPanel Tech, BasePanel PowerUps, PlanetInfoPanel Planet);
 
     public static Panels Build(UIFactory ui, Transform canvas, SpriteLibrary sprites)
     {
@@ -26,23 +26,33 @@ internal static class PanelsBuilder
         });
         var tech = Panel<TechPanel>(ui, root, "TechPanel", "PANEL_TECH", BasePanel.BottomUIPanel.TECH, null);
         var powerUps = Panel<BasePanel>(ui, root, "PowerUpPanel", "PANEL_POWERUPS", BasePanel.BottomUIPanel.POWERUPS, null);
-        return new Panels(stock, process, tech, powerUps);
+        var planet = PlanetPanelBuilder.Build(ui, root, sprites);
+        return new Panels(stock, process, tech, powerUps, planet);
     }
 
     /// <summary>A titled frame at the bottom centre, resting just below the screen, with a close cross and a body to fill.</summary>
     private static T Panel<T>(UIFactory ui, RectTransform root, string name, string title, BasePanel.BottomUIPanel tab, Action<T, RectTransform>? fill)
         where T : BasePanel, new()
     {
+        var (panel, frame) = Panel<T>(ui, root, name, title, tab, PanelSize.Y);
+        fill?.Invoke(panel, frame.Body);
+        return panel;
+    }
+
+    /// <summary>The panel of <paramref name="height"/> on its frame, for a builder that fills the body itself.</summary>
+    internal static (T Panel, Frame Frame) Panel<T>(UIFactory ui, RectTransform root, string name, string title, BasePanel.BottomUIPanel tab, float height)
+        where T : BasePanel, new()
+    {
         T? panel = null;
         var frame = ui.Frame(root, name, GameTexts.Key(title), () => panel!.HidePanel());
-        frame.Root.Pin(new Vector2(0.5f, 0f), PanelSize, new Vector2(0f, -PanelSize.Y));
+        var size = new Vector2(PanelSize.X, height);
+        frame.Root.Pin(new Vector2(0.5f, 0f), size, new Vector2(0f, -size.Y));
         panel = frame.Root.GameObject.AddComponent<T>(p =>
         {
             p.ownUIPanel = tab;
             p.ownRect = frame.Root;
         });
-        fill?.Invoke(panel, frame.Body);
-        return panel;
+        return (panel, frame);
     }
 
     internal static TabSelector Tabs(UIFactory ui, RectTransform body, params string[] captions)

@@ -36,7 +36,7 @@ internal static class ScreensBuilder
         Offer(side.Money, popups.WatchAd.ShowMoney, side.Controller, side.Controller.getMoneySettings);
         Offer(side.Lootbox, popups.WatchAd.ShowLootBox, side.Controller, side.Controller.getLootboxSettings);
 
-        IReadOnlyList<BasePanel> all = [panels.Stock, panels.Process, panels.Tech, panels.PowerUps];
+        IReadOnlyList<BasePanel> all = [panels.Stock, panels.Process, panels.Tech, panels.PowerUps, panels.Planet];
         new GameObject("BackButton").AddComponent<BackButtonHandler>(b =>
         {
             b.popups = layer;
@@ -44,6 +44,7 @@ internal static class ScreensBuilder
         });
         registry.AdMobManager = new GameObject("Ads").AddComponent<AdMobManager>();
         registry.powerupPanel = panels.PowerUps;
+        registry.infoBox = PlanetPanelBuilder.InfoBox(ui, screen, sprites);
         registry.AdErrorPopup = popups.AdError;
         registry.CalendarManager = popups.Calendar;
         registry.UIParticleController = bursts;
@@ -61,6 +62,7 @@ internal static class ScreensBuilder
             ProcessPanel = panels.Process,
             TechPanel = panels.Tech,
             PowerUpPanel = panels.PowerUps,
+            PlanetPanel = panels.Planet,
             WelcomeBack = popups.WelcomeBack,
             AdError = popups.AdError,
             WatchAd = popups.WatchAd,

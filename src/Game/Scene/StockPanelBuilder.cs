@@ -37,8 +37,8 @@ internal static class StockPanelBuilder
         var page = (RectTransform)tab.content!.Transform;
         var header = ui.Row(page, "Columns", Alignment.MiddleRight).DockTop(HeaderHeight);
         header.GameObject.GetComponent<HorizontalLayoutGroup>()!.Padding = new Padding(ui.Style.Padding, ui.Style.Padding);
-        Caption(ui, header, "Held", "ECO_STOCK_HELD_COLUMN", AmountWidth);
-        Caption(ui, header, "Value", "ECO_STOCK_VALUE_COLUMN", ValueWidth);
+        Caption(ui, header, "HeldColumn", "ECO_STOCK_HELD_COLUMN", AmountWidth);
+        Caption(ui, header, "ValueColumn", "ECO_STOCK_VALUE_COLUMN", ValueWidth);
 
         var list = ui.List(page, "List");
         ((RectTransform)list.Transform).Fill(0f, 0f, HeaderHeight, 0f);
@@ -93,7 +93,7 @@ internal static class StockPanelBuilder
         var facts = ui.Column(good, "Facts", Alignment.MiddleLeft, 6f).Prefer(flexibleWidth: 1f);
         var name = ui.Text(facts, "Name", TextRole.Heading);
         name.RectTransform.Prefer(height: 64f);
-        var stock = ui.Label(facts, "Stock", GameTexts.Key("ECO_SELL_IN_STOCK"), TextRole.Caption, wrap: false);
+        var stock = ui.Label(facts, "InStock", GameTexts.Key("ECO_SELL_IN_STOCK"), TextRole.Caption, wrap: false);
         ((RectTransform)stock.Transform).Prefer(height: 44f);
         var unit = ui.Label(facts, "UnitValue", GameTexts.Key("ECO_SELL_UNIT_VALUE"), TextRole.Caption, wrap: false);
         ((RectTransform)unit.Transform).Prefer(height: 44f);

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using OreOrbit.Engine.Core;
 using OreOrbit.Engine.UI;
 
@@ -67,9 +66,7 @@ public class StockPanelTests
         Assert.Equal(2, sold);
         Assert.Equal(1, coins.CoinBursts);
 
-        game.Host.Pause(true);
-        using var saved = JsonDocument.Parse(File.ReadAllText(Path.Combine(game.Host.DataPath, GameSceneSettings.DefaultSaveFileName)));
-        Assert.Equal(900, saved.RootElement.GetProperty("playerMoney").GetInt64());
+        Assert.Equal(900, SavedGame.Save(game).GetProperty("playerMoney").GetInt64());
         Assert.Empty(game.Errors);
     }
 
