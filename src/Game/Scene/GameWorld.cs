@@ -17,4 +17,6 @@ public sealed class GameWorld
     public required IReadOnlyList<PlanetController> Planets { get; init; }
     public required DataPersistenceManager Persistence { get; init; }
     public required GameScreens Screens { get; init; }
+    /// <summary>The banner that tells the player what the game could not do for them.</summary>
+    public required NoticeBanner Notice { get; init; }
 }

@@ -3,11 +3,8 @@ using OreOrbit.Engine.Localization;
 
 namespace OreOrbit.Engine.Tests.Localization;
 
-public sealed class LocalizationSystemTests : IDisposable
+public sealed class LocalizationSystemTests
 {
-    public LocalizationSystemTests() => LocalizationSystem.Reset();
-    public void Dispose() => LocalizationSystem.Reset();
-
     private static void InitializeWithoutScene(TableFolder folder) =>
         Assert.True(LocalizationSystem.Initialize(folder.Path).IsDone);
 
@@ -52,6 +49,7 @@ public sealed class LocalizationSystemTests : IDisposable
         Assert.Single(log.Messages(LogLevel.Warning));
     }
 
+    [ExpectsErrors]
     [Fact]
     public void Bad_table_files_are_logged_by_name_and_the_good_ones_still_load()
     {
@@ -169,6 +167,7 @@ public sealed class LocalizationSystemTests : IDisposable
         }
     }
 
+    [ExpectsErrors]
     [Fact]
     public void A_missing_folder_is_logged_and_initialisation_still_completes()
     {
@@ -176,5 +175,27 @@ public sealed class LocalizationSystemTests : IDisposable
         var op = LocalizationSystem.Initialize(Path.Combine(Path.GetTempPath(), "no-such-folder-" + Guid.NewGuid()));
         Assert.True(op.IsDone);
         Assert.Single(log.Messages(LogLevel.Error));
+    }
+
+    /// <summary>A wall clock at the last second of year 9999; its monotonic clock moves a second per look.</summary>
+    private sealed class EndOfTimeClock : TimeProvider
+    {
+        private long _ticks;
+        public override DateTimeOffset GetUtcNow() => DateTimeOffset.MaxValue;
+        public override long TimestampFrequency => 1;
+        public override long GetTimestamp() => _ticks++;
+    }
+
+    [Fact]
+    public void Waiting_for_the_tables_runs_on_the_monotonic_clock_whatever_the_wall_clock_says()
+    {
+        var pumped = 0;
+        // Never started, so never done: the wait must end on its limit, not on the date.
+        Assert.False(LocalizationSystem.WaitForTables(TimeSpan.FromSeconds(5), () => pumped++, new EndOfTimeClock()));
+        Assert.InRange(pumped, 4, 6);
+
+        using var folder = new TableFolder(("Game.json", TableFolder.GameTable));
+        InitializeWithoutScene(folder);
+        Assert.True(LocalizationSystem.WaitForTables(TimeSpan.FromSeconds(5), () => pumped++, new EndOfTimeClock()));
     }
 }

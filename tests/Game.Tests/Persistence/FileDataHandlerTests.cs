@@ -56,6 +56,7 @@ public sealed class FileDataHandlerTests : IDisposable
         Assert.Equal("日本語 🚀 ñ", scrambling.Load()!.lastAward);
     }
 
+    [ExpectsErrors]
     [Theory]
     [InlineData(true, false)]
     [InlineData(false, true)]
@@ -72,6 +73,7 @@ public sealed class FileDataHandlerTests : IDisposable
         Assert.Equal(original, File.ReadAllBytes(Path.Combine(folder, aside)));
     }
 
+    [ExpectsErrors]
     [Theory]
     [InlineData("")]
     [InlineData("{ not json")]
@@ -94,8 +96,18 @@ public sealed class FileDataHandlerTests : IDisposable
         Assert.NotNull(handler.Load());
     }
 
+    private static readonly DateTimeOffset Noon = new(2026, 7, 1, 12, 0, 0, TimeSpan.Zero);
+
+    /// <summary>Runs <paramref name="body"/> with the wall clock stopped at <see cref="Noon"/>.</summary>
+    private static void AtNoon(Action body)
+    {
+        SaveFixture.UseClock(Noon);
+        body();
+    }
+
+    [ExpectsErrors]
     [Fact]
-    public void Two_damaged_saves_in_the_same_second_are_both_kept()
+    public void Two_damaged_saves_in_the_same_second_are_both_kept_each_under_its_own_name() => AtNoon(() =>
     {
         var handler = SaveFixture.Handler(folder);
         File.WriteAllText(SavePath, "first");
@@ -103,8 +115,91 @@ public sealed class FileDataHandlerTests : IDisposable
         File.WriteAllText(SavePath, "second");
         handler.Load();
 
-        var kept = FilesBesideTheSave().Select(f => File.ReadAllText(Path.Combine(folder, f))).Order();
-        Assert.Equal(["first", "second"], kept);
+        Assert.Equal(["save.json.damaged-20260701T120000Z", "save.json.damaged-20260701T120000Z-1"], FilesBesideTheSave());
+        Assert.Equal("first", File.ReadAllText(Path.Combine(folder, "save.json.damaged-20260701T120000Z")));
+        Assert.Equal("second", File.ReadAllText(Path.Combine(folder, "save.json.damaged-20260701T120000Z-1")));
+    });
+
+    [ExpectsErrors]
+    [Fact]
+    public void An_unreadable_save_that_cannot_be_moved_aside_is_never_written_over() => AtNoon(() =>
+    {
+        File.WriteAllText(SavePath, "{ damaged");
+        // A folder where the kept file would go makes the move fail.
+        Directory.CreateDirectory(SavePath + ".damaged-20260701T120000Z");
+        var handler = SaveFixture.Handler(folder);
+
+        Assert.Null(handler.Load());
+        Assert.False(handler.Save(new GameData()));
+        Assert.False(handler.Save(SaveFixture.FullRecord()));
+
+        Assert.Equal("{ damaged", File.ReadAllText(SavePath));
+        Assert.Contains(log.Messages(LogLevel.Error), m => m.StartsWith($"The save '{SavePath}' could not be set aside"));
+    });
+
+    [ExpectsErrors]
+    [Fact]
+    public void A_save_that_is_no_regular_file_or_too_large_is_set_aside_unread()
+    {
+        var handler = SaveFixture.Handler(folder);
+        var cases = new List<(string What, Action Make)>
+        {
+            ("a link to a device", () => File.CreateSymbolicLink(SavePath, "/dev/zero")),
+            ("a link to nothing readable", () => File.CreateSymbolicLink(SavePath, "/dev/null")),
+            ("too large", () => File.WriteAllBytes(SavePath, new byte[FileDataHandler.MaximumFileBytes + 1])),
+        };
+        if (OperatingSystem.IsLinux())
+            cases.Add(("a FIFO", () => System.Diagnostics.Process.Start("mkfifo", SavePath)!.WaitForExit()));
+
+        foreach (var (what, make) in cases)
+        {
+            foreach (var file in Directory.GetFiles(folder)) File.Delete(file);
+            make();
+            log.Clear();
+
+            // A FIFO would block the read until someone wrote to it; a device might never end.
+            Assert.Null(handler.Load());
+
+            Assert.False(File.Exists(SavePath), what);
+            Assert.Equal(handler.SetAsidePath, Path.Combine(folder, Assert.Single(FilesBesideTheSave())));
+            Assert.Contains(log.Messages(LogLevel.Error), m => m.Contains("was set aside as") && m.Contains("not read"));
+            Assert.True(handler.Save(new GameData()), what);
+        }
+    }
+
+    [Fact]
+    public void A_temporary_file_left_by_a_write_cut_short_is_removed_at_the_next_load()
+    {
+        var handler = SaveFixture.Handler(folder);
+        handler.Save(SaveFixture.FullRecord());
+        var leftover = Path.Combine(folder, $".save.json.{Guid.NewGuid():N}.tmp");
+        File.WriteAllText(leftover, "{ \"firstAccess\": fa");
+        var unrelated = Path.Combine(folder, ".other.json.0123456789abcdef0123456789abcdef.tmp");
+        File.WriteAllText(unrelated, "not ours");
+
+        Assert.NotNull(handler.Load());
+
+        Assert.False(File.Exists(leftover));
+        Assert.True(File.Exists(unrelated));
+        Assert.Contains(log.Messages(LogLevel.Info), m => m.StartsWith($"Removed '{Path.GetFileName(leftover)}'"));
+    }
+
+    [ExpectsErrors]
+    [Fact]
+    public void A_save_too_large_to_read_back_is_not_written_and_the_next_save_tries_again()
+    {
+        var handler = SaveFixture.Handler(folder);
+        handler.Save(SaveFixture.FullRecord());
+        var before = File.ReadAllBytes(SavePath);
+        var data = SaveFixture.FullRecord();
+        data.lastAward = new string('x', FileDataHandler.MaximumFileBytes);
+
+        Assert.False(handler.Save(data));
+        Assert.Equal(before, File.ReadAllBytes(SavePath));
+        Assert.Contains(log.Messages(LogLevel.Error), m => m.StartsWith("Error occured when trying to save data to file: " + SavePath));
+
+        data.lastAward = "";
+        Assert.True(handler.Save(data));
     }
 
     [Fact]
@@ -119,6 +214,7 @@ public sealed class FileDataHandlerTests : IDisposable
         Assert.True(File.Exists(Path.Combine(nested, "save.json")));
     }
 
+    [ExpectsErrors]
     [Fact]
     public void A_failed_write_is_logged_and_leaves_the_previous_save()
     {
@@ -143,6 +239,7 @@ public sealed class FileDataHandlerTests : IDisposable
     public void A_file_name_that_is_no_plain_name_or_a_key_that_would_not_survive_utf8_is_refused(string fileName, string key) =>
         Assert.Throws<ArgumentException>(() => new FileDataHandler(folder, fileName, true, key, SaveFixture.Catalogue));
 
+    [ExpectsErrors]
     [Fact]
     public void A_manager_given_no_usable_file_name_neither_loads_nor_saves()
     {

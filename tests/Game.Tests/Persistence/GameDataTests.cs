@@ -5,14 +5,9 @@ namespace OreOrbit.Game.Tests.Persistence;
 
 public sealed class GameDataTests : IDisposable
 {
-    private readonly IClock previousClock = WallClock.Source;
     private readonly string folder = SaveFixture.TempFolder();
 
-    public void Dispose()
-    {
-        WallClock.Source = previousClock;
-        Directory.Delete(folder, recursive: true);
-    }
+    public void Dispose() => Directory.Delete(folder, recursive: true);
 
     private JsonElement Written(GameData data)
     {
@@ -117,8 +112,9 @@ public sealed class GameDataTests : IDisposable
         Assert.Empty(back.activaPlanetsPowerups);
         // The open tech objective could never complete without its tech; it leaves the page.
         Assert.Equal([ObjectiveType.RESOURCE], back.activeObjectives.Select(o => o.objectiveType));
-        // Saved maps keyed by text keep the identity; their owners drop it when they restore.
-        Assert.True(back.ItemsStatusMap!.ContainsKey("itm-9999"));
+        // Identities of goods this content lacks leave the maps too, and the file as it was is kept.
+        Assert.False(back.ItemsStatusMap!.ContainsKey("itm-9999"));
+        Assert.Equal(text, File.ReadAllText(handler.RepairedCopyPath!));
         Assert.Contains(log.Messages(LogLevel.Warning), m => m == "Save: unknown tech 'Gone' dropped");
         Assert.Contains(log.Messages(LogLevel.Warning), m => m == "Save: unknown planet 'Pluto' dropped");
     }

@@ -51,8 +51,8 @@ public class NewGameTests
         int station = order.FindIndex(p => p is SpaceStationController);
         Assert.True(wallet >= 0 && wallet < firstPlanet && lastPlanet < station);
         Assert.Equal(game.World.Content.Planets.Count, lastPlanet - firstPlanet + 1);
-        int objectives = order.FindIndex(p => p.GetType().Name == nameof(ObjectiveManager));
-        if (objectives >= 0) Assert.True(objectives > lastPlanet);
+        int objectives = order.FindIndex(p => p is ObjectiveManager);
+        Assert.True(objectives > lastPlanet);
     }
 
     [Fact]
@@ -78,12 +78,13 @@ public class NewGameTests
     public void A_debug_time_skip_replays_its_span_without_the_offline_limit(string option, int seconds)
     {
         using var game = new GameHost().Start();
-        float before = RawStock(game);
+        float before = game.OreOnPlanetsAndStation();
+        float rate = game.MiningRate();
 
         Assert.Equal(["OneHour", "TwoHour", "FourHour", "EightHour", "TwentyfourHour"], DebugConsole.OptionNames);
         Assert.True(DebugConsole.Invoke(option));
 
-        Assert.Contains(game.Host.LogLines, l => l.Message == $"sto processando {seconds} secondi");
-        Assert.True(RawStock(game) > before);
+        // Every second of the span mined once, whatever the offline limit.
+        Assert.Equal(before + rate * seconds, game.OreOnPlanetsAndStation(), (before + rate * seconds) * 1e-4f);
     }
 }
