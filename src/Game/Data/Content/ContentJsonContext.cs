@@ -20,4 +20,5 @@ namespace OreOrbit.Game;
 [JsonSerializable(typeof(ObjectivesFileRecord))]
 [JsonSerializable(typeof(PowerUpsFileRecord))]
 [JsonSerializable(typeof(LootboxFileRecord))]
+[JsonSerializable(typeof(SlotPricesRecord))]
 internal sealed partial class ContentJsonContext : JsonSerializerContext;
