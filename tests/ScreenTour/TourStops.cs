@@ -11,5 +11,6 @@ public static class TourStops
         NoticeStops.Group,
         StockStops.Group,
         PlanetStops.Group,
+        ProcessStops.Group,
     ];
 }

@@ -23,6 +23,7 @@ public sealed class GameScreens
     public required AdErrorPopup AdError { get; init; }
     public required WatchAdPopup WatchAd { get; init; }
     public required CalendarManager Calendar { get; init; }
+    public required ChooseProcessWindow RecipeChooser { get; init; }
 
     public IReadOnlyList<BasePanel> Panels => [StockPanel, ProcessPanel, TechPanel, PowerUpPanel];
 }

@@ -17,13 +17,7 @@ internal static class PanelsBuilder
     {
         var root = ui.Box(canvas, "Panels").Fill();
         var stock = Panel<GeneralPanel>(ui, root, "StockPanel", "PANEL_STOCK", BasePanel.BottomUIPanel.GENERAL, (panel, body) => StockPanelBuilder.Fill(ui, sprites, panel, body));
-        var process = Panel<ProcessInfoPanel>(ui, root, "ProcessPanel", "PANEL_PROCESS", BasePanel.BottomUIPanel.PROCESS, (panel, body) =>
-        {
-            panel.tabSelector = Tabs(ui, body, "TAB_REFINING", "TAB_CRAFTING");
-            // The crafting page opens with the crafting tech.
-            var crafting = panel.tabSelector.tabs[1].tabText.ownButton!;
-            crafting.GameObject.AddComponent<ObjectsButtonEnabled>(o => o.ownButton = crafting);
-        });
+        var process = Panel<ProcessInfoPanel>(ui, root, "ProcessPanel", "PANEL_PROCESS", BasePanel.BottomUIPanel.PROCESS, (panel, body) => ProcessPanelBuilder.Fill(ui, sprites, panel, body));
         var tech = Panel<TechPanel>(ui, root, "TechPanel", "PANEL_TECH", BasePanel.BottomUIPanel.TECH, null);
         var powerUps = Panel<BasePanel>(ui, root, "PowerUpPanel", "PANEL_POWERUPS", BasePanel.BottomUIPanel.POWERUPS, null);
         var planet = PlanetPanelBuilder.Build(ui, root, sprites);

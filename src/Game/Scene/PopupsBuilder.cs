@@ -10,13 +10,14 @@ namespace OreOrbit.Game;
 /// <summary>The popups: each a titled frame on its own sheet of the popup layer, resting far below the screen.</summary>
 internal static class PopupsBuilder
 {
-    public sealed record Popups(IntroPopup WelcomeBack, AdErrorPopup AdError, WatchAdPopup WatchAd, CalendarManager Calendar);
+    public sealed record Popups(IntroPopup WelcomeBack, AdErrorPopup AdError, WatchAdPopup WatchAd, CalendarManager Calendar, ChooseProcessWindow RecipeChooser);
 
     public static Popups Build(UIFactory ui, PopupLayer layer, SpriteLibrary sprites) => new(
         WelcomeBack(ui, layer, sprites),
         AdError(ui, layer, sprites),
         WatchAd(ui, layer, sprites),
-        Calendar(ui, layer));
+        Calendar(ui, layer),
+        RecipeChooserBuilder.Build(ui, layer, sprites));
 
     private static IntroPopup WelcomeBack(UIFactory ui, PopupLayer layer, SpriteLibrary sprites)
     {
@@ -73,7 +74,7 @@ internal static class PopupsBuilder
         Popup<CalendarManager>(ui, layer, "CalendarPopup", "DAILY_REWARD", new Vector2(960f, 1240f), closable: true).Popup;
 
     /// <summary>A popup of <paramref name="size"/> in the middle of its own sheet, resting far below the screen until shown.</summary>
-    private static (T Popup, Frame Frame) Popup<T>(UIFactory ui, PopupLayer layer, string name, string title, Vector2 size, bool closable)
+    internal static (T Popup, Frame Frame) Popup<T>(UIFactory ui, PopupLayer layer, string name, string title, Vector2 size, bool closable)
         where T : BasePopup, new()
     {
         var sheet = layer.CreateSheet(name, ui.Style.DimColor);

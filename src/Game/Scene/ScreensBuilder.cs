@@ -25,7 +25,8 @@ internal static class ScreensBuilder
         var panels = PanelsBuilder.Build(ui, screen, sprites);
         var side = BarsBuilder.BuildSideBar(ui, screen, sprites);
         var top = BarsBuilder.BuildTopBar(ui, screen, sprites);
-        var bottom = BarsBuilder.BuildBottomBar(ui, screen, sprites, content.Techs.FirstOrDefault(t => t.name == "orbital_refinery"));
+        var refineTech = content.Techs.FirstOrDefault(t => t.name == "orbital_refinery");
+        var bottom = BarsBuilder.BuildBottomBar(ui, screen, sprites, refineTech);
         var popups = PopupsBuilder.Build(ui, layer, sprites);
         var bursts = Bursts(ui, screen, sprites, top);
 
@@ -45,6 +46,8 @@ internal static class ScreensBuilder
         registry.AdMobManager = new GameObject("Ads").AddComponent<AdMobManager>();
         registry.powerupPanel = panels.PowerUps;
         registry.infoBox = PlanetPanelBuilder.InfoBox(ui, screen, sprites);
+        registry.chooseProcessWindow = popups.RecipeChooser;
+        ProcessPanelBuilder.Wire(panels.Process, content, refineTech);
         registry.AdErrorPopup = popups.AdError;
         registry.CalendarManager = popups.Calendar;
         registry.UIParticleController = bursts;
@@ -67,6 +70,7 @@ internal static class ScreensBuilder
             AdError = popups.AdError,
             WatchAd = popups.WatchAd,
             Calendar = popups.Calendar,
+            RecipeChooser = popups.RecipeChooser,
         };
     }
 
