@@ -1,7 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using OreOrbit.Engine.Core;
-using OreOrbit.Engine.Hosting;
-using OreOrbit.Game;
 
 namespace OreOrbit.Bench;
 
@@ -15,27 +12,18 @@ namespace OreOrbit.Bench;
 public class FrameBenchmarks
 {
     private const float FrameTime = 1f / 60f;
-    private HeadlessHost? _host;
+    private DebugGame? _game;
 
     [GlobalSetup]
     public void Setup()
     {
-        Log.ConsoleEnabled = false;
-        GameWorld? world = null;
-        var settings = new GameSceneSettings { Debug = true };
-        _host = new HeadlessHost(scene => world = GameSceneBuilder.Build(scene, settings), clearState: GameStatics.Clear);
-        EVMLight.debugMode = false;
-        while (!world!.Persistence.IsLoaded)
-        {
-            _host.Step();
-            Thread.Sleep(1);
-        }
-        _host.AdvanceSeconds(30, FrameTime);
+        _game = new DebugGame();
+        _game.Host.AdvanceSeconds(30, FrameTime);
     }
 
     [Benchmark]
-    public void WorldFrame() => _host!.Scene.Step(FrameTime);
+    public void WorldFrame() => _game!.Host.Scene.Step(FrameTime);
 
     [GlobalCleanup]
-    public void Cleanup() => _host?.Dispose();
+    public void Cleanup() => _game?.Dispose();
 }

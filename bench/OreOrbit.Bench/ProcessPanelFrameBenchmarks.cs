@@ -1,6 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using OreOrbit.Engine.Core;
-using OreOrbit.Engine.Hosting;
 using OreOrbit.Game;
 
 namespace OreOrbit.Bench;
@@ -16,8 +14,7 @@ public class ProcessPanelFrameBenchmarks
 {
     private const float FrameTime = 1f / 60f;
     private const float Plenty = 1e9f;
-    private HeadlessHost? _host;
-    private GameWorld? _world;
+    private DebugGame? _game;
 
     [Params(false, true)]
     public bool ProcessPanel;
@@ -25,31 +22,18 @@ public class ProcessPanelFrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        Log.ConsoleEnabled = false;
-        var settings = new GameSceneSettings { Debug = true };
-        _host = new HeadlessHost(scene => _world = GameSceneBuilder.Build(scene, settings), clearState: GameStatics.Clear);
-        EVMLight.debugMode = false;
-        while (!_world!.Persistence.IsLoaded)
-        {
-            _host.Step();
-            Thread.Sleep(1);
-        }
-        FillEverySlot(_world);
-        var screens = _world.Screens;
-        if (ProcessPanel) screens.BottomBar.OpenProcess();
-        else
-        {
-            screens.ScreenCanvas.GameObject.SetActive(false);
-            screens.Popups.Transform.Parent!.GameObject.SetActive(false);
-        }
-        _host.AdvanceSeconds(30, FrameTime);
+        _game = new DebugGame();
+        FillEverySlot(_game.World);
+        if (ProcessPanel) _game.World.Screens.BottomBar.OpenProcess();
+        else _game.SwitchScreensOff();
+        _game.Host.AdvanceSeconds(30, FrameTime);
     }
 
     [Benchmark]
-    public void Frame() => _host!.Scene.Step(FrameTime);
+    public void Frame() => _game!.Host.Scene.Step(FrameTime);
 
     [GlobalCleanup]
-    public void Cleanup() => _host?.Dispose();
+    public void Cleanup() => _game?.Dispose();
 
     // Every slot of both lists on its kind's dearest recipe, with a station full of what those need; the panel
     // binds its cards as it does after a load.

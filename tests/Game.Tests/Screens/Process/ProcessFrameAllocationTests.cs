@@ -2,9 +2,8 @@ namespace OreOrbit.Game.Tests;
 
 public class ProcessFrameAllocationTests
 {
-    // Bytes allocated in each of 300 settled frames of the debug game with every slot of both lists bought and
-    // running its kind's dearest recipe, the process panel open or the screens off; and whether the station's stock
-    // changed in the frame or the one before (a delivery or a unit started), which the cards show.
+    // 300 settled frames of the debug game with every slot of both lists bought and running its kind's dearest
+    // recipe, the process panel open or the screens off.
     private static (long[] Bytes, bool[] Changed) FrameAllocations(bool panel)
     {
         using var game = new GameHost(new GameSceneSettings { ContentFolder = GameHost.ContentFolder, Debug = true }).Start();
@@ -26,23 +25,9 @@ public class ProcessFrameAllocationTests
         game.AdvanceSeconds(25);
         Assert.All(ProcessScreens.Shown(game), card => Assert.True(card.ownProcess!.isActive));
 
-        int changes = 0;
-        EVMLight.SubscribeTo(GameEvent.RESOURCES_ON_SHIP_CHANGED, () => { changes++; });
-        var bytes = new long[300];
-        var changedNow = new bool[bytes.Length];
-        var changed = new bool[bytes.Length];
-        for (int frame = 0; frame < bytes.Length; frame++)
-        {
-            int before = changes;
-            long allocated = GC.GetAllocatedBytesForCurrentThread();
-            game.Step();
-            bytes[frame] = GC.GetAllocatedBytesForCurrentThread() - allocated;
-            changedNow[frame] = changes != before;
-            // A change is written at once and laid out on the next frame.
-            changed[frame] = changedNow[frame] || frame > 0 && changedNow[frame - 1];
-        }
+        var frames = SettledFrames.Record(game, 300);
         Assert.Equal(panel, world.Screens.ProcessPanel.isOpen);
-        return (bytes, changed);
+        return frames;
     }
 
     [Fact]
@@ -50,7 +35,7 @@ public class ProcessFrameAllocationTests
     {
         var (worldOnly, _) = FrameAllocations(panel: false);
         var (withPanel, changed) = FrameAllocations(panel: true);
-        var quiet = Enumerable.Range(0, worldOnly.Length).Where(frame => !changed[frame]).ToList();
+        var quiet = SettledFrames.Quiet(changed);
         Assert.True(quiet.Count > 250);
         Assert.Equal(quiet.Select(frame => worldOnly[frame]), quiet.Select(frame => withPanel[frame]));
         Assert.True(quiet.Count(frame => withPanel[frame] == 0) > 250);
