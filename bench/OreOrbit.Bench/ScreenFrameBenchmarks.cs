@@ -14,7 +14,7 @@ public class ScreenFrameBenchmarks
     private DebugGame? _game;
 
     [Params(false, true)]
-    public bool Screens;
+    public bool Screens { get; set; }
 
     [GlobalSetup]
     public void Setup()
