@@ -17,7 +17,7 @@ public class ProcessPanelFrameBenchmarks
     private DebugGame? _game;
 
     [Params(false, true)]
-    public bool ProcessPanel;
+    public bool ProcessPanel { get; set; }
 
     [GlobalSetup]
     public void Setup()
