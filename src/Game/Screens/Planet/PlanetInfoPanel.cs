@@ -1,5 +1,6 @@
 using OreOrbit.Engine.Core;
 using OreOrbit.Engine.Localization;
+using OreOrbit.Engine.Rendering;
 using OreOrbit.Engine.UI;
 using OreOrbit.Engine.UIKit;
 
@@ -13,7 +14,7 @@ namespace OreOrbit.Game;
 public class PlanetInfoPanel : BasePanel
 {
     public const float FocusSeconds = 0.5f;
-    /// <summary>World units the camera stops below the planet, so the planet shows above the panel.</summary>
+    /// <summary>World units the camera stops below the planet at the designed zoom, so the planet shows above the panel.</summary>
     public const float FocusOffset = 3f;
     public const string PlanetNames = "Planets";
 
@@ -99,7 +100,7 @@ public class PlanetInfoPanel : BasePanel
         buttonSpeed?.OnClick.AddListener(UpgradePlanetSpeed);
         buttonCargo?.OnClick.AddListener(UpgradePlanetCargo);
         UpdateLevelText();
-        GameUtils.FocusOnObject(planet.GameObject, FocusSeconds, FocusOffset);
+        GameUtils.FocusOnObject(planet.GameObject, FocusSeconds, FocusOffset * ZoomFactor);
     }
 
     /// <summary>Each upgrade's price without its fraction, and its button enabled exactly when the money covers it.</summary>
@@ -140,6 +141,9 @@ public class PlanetInfoPanel : BasePanel
     }
 
     private IEnumerable<FadeButton?> Buttons => [buttonExtraction, buttonSpeed, buttonCargo];
+
+    // Zoomed out, the same offset would leave the planet behind the panel: it grows with the view.
+    private static float ZoomFactor => Camera.Main is { } camera ? camera.OrthographicSize / WorldLayout.CameraSize : 1f;
 
     private static float MiningRate(PlanetController planet, ResourceData ore) =>
         planet.mineManager?.GetMiningRateForUI(ore) ?? 0f;

@@ -64,6 +64,18 @@ public class PlanetPanelTests
     }
 
     [Fact]
+    public void Zoomed_out_the_camera_frames_the_planet_as_high_above_the_panel_as_at_the_designed_zoom()
+    {
+        using var game = new GameHost().Start();
+        var camera = game.World.Camera;
+        camera.OrthographicSize = WorldLayout.CameraSize * 2f;
+        var cinder = Planet(game, "Cinder");
+        TapPlanet(game, cinder);
+
+        Assert.Equal(cinder.Transform.Position.Y - 2f * PlanetInfoPanel.FocusOffset, camera.Transform.Position.Y, 3);
+    }
+
+    [Fact]
     public void A_buyable_planet_is_bought_by_a_tap_when_the_money_covers_it_and_ignored_when_not()
     {
         using var game = new GameHost().Start();
