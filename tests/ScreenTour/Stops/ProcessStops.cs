@@ -1,6 +1,5 @@
 using OreOrbit.Engine.Core;
 using OreOrbit.Engine.Debugging;
-using OreOrbit.Engine.UI;
 using OreOrbit.Game;
 
 namespace OreOrbit.ScreenTour;

@@ -1,6 +1,5 @@
 using System.Globalization;
 using OreOrbit.Engine.Core;
-using OreOrbit.Engine.Localization;
 using OreOrbit.Engine.Rendering;
 using OreOrbit.Engine.UI;
 using OreOrbit.Engine.UIKit;
@@ -28,8 +27,6 @@ public class SellBottomBar : Component
     public LocalizedLabel? labelStock;
     public LocalizedLabel? labelUnitValue;
     public SpriteLibrary? sprites;
-
-    public float GetSliderValue => slider?.Value ?? 0f;
 
     private static GameReference? Registry => SingletonBehaviour<GameReference>.Instance;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text.Json;
 using OreOrbit.Engine.Core;
 using OreOrbit.Engine.UI;
 using static OreOrbit.Game.Tests.ProcessScreens;
