@@ -9,11 +9,12 @@ public sealed class DebugGame : IDisposable
 {
     private GameWorld? _world;
 
-    public DebugGame()
+    /// <summary>The game on <paramref name="contentFolder"/>, the shipped content when none is given.</summary>
+    public DebugGame(string? contentFolder = null)
     {
         // The game logs as it plays; printing that would outweigh what is measured.
         Log.ConsoleEnabled = false;
-        var settings = new GameSceneSettings { Debug = true };
+        var settings = new GameSceneSettings { Debug = true, ContentFolder = contentFolder ?? GameSceneSettings.DefaultContentFolder };
         Host = new HeadlessHost(scene => _world = GameSceneBuilder.Build(scene, settings), clearState: GameStatics.Clear);
         EVMLight.debugMode = false;
         while (!World.Persistence.IsLoaded)

@@ -13,10 +13,16 @@ public sealed record DesktopOptions
     public string? ScreenshotPath { get; init; }
     /// <summary>The rewarded-ads stand-in fails every request.</summary>
     public bool AdsFail { get; init; }
+    /// <summary>The rewarded-ads stand-in loads its ads but fails to show every one.</summary>
+    public bool AdsFailShow { get; init; }
     /// <summary>The game behaves as if there were no network connection.</summary>
     public bool Offline { get; init; }
     /// <summary>The window's size in pixels at start; the designed portrait size when not given.</summary>
     public (int Width, int Height)? WindowSize { get; init; }
+    /// <summary>Write every call handed to Raylib here (not in the usage text: for the bare Raylib benchmark).</summary>
+    public string? RecordDrawsPath { get; init; }
+    /// <summary>Write start-up moments and frame costs here (not in the usage text: for the bare Raylib benchmark).</summary>
+    public string? FrameStatsPath { get; init; }
 
     public const string Usage =
         """
@@ -25,6 +31,7 @@ public sealed record DesktopOptions
           --smoke-frames N    run N frames, then exit
           --screenshot PATH   save the last frame as a PNG file before exiting
           --ads-fail          every rewarded advertisement fails
+          --ads-fail-show     rewarded advertisements load but fail to show
           --offline           behave as if there were no network connection
           --size WxH          open the window W by H pixels (default 540x960)
         """;
@@ -54,8 +61,9 @@ public sealed record DesktopOptions
             switch (arg)
             {
                 case "--ads-fail": options = options with { AdsFail = true }; break;
+                case "--ads-fail-show": options = options with { AdsFailShow = true }; break;
                 case "--offline": options = options with { Offline = true }; break;
-                case "--data-dir" or "--screenshot" or "--smoke-frames" or "--size":
+                case "--data-dir" or "--screenshot" or "--smoke-frames" or "--size" or "--record-draws" or "--frame-stats":
                     if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal) || args[i + 1].Length == 0)
                     {
                         error = $"{arg} needs a value.";
@@ -64,6 +72,8 @@ public sealed record DesktopOptions
                     string value = args[++i];
                     if (arg == "--data-dir") options = options with { DataDir = value };
                     else if (arg == "--screenshot") options = options with { ScreenshotPath = value };
+                    else if (arg == "--record-draws") options = options with { RecordDrawsPath = value };
+                    else if (arg == "--frame-stats") options = options with { FrameStatsPath = value };
                     else if (arg == "--size")
                     {
                         if (TryParseSize(value) is not { } size)

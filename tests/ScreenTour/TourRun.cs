@@ -30,7 +30,9 @@ internal static class TourRun
         try
         {
             ChooseLanguage(data, language);
-            using var session = DesktopSession.Start(new DesktopOptions { DataDir = data, WindowSize = options.WindowSize }, clock, new SystemRandomSource(Seed));
+            group.Prepare?.Invoke(data);
+            var desktop = new DesktopOptions { DataDir = data, WindowSize = options.WindowSize };
+            using var session = DesktopSession.Start(group.Options?.Invoke(desktop) ?? desktop, clock, new SystemRandomSource(Seed));
             if (session is null) return false;
             // Frames as fast as they draw: the game's time is fixed anyway, and the frame times then show the work alone.
             Raylib.SetTargetFPS(0);
@@ -53,6 +55,9 @@ internal static class TourRun
                 {
                     stop.Reach(driver);
                     driver.Wait(stop.WaitFrames);
+                    // One more frame, drawn off-screen too, so it can be saved as shown.
+                    session.Renderer.CaptureNextFrame();
+                    driver.Wait(1);
                 }
                 catch (TourException e)
                 {

@@ -34,5 +34,9 @@ internal static class GameStyle
         SliderTrackSprite = sprites.Get("ui_slider_track"),
         SliderHandleSprite = sprites.Get("ui_slider_handle"),
         CloseSprite = sprites.Get("icon_close"),
+        ToggleTrackSprite = sprites.Get("ui_toggle_bg"),
+        ToggleKnobSprite = sprites.Get("ui_toggle_knob"),
+        DropdownArrowSprite = sprites.Get("icon_arrow"),
+        ListColor = new Color(0.09f, 0.15f, 0.35f),
     };
 }

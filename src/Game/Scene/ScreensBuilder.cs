@@ -28,6 +28,8 @@ internal static class ScreensBuilder
         var refineTech = content.Techs.FirstOrDefault(t => t.name == "orbital_refinery");
         var bottom = BarsBuilder.BuildBottomBar(ui, screen, sprites, refineTech);
         var popups = PopupsBuilder.Build(ui, layer, sprites);
+        var settings = SettingsBuilder.Build(ui, screen, layer, sprites);
+        popups.Calendar.dailyReward = [.. content.DailyRewards];
         var bursts = Bursts(ui, screen, sprites, top);
 
         var craftGate = panels.Process.GetComponentInChildren<ObjectsButtonEnabled>(includeInactive: true);
@@ -43,7 +45,7 @@ internal static class ScreensBuilder
             b.popups = layer;
             b.panels = [.. all];
         });
-        registry.AdMobManager = new GameObject("Ads").AddComponent<AdMobManager>();
+        registry.AdMobManager = AdsBuilder.Build(ui.Style, sprites);
         registry.powerupPanel = panels.PowerUps;
         registry.infoBox = PlanetPanelBuilder.InfoBox(ui, screen, sprites);
         registry.chooseProcessWindow = popups.RecipeChooser;
@@ -71,6 +73,9 @@ internal static class ScreensBuilder
             WatchAd = popups.WatchAd,
             Calendar = popups.Calendar,
             RecipeChooser = popups.RecipeChooser,
+            Settings = settings.Controller,
+            SettingsPopup = settings.Popup,
+            SettingsButton = settings.Open,
         };
     }
 

@@ -20,5 +20,6 @@ namespace OreOrbit.Game;
 [JsonSerializable(typeof(ObjectivesFileRecord))]
 [JsonSerializable(typeof(PowerUpsFileRecord))]
 [JsonSerializable(typeof(LootboxFileRecord))]
+[JsonSerializable(typeof(CalendarFileRecord))]
 [JsonSerializable(typeof(SlotPricesRecord))]
 internal sealed partial class ContentJsonContext : JsonSerializerContext;
