@@ -38,7 +38,8 @@ internal static class PlanetPanelBuilder
     public static GameObject InfoBox(UIFactory ui, RectTransform canvas, SpriteLibrary sprites)
     {
         var box = ui.Image(canvas, "InfoBox", sprites.Get("ui_tooltip")).RectTransform;
-        box.Pin(new Vector2(0.5f, 1f), new Vector2(860f, 150f), new Vector2(0f, -(BarsBuilder.TopBarHeight + 30f)));
+        // Between the side bar on the left and the settings gear on the right.
+        box.Pin(new Vector2(0.5f, 1f), new Vector2(740f, 160f), new Vector2(0f, -(BarsBuilder.TopBarHeight + 24f)));
         box.Pivot = new Vector2(0.5f, 1f);
         var icon = ui.Icon(box, "Icon", sprites.Get("powerup_mining_x10"), 100f).RectTransform;
         icon.Pin(new Vector2(0f, 0.5f), new Vector2(100f, 100f), new Vector2(28f, 0f)).Pivot = new Vector2(0f, 0.5f);
