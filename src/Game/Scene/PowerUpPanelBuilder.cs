@@ -6,10 +6,7 @@ using OreOrbit.Engine.UIKit;
 
 namespace OreOrbit.Game;
 
-/// <summary>
-/// The power-up panel's cards, one per power-up in a scrolling list, and the hint under the top bar that asks for a
-/// planet while the planet boost waits for one.
-/// </summary>
+/// <summary>The power-up panel's cards, one per power-up, in a scrolling list.</summary>
 internal static class PowerUpPanelBuilder
 {
     private const float CardHeight = 210f;
@@ -17,14 +14,13 @@ internal static class PowerUpPanelBuilder
     private const float WellSize = 150f;
     private const float ButtonsWidth = 290f;
 
-    public static GameObject Build(UIFactory ui, BasePanel panel, IReadOnlyList<PowerUpSetup> powerUps, SpriteLibrary sprites, RectTransform screen)
+    public static void Build(UIFactory ui, BasePanel panel, IReadOnlyList<PowerUpSetup> powerUps, SpriteLibrary sprites)
     {
         // The kit's frame holds a panel's content in its "Body".
         var body = (RectTransform)panel.ownRect!.Find("Body")!;
         var list = ui.List(body, "PowerUpList");
         ((RectTransform)list.Transform).Fill();
         foreach (var setup in powerUps) Card(ui, list.Content!, setup, sprites);
-        return PlanetHint(ui, screen, sprites);
     }
 
     private static PowerupUI Card(UIFactory ui, RectTransform list, PowerUpSetup setup, SpriteLibrary sprites)
@@ -87,18 +83,5 @@ internal static class PowerUpPanelBuilder
             c.hoursTimeLimit = hours;
             c.WatchAdButton = ad;
         });
-    }
-
-    // A banner under the top bar while the planet boost waits for its planet.
-    private static GameObject PlanetHint(UIFactory ui, RectTransform screen, SpriteLibrary sprites)
-    {
-        var hint = ui.Image(screen, "PlanetBoostHint", ui.Style.PopupSprite).RectTransform;
-        hint.Set(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -(BarsBuilder.TopBarHeight + 24f)), new Vector2(720f, 150f));
-        var icon = ui.Icon(hint, "Icon", sprites.Get("powerup_mining_x10"), 100f);
-        icon.RectTransform.Pin(new Vector2(0f, 0.5f), new Vector2(100f, 100f), new Vector2(30f, 0f)).Pivot = new Vector2(0f, 0.5f);
-        var text = ui.Label(hint, "Text", GameTexts.Key("PROGRESSION_PLANET_HINT"), TextRole.Body, Alignment.MiddleLeft);
-        ((RectTransform)text.Transform).Fill(150f, 30f, 20f, 20f);
-        hint.GameObject.SetActive(false);
-        return hint.GameObject;
     }
 }

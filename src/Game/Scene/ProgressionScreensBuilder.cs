@@ -14,7 +14,7 @@ internal static class ProgressionScreensBuilder
     {
         var techPopup = TechPanelBuilder.Build(ui, panels.Tech, content.Techs, sprites, layer);
         var objectives = ObjectivesPopupBuilder.Build(ui, layer, screen, sprites);
-        registry.infoBox = PowerUpPanelBuilder.Build(ui, panels.PowerUps, content.PowerUps, sprites, screen);
+        PowerUpPanelBuilder.Build(ui, panels.PowerUps, content.PowerUps, sprites);
         var lootBox = LootBoxPopupBuilder.Build(ui, layer, lootboxes, sprites, top.Controller.labelLootbox!);
         bursts.powerUpParticleSystem = PowerUpBurst(ui, bursts, (RectTransform)bottom.Buttons[3].Transform);
         registry.TechInfoPopup = techPopup;

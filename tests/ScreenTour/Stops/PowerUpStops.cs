@@ -37,5 +37,14 @@ public static class PowerUpStops
         {
             TourLists.TapInCard(t, "PowerUpList", "PowerUpCard_MINING_X10_PLANET", "ActivateButton");
         }, WaitFrames: 45),
+        new("powerups-planet-boosted", t =>
+        {
+            t.TapOn("Cinder");
+            t.Wait(40);
+            t.Mouse.Back();
+            t.TapOn("PowerUps");
+            t.Wait(30);
+            TourLists.ScrollTo(t, "PowerUpList", "PowerUpCard_MINING_X10_PLANET");
+        }, WaitFrames: 60),
     ]);
 }

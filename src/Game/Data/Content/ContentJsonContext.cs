@@ -21,4 +21,5 @@ namespace OreOrbit.Game;
 [JsonSerializable(typeof(PowerUpsFileRecord))]
 [JsonSerializable(typeof(LootboxFileRecord))]
 [JsonSerializable(typeof(CalendarFileRecord))]
+[JsonSerializable(typeof(SlotPricesRecord))]
 internal sealed partial class ContentJsonContext : JsonSerializerContext;

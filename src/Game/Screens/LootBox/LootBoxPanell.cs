@@ -25,17 +25,12 @@ public class LootBoxPanell : BasePopup
     public LocalizedLabel? boxCountLabel;
     public SpriteLibrary? sprites;
 
-    private LocalizedString spinKey;
-    private LocalizedString getKey;
+    private readonly LocalizedString spinKey = GameTexts.Key("SPIN");
+    private readonly LocalizedString getKey = GameTexts.Key("GET");
     private readonly Action<GameLootBoxItem> _getAward;
     private bool _listening;
 
-    public LootBoxPanell()
-    {
-        _getAward = GetAward;
-        spinKey = GameTexts.Key("SPIN");
-        getKey = GameTexts.Key("GET");
-    }
+    public LootBoxPanell() => _getAward = GetAward;
 
     private static PlayerData? playerData => Registry?.playerData;
     private static bool HasBox => playerData is { playerLootbox: > 0 };

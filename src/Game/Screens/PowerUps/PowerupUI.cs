@@ -27,16 +27,11 @@ public class PowerupUI : Component
     public Text? hoursTimeLimit;
     public Button? WatchAdButton;
 
-    private LocalizedString buyString;
-    private LocalizedString activateString;
+    private readonly LocalizedString buyString = GameTexts.Key("BUY");
+    private readonly LocalizedString activateString = GameTexts.Key("ACTIVATE");
     private readonly Action<Locale?> _languageChanged;
 
-    public PowerupUI()
-    {
-        _languageChanged = UpdateOwnText;
-        buyString = GameTexts.Key("BUY");
-        activateString = GameTexts.Key("ACTIVATE");
-    }
+    public PowerupUI() => _languageChanged = UpdateOwnText;
 
     private static GameReference? _gameReference => SingletonBehaviour<GameReference>.Instance;
     private static TimeManager? _timeManager => _gameReference?.timeManager;

@@ -22,17 +22,10 @@ public class TechInfoPopup : BasePopup
     public TechElement? ownTech;
     public SpriteLibrary? sprites;
 
-    private LocalizedString unlockString;
-    private LocalizedString unlockedString;
+    private readonly LocalizedString unlockString = GameTexts.Key("UNLOCK");
+    private readonly LocalizedString unlockedString = GameTexts.Key("UNLOCKED");
 
     private static TechTreeManager? _treeManager => Registry?.techTreeManager;
-
-    protected override void Awake()
-    {
-        base.Awake();
-        unlockString = GameTexts.Key("UNLOCK");
-        unlockedString = GameTexts.Key("UNLOCKED");
-    }
 
     public void SetUpPopupInfo(TechElement techElement)
     {

@@ -77,7 +77,7 @@ public class PowerUpCardTests
     }
 
     [Fact]
-    public void The_planet_boost_closes_the_panel_and_asks_for_a_planet_whose_boost_then_counts_down_on_the_card()
+    public void The_planet_boost_closes_the_panel_and_asks_for_a_planet_whose_tap_starts_its_countdown_on_the_card()
     {
         using var game = OpenPanel(w => w.powerupsQuantity[PowerUpType.MINING_X10_PLANET] = 1);
         var card = Card(game, PowerUpType.MINING_X10_PLANET);
@@ -86,11 +86,13 @@ public class PowerUpCardTests
 
         Assert.False(game.World.Screens.PowerUpPanel.isOpen);
         Assert.True(game.Registry.SelectingPlanetForPowerup);
-        Assert.Same(game.Named("PlanetBoostHint").GameObject, game.Registry.infoBox);
+        Assert.True(game.Registry.infoBox!.ActiveSelf);
 
-        // The planet's side of the mode belongs to the planet panel; here it is ended as a planet tap would.
-        game.Registry.PowerUpsManager!.ChoosePlanetForPowerup(game.World.Content.Planets[0].Planet);
+        var planet = game.World.Planets[0];
+        var at = game.World.Camera.WorldToScreenPoint(planet.Transform.Position);
+        game.Tap(new System.Numerics.Vector2(at.X, at.Y));
         Assert.False(game.Registry.infoBox!.ActiveSelf);
+        Assert.True(game.Registry.PowerUpsManager!.activePlanetsPowerups.ContainsKey(planet.planetContainer.planet!));
         game.AdvanceSeconds(1.01);
         Assert.Equal("00:04:59", card.labelTimer!.Value);
         Assert.Equal(0, game.Registry.playerData!.powerupsQuantity[PowerUpType.MINING_X10_PLANET]);
