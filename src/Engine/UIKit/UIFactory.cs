@@ -242,7 +242,7 @@ public sealed class UIFactory(UIStyle style, Func<bool>? soundEnabled = null)
         return toggle;
     }
 
-    /// <summary>A choice among <paramref name="options"/>: a sunken box showing the chosen one, whose list opens below it over everything.</summary>
+    /// <summary>A choice among <paramref name="options"/>: a sunken box showing the chosen one, whose list opens over everything, the chosen one marked.</summary>
     public Dropdown Dropdown(Transform parent, string name, IEnumerable<string> options)
     {
         var rt = Image(parent, name, style.InsetSprite, blocksTouches: true).RectTransform;
@@ -257,6 +257,8 @@ public sealed class UIFactory(UIStyle style, Func<bool>? soundEnabled = null)
             d.CaptionText = caption;
             d.ItemHeight = style.RowHeight * 0.8f;
             d.ListColor = style.ListColor;
+            d.SelectedColor = style.SelectedListColor;
+            d.CheckMark = style.CheckSprite;
             d.Options.AddRange(options);
         });
         AddSounds(rt.GameObject);

@@ -55,6 +55,10 @@ public sealed record UIStyle
     public Sprite? DropdownArrowSprite { get; init; }
     /// <summary>Behind the entries of an open dropdown list.</summary>
     public Color ListColor { get; init; } = new(0.12f, 0.14f, 0.2f);
+    /// <summary>Behind the chosen entry of an open dropdown list.</summary>
+    public Color SelectedListColor { get; init; } = new(0.22f, 0.3f, 0.5f);
+    /// <summary>The mark beside a chosen entry.</summary>
+    public Sprite? CheckSprite { get; init; }
     /// <summary>A switch's track when off; on, it takes <see cref="PositiveColor"/>.</summary>
     public Color SwitchOffColor { get; init; } = new(0.45f, 0.48f, 0.56f);
 

@@ -38,5 +38,7 @@ internal static class GameStyle
         ToggleKnobSprite = sprites.Get("ui_toggle_knob"),
         DropdownArrowSprite = sprites.Get("icon_arrow"),
         ListColor = new Color(0.09f, 0.15f, 0.35f),
+        SelectedListColor = new Color(0.16f, 0.32f, 0.62f),
+        CheckSprite = sprites.Get("icon_check"),
     };
 }
