@@ -91,6 +91,7 @@ public static class GameSceneBuilder
             registry.PowerUpsManager = powerUps;
 
             var screens = ScreensBuilder.Build(registry, content, sprites);
+            var tutorial = settings.Tutorial ? TutorialBuilder.Build(scene, screens.Factory, sprites, content.Tutorial) : null;
             DebugTimeSkips.Register();
 
             return new GameWorld
@@ -104,6 +105,7 @@ public static class GameSceneBuilder
                 Planets = unlocks.planets,
                 Persistence = persistence,
                 Screens = screens,
+                Tutorial = tutorial,
             };
         }
     }

@@ -17,4 +17,6 @@ public sealed class GameWorld
     public required IReadOnlyList<PlanetController> Planets { get; init; }
     public required DataPersistenceManager Persistence { get; init; }
     public required GameScreens Screens { get; init; }
+    /// <summary>None when the host left the tutorial out.</summary>
+    public TutorialManager? Tutorial { get; init; }
 }

@@ -17,6 +17,7 @@ internal sealed partial class ContentLoader(string contentFolder)
     public const string ObjectivesFile = "content/data/objectives.json";
     public const string PowerUpsFile = "content/data/powerups.json";
     public const string LootboxFile = "content/data/lootbox.json";
+    public const string TutorialFile = "content/data/tutorial.json";
 
     private static readonly JsonSerializerOptions Options = new()
     {
@@ -35,6 +36,7 @@ internal sealed partial class ContentLoader(string contentFolder)
         content.Objectives = BuildObjectives(Read<ObjectivesFileRecord>(ObjectivesFile).objectives, content);
         content.PowerUps = BuildPowerUps(Read<PowerUpsFileRecord>(PowerUpsFile).powerups);
         (content.Rarities, content.LootboxItems) = BuildLootbox(Read<LootboxFileRecord>(LootboxFile));
+        content.Tutorial = BuildTutorial(Read<TutorialFileRecord>(TutorialFile));
         return content;
     }
 

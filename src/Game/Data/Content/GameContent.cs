@@ -17,6 +17,8 @@ public sealed class GameContent
     public RaritySet Rarities { get; internal set; } = new();
     /// <summary>The loot-box prize list in draw order.</summary>
     public List<GameLootBoxItem> LootboxItems { get; internal set; } = new();
+    /// <summary>The tutorial's steps, their objects still named by path.</summary>
+    public TutorialSetup Tutorial { get; internal set; } = TutorialSetup.None;
 
     /// <summary>The catalogue of goods: ores, then refined goods, then items, each in file order.</summary>
     public List<BaseResourceData> AllResources =>

@@ -2,7 +2,7 @@ using OreOrbit.Engine.Core;
 
 namespace OreOrbit.Game;
 
-// The JSON form of objectives.json, powerups.json and lootbox.json, read as written (see ContentRecords).
+// The JSON form of objectives.json, powerups.json, lootbox.json and tutorial.json, read as written (see ContentRecords).
 
 internal sealed class ObjectiveRecord
 {
@@ -56,4 +56,22 @@ internal sealed class LootboxFileRecord
 {
     public List<RarityRecord>? rarities;
     public List<LootboxItemRecord>? items;
+}
+
+internal sealed class TutorialStepRecord
+{
+    public Position? position;
+    public bool? CloseAfterThisMessage;
+    public TextRefRecord? description;
+    public bool? higlightElement;
+    public List<string>? objectToHilight;
+    public bool? requireEvent;
+    public GameEvent? RequiredToComplete;
+    public bool? blockInput;
+}
+
+internal sealed class TutorialFileRecord
+{
+    public float? revealSpeed;
+    public List<TutorialStepRecord>? steps;
 }

@@ -1,0 +1,119 @@
+using System.Numerics;
+using OreOrbit.Engine.Core;
+using OreOrbit.Engine.Rendering;
+using OreOrbit.Engine.UI;
+using OreOrbit.Engine.UIKit;
+
+namespace OreOrbit.Game;
+
+/// <summary>
+/// The tutorial on a canvas of its own above the popups: the panel that covers the screen during a step that asks
+/// for it, the message box that stands between the bars, and the arrow. Its steps come from the content, their
+/// objects found by name in the finished scene, so the builder runs after every other screen is made.
+/// </summary>
+internal static class TutorialBuilder
+{
+    private const int CanvasOrder = 20;
+    private static readonly Vector2 BoxSize = new(960f, 300f);
+    private const float ArrowSize = 110f;
+    private static readonly Color BlockerColor = new(0.01f, 0.02f, 0.06f, 0.45f);
+
+    public static TutorialManager Build(Scene scene, UIFactory ui, SpriteLibrary sprites, TutorialSetup setup)
+    {
+        var canvas = RectTransform.Create("TutorialCanvas");
+        canvas.GameObject.AddComponent<CanvasScaler>(s =>
+        {
+            s.ReferenceResolution = GameStyle.ReferenceResolution;
+            s.ScreenMatchMode = ScreenMatchMode.Expand;
+        });
+        canvas.GameObject.AddComponent<Canvas>(c => c.SortOrder = CanvasOrder);
+
+        var blocker = ui.Image(canvas, "TutorialBlocker", null, blocksTouches: true, BlockerColor).RectTransform.Fill();
+        // Between the bars, so a box at the bottom or the top never covers the tabs and counters a step points at.
+        var area = ui.Box(canvas, "TutorialArea").Fill(0f, 0f, BarsBuilder.TopBarHeight, BarsBuilder.BottomBarHeight);
+        var box = ui.Card(area, "TutorialBox").RectTransform.Pin(new Vector2(0.5f, 0f), BoxSize);
+        var text = ui.Text(box, "Message", TextRole.Body, "", Alignment.MiddleCenter, wrap: true);
+        text.RectTransform.Fill(ui.Style.Padding + 12f);
+        var typewriter = box.GameObject.AddComponent<TextRevealEffect>(t =>
+        {
+            t.textComponent = text;
+            t.revealSpeed = setup.RevealSpeed;
+        });
+
+        var arrowLayer = ui.Box(canvas, "ArrowLayer").Fill();
+        var arrowRoot = ui.Box(arrowLayer, "TutorialArrow").Center(new Vector2(ArrowSize, ArrowSize));
+        arrowRoot.Pivot = new Vector2(0.5f, 0f);
+        var picture = ui.Icon(arrowRoot, "Arrow", sprites.Get("icon_arrow"), ArrowSize).RectTransform.Pin(new Vector2(0.5f, 0f), new Vector2(ArrowSize, ArrowSize));
+        var arrow = arrowRoot.GameObject.AddComponent<ArrowPointer>(a =>
+        {
+            a.canvas = arrowLayer;
+            a.arrow = picture;
+            a.offsetUI = 6f;
+            a.offsetGame = 12f;
+            a.bounceAmount = 24f;
+            a.bounceDuration = 0.45f;
+        });
+
+        // Nothing shows before the tutorial has loaded and chosen its step.
+        blocker.GameObject.SetActive(false);
+        box.GameObject.SetActive(false);
+        arrowRoot.GameObject.SetActive(false);
+
+        return new GameObject("Tutorial").AddComponent<TutorialManager>(m =>
+        {
+            m.tutorialSteps = Steps(scene, setup);
+            m.textBox = typewriter;
+            m.tutorialBox = box.GameObject;
+            m.arrowPointer = arrow;
+            m.blockInputPanel = blocker.GameObject;
+        });
+    }
+
+    /// <summary>The steps with their objects found in the scene; an object that is not there is a content error.</summary>
+    private static List<TutorialStep> Steps(Scene scene, TutorialSetup setup)
+    {
+        var steps = new List<TutorialStep>();
+        for (int i = 0; i < setup.Steps.Count; i++)
+        {
+            var (step, targets) = setup.Steps[i];
+            step.objectToHilight = new List<GameObject>();
+            for (int t = 0; t < targets.Count; t++)
+            {
+                var found = FindByPath(scene, targets[t])
+                    ?? throw new ContentException(ContentLoader.TutorialFile, $"steps[{i}]", $"objectToHilight[{t}]", $"no object \"{targets[t]}\" in the scene");
+                step.objectToHilight.Add(found);
+            }
+            steps.Add(step);
+        }
+        return steps;
+    }
+
+    /// <summary>
+    /// The object a path names: its first name anywhere in the scene, each further name anywhere below the one before,
+    /// in creation order, hidden objects included (a panel's buttons exist before it opens).
+    /// </summary>
+    public static GameObject? FindByPath(Scene scene, string path)
+    {
+        var names = path.Split('/');
+        // Roots as their first component lists them: a root such as the world holds only children with components.
+        var roots = new HashSet<GameObject>();
+        foreach (var component in scene.FindObjectsOfType<Component>(includeInactive: true))
+        {
+            var root = component.GameObject.Root;
+            if (roots.Add(root) && Below(root.Transform, names, 0, includeSelf: true) is { } found) return found;
+        }
+        return null;
+    }
+
+    private static GameObject? Below(Transform from, string[] names, int index, bool includeSelf)
+    {
+        if (includeSelf && from.GameObject.Name == names[index])
+        {
+            if (index == names.Length - 1) return from.GameObject;
+            if (Below(from, names, index + 1, includeSelf: false) is { } deeper) return deeper;
+        }
+        foreach (var child in from.Children)
+            if (Below(child, names, index, includeSelf: true) is { } found) return found;
+        return null;
+    }
+}
