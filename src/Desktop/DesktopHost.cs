@@ -1,4 +1,6 @@
+using OreOrbit.Engine.Core;
 using OreOrbit.Engine.Debugging;
+using OreOrbit.Engine.Hosting;
 using Raylib_cs;
 
 namespace OreOrbit.Desktop;
@@ -12,20 +14,30 @@ public sealed class DesktopHost(DesktopOptions options)
     public int Run()
     {
         using var session = DesktopSession.Start(options);
-        if (session is null) return 1;
-
-        var input = new RaylibInput(session.Scene.Input);
-        int frames = 0;
-        while (!DesktopSession.WindowClosed)
+        if (session is null) return DesktopSession.AnotherCopyRuns ? AnotherCopyWindow.Show(options) : 1;
+        // Ctrl+C, logout and a closed terminal leave through the quit below, like closing the window.
+        using var signals = QuitSignals.Listen();
+        try
         {
-            input.Poll();
-            if (Raylib.IsKeyPressed(KeyboardKey.F1)) DebugConsole.Toggle();
-            session.Frame(Raylib.GetFrameTime());
+            var input = new RaylibInput(session.Scene.Input);
+            int frames = 0;
+            while (!DesktopSession.WindowClosed && !signals.Requested)
+            {
+                input.Poll();
+                if (Raylib.IsKeyPressed(KeyboardKey.F1)) DebugConsole.Toggle();
+                session.Frame(Raylib.GetFrameTime());
 
-            if (options.SmokeFrames is { } limit && ++frames >= limit) break;
+                if (options.SmokeFrames is { } limit && ++frames >= limit) break;
+            }
+
+            session.Quit();
+            return options.ScreenshotPath is { } shot && !session.Renderer.TakeScreenshot(shot) ? 1 : 0;
         }
-
-        session.Quit();
-        return options.ScreenshotPath is { } shot && !session.Renderer.TakeScreenshot(shot) ? 1 : 0;
+        catch (Exception e)
+        {
+            // Here, while the log file is still open.
+            Log.Error($"Ore Orbit stopped: {e}");
+            return 1;
+        }
     }
 }

@@ -1,5 +1,6 @@
 using OreOrbit.Engine.Audio;
 using OreOrbit.Engine.Core;
+using OreOrbit.Engine.Hosting;
 using OreOrbit.Engine.Services;
 using OreOrbit.Engine.Storage;
 using OreOrbit.Game;
@@ -40,6 +41,12 @@ public sealed class DesktopSession : IDisposable
     public GameWorld World { get; }
     public RaylibRenderBackend Renderer { get; }
 
+    // Held from the start until the session is disposed.
+    private static SingleInstanceLock? _instance;
+
+    /// <summary>Whether the last <see cref="Start"/> found another copy of the game on the data folder.</summary>
+    public static bool AnotherCopyRuns { get; private set; }
+
     /// <summary>The player closed the window.</summary>
     public static bool WindowClosed => Raylib.WindowShouldClose();
 
@@ -50,6 +57,14 @@ public sealed class DesktopSession : IDisposable
         try
         {
             dataDir = DataFolder.Use(options.DataDir ?? DataFolder.DefaultPath());
+            // Before anything reads or writes the folder: a second copy leaves it all to the first.
+            _instance = SingleInstanceLock.TryAcquire(dataDir);
+            AnotherCopyRuns = _instance is null;
+            if (_instance is null)
+            {
+                Log.Error($"Ore Orbit is already running on the data folder '{dataDir}'; this copy exits without touching the save.");
+                return null;
+            }
             Log.OpenFileIn(dataDir);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
@@ -66,9 +81,15 @@ public sealed class DesktopSession : IDisposable
             session = OpenWindow(options);
             return session;
         }
+        catch (Exception e)
+        {
+            // Here, while the log file is still open.
+            Log.Error($"Ore Orbit stopped: {e}");
+            return null;
+        }
         finally
         {
-            if (session is null) Log.CloseFile();
+            if (session is null) Close();
         }
     }
 
@@ -166,7 +187,13 @@ public sealed class DesktopSession : IDisposable
         if (_disposed) return;
         _disposed = true;
         Close(Scene, _audio, Renderer);
+        Close();
+    }
+
+    private static void Close()
+    {
         Log.CloseFile();
+        _instance?.Dispose();
     }
 
     private static void Close(Scene scene, RaylibAudioBackend audio, RaylibRenderBackend renderer)

@@ -15,13 +15,7 @@ internal static class GameFont
     public static void Load(Scene scene, IRenderBackend renderer, string contentDir)
     {
         // The tables load on a worker thread and finish through the main-thread queue.
-        var deadline = DateTime.UtcNow + TablesWait;
-        while (!LocalizationSystem.InitializationOperation.IsDone && DateTime.UtcNow < deadline)
-        {
-            scene.MainThread.Drain();
-            Thread.Sleep(1);
-        }
-        if (!LocalizationSystem.InitializationOperation.IsDone)
+        if (!LocalizationSystem.WaitForTables(TablesWait, scene.MainThread.Drain))
             Log.Warning("The string tables were not ready in time; the font holds the Latin basics only.");
 
         string path = Path.Combine(contentDir, "fonts", FileName);

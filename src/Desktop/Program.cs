@@ -6,6 +6,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        Log.ReportUnhandledErrors();
         var options = DesktopOptions.Parse(args, out string? error);
         if (options is null)
         {

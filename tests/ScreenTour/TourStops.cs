@@ -8,5 +8,6 @@ public static class TourStops
         WorldStops.Group,
         ScreenStops.Panels,
         ScreenStops.Popups,
+        NoticeStops.Group,
     ];
 }

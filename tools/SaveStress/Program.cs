@@ -27,7 +27,7 @@ for (long round = 0; ; round++)
     data.playerMoney = round;
     foreach (var record in data.planets) record.planetDepo.depoGUIDData![ore.resourceGUID] = round * 0.5f;
     // Every other save is longer, so an old and a new file never have the same size.
-    data.lastAward = round % 2 == 0 ? "" : new string('x', 4096);
+    data.activeObjectives = round % 2 == 0 ? [] : [.. Enumerable.Range(0, 40).Select(i => new Objective { objectiveType = ObjectiveType.MAKE_MONEY, title = "EARN_AMOUNT", targetAmount = i })];
     if (!handler.Save(data)) return 1;
     if (round == 0) Console.Out.WriteLine("ready");
 }

@@ -62,7 +62,8 @@ internal static class Listeners
 /// Writes an event as an empty object and reads whatever stands there (null included) as a fresh,
 /// listener-free event, so a loaded record never holds a missing event.
 /// </summary>
-internal sealed class EngineEventJsonConverterFactory : JsonConverterFactory
+// Public so that build-time JSON contexts of other assemblies can name it.
+public sealed class EngineEventJsonConverterFactory : JsonConverterFactory
 {
     public override bool CanConvert(Type typeToConvert) =>
         typeToConvert == typeof(EngineEvent) ||

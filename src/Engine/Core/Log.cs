@@ -28,15 +28,30 @@ public static class Log
         {
             foreach (var capture in Captures) capture.Add(new LogLine(level, message));
             string prefix = Prefix(level);
+            // A runaway message (a huge save text, a looping trace) is cut, so no single line floods the file.
+            var text = message.AsSpan(0, Math.Min(message.Length, MaximumLineLength));
+            int cut = message.Length - text.Length;
             if (ConsoleEnabled && level >= ConsoleLevel)
             {
                 // Written in pieces: a log line costs the game no string of its own.
                 var console = Console.Error;
                 console.Write(prefix);
-                console.WriteLine(message);
+                console.Write(text);
+                if (cut > 0) WriteCutNote(console, cut);
+                console.WriteLine();
             }
-            if (_file is not null) WriteToFile(prefix, message);
+            if (_file is not null) WriteToFile(prefix, text, cut);
         }
+    }
+
+    /// <summary>Longer messages are cut to this many characters, with a note of how much was left out.</summary>
+    public const int MaximumLineLength = 8 * 1024;
+
+    private static void WriteCutNote(TextWriter writer, int cut)
+    {
+        writer.Write(" [... ");
+        writer.Write(cut);
+        writer.Write(" more characters]");
     }
 
     // Logging runs inside error handlers; a full disk must not turn a log line into a new failure.
@@ -47,7 +62,7 @@ public static class Log
         _ => "[INFO] ",
     };
 
-    private static void WriteToFile(string prefix, string message)
+    private static void WriteToFile(string prefix, ReadOnlySpan<char> message, int cut)
     {
         try
         {
@@ -57,7 +72,12 @@ public static class Log
             file.Write(stamp[..written]);
             file.Write(' ');
             file.Write(prefix);
-            file.WriteLine(message);
+            file.Write(message);
+            if (cut > 0) WriteCutNote(file, cut);
+            file.WriteLine();
+            // Characters stand in for bytes: close enough for a bound, and free to count.
+            _fileLength += written + prefix.Length + message.Length + 2;
+            if (_fileLength > MaximumFileBytes) StartAfresh();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
         {
@@ -84,14 +104,36 @@ public static class Log
         }
     }
 
-    /// <summary>A log file that has grown past this when it is opened starts afresh; the old one is kept as "*.old".</summary>
-    public const long MaximumFileBytes = 5 * 1024 * 1024;
+    /// <summary>
+    /// A log file past this size, when it is opened or while lines are written to it, starts afresh and the
+    /// old one is kept as "*.old"; so the two never hold much more than twice this, however long the game runs.
+    /// </summary>
+    public static long MaximumFileBytes { get; set; } = 5 * 1024 * 1024;
+
+    private static long _fileLength;
 
     // Every session appends, so without a bound the file would grow for as long as the game is played.
     private static void KeepPreviousIfLarge(string path)
     {
         var info = new FileInfo(path);
         if (info.Exists && info.Length > MaximumFileBytes) File.Move(path, path + ".old", overwrite: true);
+    }
+
+    private static void StartAfresh()
+    {
+        string path = FilePath!;
+        _file!.Dispose();
+        _file = null;
+        File.Move(path, path + ".old", overwrite: true);
+        OpenWriter(path);
+    }
+
+    private static void OpenWriter(string path)
+    {
+        var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+        _fileLength = stream.CanSeek ? stream.Length : 0;
+        _file = new StreamWriter(stream) { AutoFlush = true };
+        FilePath = Path.GetFullPath(path);
     }
 
     /// <summary>The log file's name in the data folder.</summary>
@@ -112,14 +154,30 @@ public static class Log
             DropFile();
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
             KeepPreviousIfLarge(path);
-            _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
-            FilePath = Path.GetFullPath(path);
+            OpenWriter(path);
         }
     }
 
     public static void CloseFile()
     {
         lock (Gate) DropFile();
+    }
+
+    private static bool _reportingUnhandled;
+
+    /// <summary>
+    /// Logs an error that nothing caught, on any thread, before the process ends, so a crash is in the log
+    /// file and not only on a terminal nobody watched. Lines are flushed as they are written.
+    /// </summary>
+    public static void ReportUnhandledErrors()
+    {
+        lock (Gate)
+        {
+            if (_reportingUnhandled) return;
+            _reportingUnhandled = true;
+        }
+        AppDomain.CurrentDomain.UnhandledException += static (_, e) => Error($"Unhandled error; the game stops: {e.ExceptionObject}");
+        TaskScheduler.UnobservedTaskException += static (_, e) => Error($"Unobserved error in a background task: {e.Exception}");
     }
 
     /// <summary>Starts collecting lines; dispose the capture to stop.</summary>

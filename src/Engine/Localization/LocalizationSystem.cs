@@ -71,6 +71,24 @@ public static class LocalizationSystem
         return operation;
     }
 
+    /// <summary>
+    /// Blocks until the current start-up operation is done or <paramref name="limit"/> has passed, running
+    /// <paramref name="pump"/> (which hands the worker's result to the main thread) between looks. Measured on
+    /// the monotonic clock of <paramref name="time"/>, so a wall clock set anywhere, even to the year 9999, never
+    /// cuts the wait short or breaks it. True when the tables are in.
+    /// </summary>
+    public static bool WaitForTables(TimeSpan limit, Action pump, TimeProvider? time = null)
+    {
+        time ??= TimeProvider.System;
+        long started = time.GetTimestamp();
+        while (!InitializationOperation.IsDone && time.GetElapsedTime(started) < limit)
+        {
+            pump();
+            if (!InitializationOperation.IsDone) Thread.Sleep(1);
+        }
+        return InitializationOperation.IsDone;
+    }
+
     private static void Install(List<StringTable> tables, LocalizationInitOperation operation)
     {
         // A later Initialize supersedes this one; its tables win.

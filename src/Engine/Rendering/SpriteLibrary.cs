@@ -57,13 +57,15 @@ public sealed class SpriteLibrary
         return new Sprite(name, texture, new Rect(0, 0, texture.Width, texture.Height), meta.Pivot, meta.PixelsPerUnit, meta.Border);
     }
 
-    /// <summary>Keeps names inside the folder: no rooted paths, no ".." segments.</summary>
-    private string? ResolvePath(string name)
+    private string? ResolvePath(string name) => FileIn(Folder, name);
+
+    /// <summary>The picture file of <paramref name="name"/> in <paramref name="folder"/>; none for a name that would leave the folder (rooted, or with "." or ".." segments).</summary>
+    public static string? FileIn(string folder, string name)
     {
         if (string.IsNullOrWhiteSpace(name) || Path.IsPathRooted(name)) return null;
         foreach (var segment in name.Split('/', '\\'))
             if (segment is ".." or "." or "") return null;
-        return Path.Combine(Folder, name + ".png");
+        return Path.Combine(folder, name + ".png");
     }
 }
 

@@ -112,6 +112,8 @@ public sealed class PreferenceStore
 
     private void Load()
     {
+        foreach (var leftover in AtomicFile.RemoveLeftovers(FilePath))
+            Log.Info($"Removed '{leftover}', the unfinished write of the preferences that was cut short.");
         if (!File.Exists(FilePath)) return;
         string problem;
         try

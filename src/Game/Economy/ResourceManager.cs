@@ -89,8 +89,8 @@ public class ResourceManager : Component, IDataPersistence
 
     /// <summary>
     /// Rebuilds a status map from its saved identities, dropping those that name no good of kind T.
-    /// Goods the content gained since the save join as hidden, the map is put back in value order, and
-    /// when nothing is LOCKED the cheapest hidden good becomes the next to buy, so new content is reachable.
+    /// Goods the content gained since the save join as hidden and the map is put back in value order; when
+    /// nothing is LOCKED (new content, or the one on offer retired) the cheapest hidden good becomes the next to buy.
     /// </summary>
     private Dictionary<BaseResourceData, ResourceStatus> Restore<T>(SerializableDictionary<string, ResourceStatus> saved, List<BaseResourceData> designed)
         where T : BaseResourceData
@@ -101,10 +101,12 @@ public class ResourceManager : Component, IDataPersistence
             if (registry?.GetResourceByGUID<T>(guid) is { } good) map.TryAdd(good, status);
 
         var added = designed.Where(good => good is T && !map.ContainsKey(good)).ToList();
-        if (added.Count == 0) return map;
-
-        foreach (var good in added) map[good] = ResourceStatus.HIDDEN;
-        map = map.OrderBy(entry => entry.Key.baseValue).ToDictionary(entry => entry.Key, entry => entry.Value);
+        if (added.Count > 0)
+        {
+            foreach (var good in added) map[good] = ResourceStatus.HIDDEN;
+            map = map.OrderBy(entry => entry.Key.baseValue).ToDictionary(entry => entry.Key, entry => entry.Value);
+        }
+        // Also when the content retired the recipe on offer: without a LOCKED one nothing could ever be bought.
         if (!map.ContainsValue(ResourceStatus.LOCKED) && GetNextResourceToBeUnlocked(map) is { } next)
             map[next] = ResourceStatus.LOCKED;
         return map;

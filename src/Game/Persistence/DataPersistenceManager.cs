@@ -9,13 +9,18 @@ namespace OreOrbit.Game;
 /// <summary>
 /// Owns the save record for the whole run. On its first frame it reads the save file (or starts a new game),
 /// waits for the localisation tables, selects the language, hands the record to every participant and
-/// publishes <see cref="GameEvent.DATA_LOADED"/>. Every pause notification, and the quit, saves once loading
-/// has finished.
+/// publishes <see cref="GameEvent.DATA_LOADED"/>. Every pause notification, the quit, and every
+/// <see cref="autosaveSeconds"/> of play save once loading has finished, so a crash loses less than a minute.
+/// A save that fails, and a save that was unreadable and set aside, are told to the player.
 /// </summary>
 public class DataPersistenceManager : Component
 {
     public const string SelectedLanguageKey = "SELECTED_LANGUAGE";
     public const string DefaultEncryptionCodeWord = "orbitalorevaultkey";
+    public const float DefaultAutosaveSeconds = 45f;
+
+    public static readonly LocalizedString SaveFailedNotice = new("Game", "NOTICE_SAVE_FAILED");
+    public static readonly LocalizedString SetAsideNotice = new("Game", "NOTICE_SAVE_SET_ASIDE");
 
     // Device codes whose locale carries a script or region; without this they would fall back to English.
     private static readonly Dictionary<string, string> DeviceCodeLocales = new(StringComparer.Ordinal)
@@ -32,11 +37,16 @@ public class DataPersistenceManager : Component
     public GameContent? content;
     /// <summary>Where the device's language is read; the desktop's environment unless a test says otherwise.</summary>
     public Func<string> deviceLanguage = () => DeviceLanguage.TwoLetterCode;
+    /// <summary>Real seconds of play between two saves of the game's own; 0 or less saves only on pause and quit.</summary>
+    public float autosaveSeconds = DefaultAutosaveSeconds;
+    /// <summary>Where the player is told of a save that failed or a save set aside; none tells only the log.</summary>
+    public NoticeBanner? notice;
 
     private GameData? gameData;
     private List<IDataPersistence>? dataPersistenceObjects;
     private FileDataHandler? dataHandler;
     private bool _loaded;
+    private float _sinceSave;
 
     public static DataPersistenceManager? instance { get; private set; }
 
@@ -72,6 +82,13 @@ public class DataPersistenceManager : Component
         StartCoroutine(LoadGame());
     }
 
+    protected override void Update()
+    {
+        if (!_loaded || autosaveSeconds <= 0f) return;
+        _sinceSave += Time.UnscaledDeltaTime;
+        if (_sinceSave >= autosaveSeconds) SaveGame();
+    }
+
     protected override void OnApplicationPause(bool pauseStatus) => SaveGame();
 
     protected override void OnApplicationQuit() => SaveGame();
@@ -92,6 +109,8 @@ public class DataPersistenceManager : Component
         if (!LocalizationSystem.InitializationOperation.IsDone)
             yield return new WaitUntil(static () => LocalizationSystem.InitializationOperation.IsDone);
         LoadLanguage();
+        // Told once, in the language just chosen; the next save makes a new file in its place.
+        if (dataHandler.SetAsidePath is not null) notice?.Show(SetAsideNotice);
         foreach (var participant in dataPersistenceObjects!) participant.LoadData(gameData!);
         _loaded = true;
         EVMLight.Invoke(GameEvent.DATA_LOADED);
@@ -107,7 +126,7 @@ public class DataPersistenceManager : Component
             Preferences.SetString(SelectedLanguageKey, code);
             Preferences.Save();
         }
-        var locale = FindLocale(code) ?? (DeviceCodeLocales.TryGetValue(code, out var full) ? FindLocale(full) : null);
+        var locale = LocaleFor(code);
         if (locale is null)
         {
             Log.Warning("Lingua '" + code + "' non trovata, impostazione predefinita su inglese.");
@@ -124,9 +143,15 @@ public class DataPersistenceManager : Component
             return;
         }
         if (!_loaded) return;
+        _sinceSave = 0f;
         foreach (var participant in dataPersistenceObjects) participant.SaveData(gameData!);
-        dataHandler!.Save(gameData!);
+        // The handler has logged why; the previous save is as it was and the next save tries again.
+        if (!dataHandler!.Save(gameData!)) notice?.Show(SaveFailedNotice);
     }
+
+    /// <summary>The locale of a stored or device language code, the device's "zh" and "ko" included; none for a code no locale has.</summary>
+    public static Locale? LocaleFor(string code) =>
+        FindLocale(code) ?? (DeviceCodeLocales.TryGetValue(code, out var full) ? FindLocale(full) : null);
 
     private static Locale? FindLocale(string code)
     {

@@ -47,6 +47,8 @@ internal static class DefinitionReferences
     public static JsonSerializerOptions Options(SaveCatalogue catalogue)
     {
         var options = Engine.Storage.Json.CreateOptions();
+        options.TypeInfoResolver = SaveJsonContext.Default;
+        options.Converters.Add(new SavedTextConverter());
         options.Converters.Add(new GoodReferenceConverterFactory(catalogue));
         options.Converters.Add(new DefinitionReferenceConverter<PlanetData>(catalogue.Planet, planet => planet.name, "planet"));
         options.Converters.Add(new DefinitionReferenceConverter<TechElement>(catalogue.Tech, tech => tech.name, "tech"));

@@ -4,8 +4,10 @@ namespace OreOrbit.Game;
 
 /// <summary>
 /// Makes a record read from a file safe to play: the file is untrusted, so missing parts are made anew,
-/// entries that name nothing are dropped, unknown enum numbers are dropped or reset, and numbers outside
-/// what the game can reach are clamped. Every change is logged as a warning; a sound record passes unchanged.
+/// entries that name nothing (or a good this game's content does not have) are dropped, unknown enum numbers
+/// are dropped or reset, and numbers outside what the game can reach are clamped. Every change is logged as a
+/// warning naming the field; a sound record passes unchanged. The file handler keeps the file as it was
+/// whenever the repaired record differs from it.
 /// </summary>
 public static class SaveRecordRepair
 {
@@ -14,16 +16,17 @@ public static class SaveRecordRepair
 
     public static readonly TimeSpan MaxTimeLimit = TimeSpan.FromDays(1);
 
-    public static void Repair(GameData data)
+    public static void Repair(GameData data, SaveCatalogue catalogue)
     {
-        data.planets = Entries(data.planets, "planets", RepairPlanet);
+        data.planets = Entries(data.planets, "planets", planet => RepairPlanet(planet, catalogue));
         data.spaceStation ??= Made<SpaceStationContainer>("spaceStation");
-        RepairStation(data.spaceStation);
+        RepairStation(data.spaceStation, catalogue);
         data.globalMultipliers = Multipliers(data.globalMultipliers, "globalMultipliers");
         data.allUnlockedResources = Entries(data.allUnlockedResources, "allUnlockedResources");
-        data.RefinedStatusMap = StatusMap(data.RefinedStatusMap, "RefinedStatusMap");
-        data.ItemsStatusMap = StatusMap(data.ItemsStatusMap, "ItemsStatusMap");
-        data.unlockedTechElements = Entries(data.unlockedTechElements, "unlockedTechElements").Distinct().ToList();
+        data.RefinedStatusMap = StatusMap<RefinedResourceData>(data.RefinedStatusMap, "RefinedStatusMap", catalogue);
+        data.ItemsStatusMap = StatusMap<ItemData>(data.ItemsStatusMap, "ItemsStatusMap", catalogue);
+        // The list only grows, and a tech unlocked twice counts twice.
+        data.unlockedTechElements = Entries(data.unlockedTechElements, "unlockedTechElements");
         data.LastAccessTime ??= "";
         data.TimeLimit = TimeLimit(data.TimeLimit);
         data.consecutiveDays = AtLeastZero(data.consecutiveDays, "consecutiveDays");
@@ -39,12 +42,12 @@ public static class SaveRecordRepair
         data.tutorialStep = AtLeastZero(data.tutorialStep, "tutorialStep");
     }
 
-    private static bool RepairPlanet(PlanetContainer planet)
+    private static bool RepairPlanet(PlanetContainer planet, SaveCatalogue catalogue)
     {
         if (planet.planet is null) return false;
         string where = $"planet {planet.planet.name}";
         planet.planetDepo ??= Made<DepoData<ResourceData>>(where + " stock");
-        RepairStock(planet.planetDepo, where);
+        RepairStock(planet.planetDepo, where + " stock", catalogue);
         planet.levelExtraction = AtLeastZero(planet.levelExtraction, where + " levelExtraction");
         planet.levelSpeed = AtLeastZero(planet.levelSpeed, where + " levelSpeed");
         planet.levelLoad = AtLeastZero(planet.levelLoad, where + " levelLoad");
@@ -60,26 +63,28 @@ public static class SaveRecordRepair
         return true;
     }
 
-    private static void RepairStation(SpaceStationContainer station)
+    private static void RepairStation(SpaceStationContainer station, SaveCatalogue catalogue)
     {
         // A missing stock is fine: the station makes it.
-        if (station.StationRawDepo is { } raw) RepairStock(raw, "station raw stock");
-        if (station.StationRefinedDepo is { } refined) RepairStock(refined, "station refined stock");
-        if (station.StationItemDepo is { } items) RepairStock(items, "station item stock");
+        if (station.StationRawDepo is { } raw) RepairStock(raw, "station raw stock", catalogue);
+        if (station.StationRefinedDepo is { } refined) RepairStock(refined, "station refined stock", catalogue);
+        if (station.StationItemDepo is { } items) RepairStock(items, "station item stock", catalogue);
         station.stationMultiplierManager ??= Made<MultiplierManager>("station multipliers");
         station.stationMultiplierManager.ownMultipliers = Multipliers(station.stationMultiplierManager.ownMultipliers, "station multipliers");
         station.activeRefineProcesses = Slots(station.activeRefineProcesses, "activeRefineProcesses");
         station.activeCraftProcesses = Slots(station.activeCraftProcesses, "activeCraftProcesses");
     }
 
-    private static void RepairStock<T>(DepoData<T> stock, string where) where T : BaseResourceData
+    /// <summary>A stock keeps only goods of its own kind that this game's content has.</summary>
+    private static void RepairStock<T>(DepoData<T> stock, string where, SaveCatalogue catalogue) where T : BaseResourceData
     {
         if (stock.depoGUIDData is null) return;
-        stock.depoGUIDData = Rebuilt(stock.depoGUIDData, where, (_, quantity) => Quantity(quantity, where));
+        stock.depoGUIDData = Rebuilt(stock.depoGUIDData, where,
+            (guid, quantity) => catalogue.Good<T>(guid) is null ? null : (float?)Quantity(quantity, $"{where} {guid}"));
     }
 
     private static SerializableDictionary<int, BaseProcess<BaseResourceData>> Slots(SerializableDictionary<int, BaseProcess<BaseResourceData>>? slots, string where) =>
-        Rebuilt(slots ?? Made<SerializableDictionary<int, BaseProcess<BaseResourceData>>>(where), where, (slot, process) =>
+        Rebuilt(slots is { CountsDiffered: true } ? SlotsByOwnNumber(slots, where) : slots ?? Made<SerializableDictionary<int, BaseProcess<BaseResourceData>>>(where), where, (slot, process) =>
         {
             if (process is null || slot < 0) return null;
             process.GuidProcess ??= "";
@@ -101,8 +106,23 @@ public static class SaveRecordRepair
             return multiplier;
         });
 
-    private static SerializableDictionary<string, ResourceStatus>? StatusMap(SerializableDictionary<string, ResourceStatus>? map, string where) =>
-        map is null ? null : Rebuilt(map, where, (_, status) => Enum.IsDefined(status) ? status : (ResourceStatus?)null);
+    /// <summary>
+    /// The keys and values of a slot list no longer pair by position, but every slot names its own number:
+    /// each one that does so once is certain.
+    /// </summary>
+    private static SerializableDictionary<int, BaseProcess<BaseResourceData>> SlotsByOwnNumber(SerializableDictionary<int, BaseProcess<BaseResourceData>> slots, string where)
+    {
+        var numbered = slots.StoredValues.Where(process => process is not null).GroupBy(process => process.slotId).ToList();
+        var certain = new SerializableDictionary<int, BaseProcess<BaseResourceData>>();
+        foreach (var group in numbered)
+            if (group.Count() == 1) certain[group.Key] = group.First();
+        Log.Warning($"Save: {where} has {slots.StoredKeys.Count} slot numbers but {slots.StoredValues.Count} slots; {certain.Count} slots that name their own number are kept");
+        return certain;
+    }
+
+    private static SerializableDictionary<string, ResourceStatus>? StatusMap<T>(SerializableDictionary<string, ResourceStatus>? map, string where, SaveCatalogue catalogue)
+        where T : BaseResourceData =>
+        map is null ? null : Rebuilt(map, where, (guid, status) => Enum.IsDefined(status) && catalogue.Good<T>(guid) is not null ? status : (ResourceStatus?)null);
 
     private static SerializableDictionary<PowerUpType, int> PowerupsQuantity(SerializableDictionary<PowerUpType, int>? owned)
     {
@@ -171,6 +191,8 @@ public static class SaveRecordRepair
     private static SerializableDictionary<TKey, TValue> Rebuilt<TKey, TValue, TChecked>(SerializableDictionary<TKey, TValue> map, string where, Func<TKey, TValue, TChecked?> check)
         where TKey : notnull
     {
+        if (map.CountsDiffered)
+            Log.Warning($"Save: {where} has {map.StoredKeys.Count} keys but {map.StoredValues.Count} values; no pair is certain, so none is loaded");
         var rebuilt = new SerializableDictionary<TKey, TValue>();
         foreach (var (key, value) in map)
         {

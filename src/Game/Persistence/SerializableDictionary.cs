@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using OreOrbit.Engine.Core;
 
 namespace OreOrbit.Game;
@@ -31,19 +32,22 @@ public class SerializableDictionary<TKey, TValue> : Dictionary<TKey, TValue>, IJ
     }
 
     /// <summary>
-    /// Rebuilds the entries from the lists. Keys without a value, duplicate keys and keys that resolve to
-    /// nothing are skipped with a line in the log, so one bad pair never costs the rest of the record.
+    /// Rebuilds the entries from the lists. Duplicate keys and keys that resolve to nothing are skipped with a
+    /// line in the log, so one bad pair never costs the rest of the record. When the lists differ in length no
+    /// pairing by position can be trusted (a value lost at the front shifts every one after it), so nothing is
+    /// entered and <see cref="CountsDiffered"/> tells the reader, which still has the lists.
     /// </summary>
     public void OnAfterDeserialize()
     {
         Clear();
-        if (keys.Count != values.Count)
+        CountsDiffered = keys.Count != values.Count;
+        if (CountsDiffered)
         {
             Log.Error("Tried to deserialize a SerializableDictionary, but the amount of keys (" + keys.Count +
                       ") does not match the number of values (" + values.Count + ") which indicates that something went wrong");
+            return;
         }
-        int pairs = Math.Min(keys.Count, values.Count);
-        for (int i = 0; i < pairs; i++)
+        for (int i = 0; i < keys.Count; i++)
         {
             var key = keys[i];
             if (key is null)
@@ -55,6 +59,9 @@ public class SerializableDictionary<TKey, TValue> : Dictionary<TKey, TValue>, IJ
                 Log.Warning($"SerializableDictionary: entry {i} skipped, key {key} occurs more than once");
         }
     }
+
+    /// <summary>Whether the last read found lists of different lengths and so entered no pair.</summary>
+    public bool CountsDiffered { get; private set; }
 
     void IJsonOnSerializing.OnSerializing() => OnBeforeSerialize();
     void IJsonOnDeserialized.OnDeserialized() => OnAfterDeserialize();
@@ -98,10 +105,10 @@ internal sealed class SerializableDictionaryConverterFactory : JsonConverterFact
                 switch (property)
                 {
                     case "keys":
-                        dictionary.StoredKeys = JsonSerializer.Deserialize<List<TKey>>(ref reader, options) ?? new();
+                        dictionary.StoredKeys = JsonSerializer.Deserialize(ref reader, ListOf<TKey>(options)) ?? new();
                         break;
                     case "values":
-                        dictionary.StoredValues = JsonSerializer.Deserialize<List<TValue>>(ref reader, options) ?? new();
+                        dictionary.StoredValues = JsonSerializer.Deserialize(ref reader, ListOf<TValue>(options)) ?? new();
                         break;
                     default:
                         reader.Skip();
@@ -117,10 +124,13 @@ internal sealed class SerializableDictionaryConverterFactory : JsonConverterFact
             value.OnBeforeSerialize();
             writer.WriteStartObject();
             writer.WritePropertyName("keys");
-            JsonSerializer.Serialize(writer, value.StoredKeys, options);
+            JsonSerializer.Serialize(writer, value.StoredKeys, ListOf<TKey>(options));
             writer.WritePropertyName("values");
-            JsonSerializer.Serialize(writer, value.StoredValues, options);
+            JsonSerializer.Serialize(writer, value.StoredValues, ListOf<TValue>(options));
             writer.WriteEndObject();
         }
+
+        // From the options' resolver, so a build-time context serves the halves too.
+        private static JsonTypeInfo<List<T>> ListOf<T>(JsonSerializerOptions options) => (JsonTypeInfo<List<T>>)options.GetTypeInfo(typeof(List<T>));
     }
 }

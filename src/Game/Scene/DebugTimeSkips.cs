@@ -3,8 +3,9 @@ using OreOrbit.Engine.Debugging;
 namespace OreOrbit.Game;
 
 /// <summary>
-/// The debug console's time skips: each replays a fixed span at once, without the offline limit and without
-/// restarting the process slots' routines.
+/// The debug console's time skips: each replays a fixed span at once, without the offline limit, and then
+/// restarts the process slots' routines as the time warps do, so a waiting slot that the replay started is
+/// neither charged again nor loses the progress the replay gave it.
 /// </summary>
 public static class DebugTimeSkips
 {
@@ -17,9 +18,9 @@ public static class DebugTimeSkips
         ("TwentyfourHour", 86_400),
     ];
 
-    public static void Register()
+    public static void Register(SpaceStationController station)
     {
         foreach (var (name, seconds) in Skips)
-            DebugConsole.Register(name, () => IdleCalculator.performIdleCalulation(seconds));
+            DebugConsole.Register(name, () => station.AdvanceTime(seconds));
     }
 }

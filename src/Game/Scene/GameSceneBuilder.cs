@@ -71,11 +71,13 @@ public static class GameSceneBuilder
                 m.raritySet = content.Rarities;
                 m.lootboxItems = content.LootboxItems;
             });
+            var notice = NoticeBuilder.Build(sprites);
             var persistence = new GameObject("DataPersistence").AddComponent<DataPersistenceManager>(p =>
             {
                 p.fileName = settings.SaveFileName;
                 p.useEncryption = settings.UseEncryption;
                 p.content = content;
+                p.notice = notice;
             });
 
             registry.timeManager = time;
@@ -92,7 +94,7 @@ public static class GameSceneBuilder
 
             var screens = ScreensBuilder.Build(registry, content, sprites);
             var tutorial = settings.Tutorial ? TutorialBuilder.Build(scene, screens.Factory, sprites, content.Tutorial) : null;
-            DebugTimeSkips.Register();
+            DebugTimeSkips.Register(station);
 
             return new GameWorld
             {
@@ -106,6 +108,7 @@ public static class GameSceneBuilder
                 Persistence = persistence,
                 Screens = screens,
                 Tutorial = tutorial,
+                Notice = notice,
             };
         }
     }

@@ -17,6 +17,8 @@ public sealed class GameWorld
     public required IReadOnlyList<PlanetController> Planets { get; init; }
     public required DataPersistenceManager Persistence { get; init; }
     public required GameScreens Screens { get; init; }
+    /// <summary>The banner that tells the player what the game could not do for them.</summary>
+    public required NoticeBanner Notice { get; init; }
     /// <summary>None when the host left the tutorial out.</summary>
     public TutorialManager? Tutorial { get; init; }
 }

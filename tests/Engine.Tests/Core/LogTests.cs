@@ -40,6 +40,47 @@ public class LogTests : IDisposable
     }
 
     [Fact]
+    public void Within_one_run_the_file_starts_afresh_past_its_bound_and_keeps_the_latest_lines()
+    {
+        long bound = Log.MaximumFileBytes;
+        Log.MaximumFileBytes = 4_000;
+        try
+        {
+            string path = _folder.File(Log.FileName);
+            Log.OpenFileIn(_folder.Path);
+            for (int i = 0; i < 100; i++) Log.Info($"line {i:000} " + new string('o', 80));
+            Log.Info("the last word");
+            Log.CloseFile();
+
+            Assert.InRange(new FileInfo(path).Length, 1, 4_000 + 200);
+            Assert.InRange(new FileInfo(path + ".old").Length, 4_000, 4_000 + 200);
+            Assert.EndsWith("[INFO] the last word" + Environment.NewLine, File.ReadAllText(path));
+            Assert.Contains("line 099", File.ReadAllText(path) + File.ReadAllText(path + ".old"));
+        }
+        finally
+        {
+            Log.MaximumFileBytes = bound;
+        }
+    }
+
+    [Fact]
+    public void A_very_long_line_is_cut_in_the_file_with_a_note_and_captures_keep_it_whole()
+    {
+        using var capture = Log.Capture();
+        string huge = "start" + new string('z', 100_000);
+        Log.OpenFileIn(_folder.Path);
+        Log.Error(huge);
+        Log.Info("next");
+        Log.CloseFile();
+
+        var lines = File.ReadAllLines(_folder.File(Log.FileName));
+        Assert.Equal(2, lines.Length);
+        Assert.InRange(lines[0].Length, Log.MaximumLineLength, Log.MaximumLineLength + 100);
+        Assert.EndsWith($"[... {huge.Length - Log.MaximumLineLength} more characters]", lines[0]);
+        Assert.Contains(new LogLine(LogLevel.Error, huge), capture.Lines);
+    }
+
+    [Fact]
     public void A_log_file_that_cannot_be_opened_leaves_logging_working_without_a_file()
     {
         using var capture = Log.Capture();

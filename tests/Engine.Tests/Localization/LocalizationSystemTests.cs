@@ -177,4 +177,26 @@ public sealed class LocalizationSystemTests : IDisposable
         Assert.True(op.IsDone);
         Assert.Single(log.Messages(LogLevel.Error));
     }
+
+    /// <summary>A wall clock at the last second of year 9999; its monotonic clock moves a second per look.</summary>
+    private sealed class EndOfTimeClock : TimeProvider
+    {
+        private long _ticks;
+        public override DateTimeOffset GetUtcNow() => DateTimeOffset.MaxValue;
+        public override long TimestampFrequency => 1;
+        public override long GetTimestamp() => _ticks++;
+    }
+
+    [Fact]
+    public void Waiting_for_the_tables_runs_on_the_monotonic_clock_whatever_the_wall_clock_says()
+    {
+        var pumped = 0;
+        // Never started, so never done: the wait must end on its limit, not on the date.
+        Assert.False(LocalizationSystem.WaitForTables(TimeSpan.FromSeconds(5), () => pumped++, new EndOfTimeClock()));
+        Assert.InRange(pumped, 4, 6);
+
+        using var folder = new TableFolder(("Game.json", TableFolder.GameTable));
+        InitializeWithoutScene(folder);
+        Assert.True(LocalizationSystem.WaitForTables(TimeSpan.FromSeconds(5), () => pumped++, new EndOfTimeClock()));
+    }
 }

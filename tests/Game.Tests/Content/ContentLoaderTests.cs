@@ -9,16 +9,22 @@ public class ContentLoaderTests : IDisposable
 
     public ContentLoaderTests()
     {
-        Directory.CreateDirectory(Path.Combine(folder, "data"));
-        foreach (var file in Directory.GetFiles(Path.Combine(RealContent, "data")))
-            File.Copy(file, Path.Combine(folder, "data", Path.GetFileName(file)));
+        foreach (var part in (string[])["data", "localization"])
+        {
+            Directory.CreateDirectory(Path.Combine(folder, part));
+            foreach (var file in Directory.GetFiles(Path.Combine(RealContent, part)))
+                File.Copy(file, Path.Combine(folder, part, Path.GetFileName(file)));
+        }
+        // The pictures are only looked at, never changed.
+        Directory.CreateSymbolicLink(Path.Combine(folder, "sprites"), Path.Combine(RealContent, "sprites"));
     }
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     private void Edit(string file, Action<JsonNode> change)
     {
-        string path = Path.Combine(folder, "data", file);
+        // A bare name is a data file; a path names any other file of the content folder.
+        string path = Path.Combine(folder, file.Contains('/') ? file : Path.Combine("data", file));
         var root = JsonNode.Parse(File.ReadAllText(path))!;
         change(root);
         File.WriteAllText(path, root.ToJsonString());
@@ -86,6 +92,36 @@ public class ContentLoaderTests : IDisposable
             "entry \"diamond_drills\" field \"value\": -1 is not a value of 0 or more"),
         ["duplicate tech"] = ("techs.json", t => t["techs"]![3]!["name"] = "survey_probe",
             "entry \"survey_probe\" field \"name\": another tech has the same name"),
+        ["negative mining rate"] = ("goods.json", g => Good(g, "ores", 1)["baseExtractionRate"] = -0.5,
+            "entry \"Cuprite\" field \"baseExtractionRate\": -0.5 is not a positive mining rate"),
+        ["missing mining rate"] = ("goods.json", g => Good(g, "ores", 1).AsObject().Remove("baseExtractionRate"),
+            "entry \"Cuprite\" field \"baseExtractionRate\": missing"),
+        ["free planet"] = ("planets.json", p => p["planets"]![0]!["UnlockPrice"] = 0,
+            "entry \"Cinder\" field \"UnlockPrice\": 0 is not a positive price"),
+        ["planet turning at no speed"] = ("planets.json", p => p["planets"]![1]!["revolutionSpeed"] = 0,
+            "entry \"Rime\" field \"revolutionSpeed\": 0 is not a positive speed"),
+        ["free tech"] = ("techs.json", t => t["techs"]![1]!["cost"] = 0,
+            "entry \"survey_probe\" field \"cost\": 0 is not a positive price"),
+        ["icon that is not in the sprites"] = ("goods.json", g => Good(g, "items", 1)["icon"] = "item_99",
+            "content/data/goods.json: entry \"Solar Panel\" field \"icon\": no readable picture content/sprites/item_99.png"),
+        ["icon that leaves the sprites folder"] = ("techs.json", t => t["techs"]![0]!["icon"] = "../fonts/LICENSE-OFL",
+            "entry \"orbital_refinery\" field \"icon\": \"../fonts/LICENSE-OFL\" is not a picture name inside content/sprites"),
+        ["power-up picture missing"] = ("powerups.json", p => p["powerups"]![2]!["icon"] = "powerup_gone",
+            "content/data/powerups.json: entry \"TIME24H\" field \"icon\": no readable picture"),
+        ["loot-box picture missing"] = ("lootbox.json", l => l["items"]![0]!["icon"] = "icon_gone",
+            "content/data/lootbox.json: entry \"Coin pouch\" field \"icon\": no readable picture"),
+        ["planet picture missing"] = ("planets.json", p => p["planets"]![2]!["icon"] = "planet_surface_99",
+            "entry \"Dune\" field \"icon\": no readable picture"),
+        ["text table that does not exist"] = ("techs.json", t => t["techs"]![0]!["description"]!["table"] = "Tecks",
+            "entry \"orbital_refinery\" field \"description.table\": no readable string table content/localization/Tecks.json"),
+        ["text key that is not in its table"] = ("goods.json", g => Good(g, "ores", 0)["localizedName"]!["key"] = "ORE_FERITE",
+            "entry \"Ferrite\" field \"localizedName.key\": no text \"ORE_FERITE\" in content/localization/Goods.json"),
+        ["text without a German translation"] = ("localization/Techs.json", t => t["TECH_SURVEY_PROBE"]!.AsObject().Remove("de"),
+            "content/data/techs.json: entry \"survey_probe\" field \"techName.key\": text \"TECH_SURVEY_PROBE\" of content/localization/Techs.json has no \"de\" translation"),
+        ["planet without a name text"] = ("localization/Planets.json", t => t.AsObject().Remove("Rime"),
+            "content/data/planets.json: entry \"Rime\" field \"name.key\": no text \"Rime\""),
+        ["power-up title table missing"] = ("localization/Game.json", t => t.AsObject().Remove("POWERUP_MONEY"),
+            "content/data/powerups.json: entry \"MONEY\" field \"title.key\": no text \"POWERUP_MONEY\""),
         ["planets nobody reveals"] = ("techs.json", t => t["techs"]![1]!["value"] = 0,
             "content/data/planets.json: entry \"Aegis\" field \"startStatus\": 8 planets start locked but the planet-discovery techs reveal only 7"),
     };
@@ -102,12 +138,26 @@ public class ContentLoaderTests : IDisposable
         Assert.Contains(message, error.Message);
     }
 
-    [Fact]
-    public void A_missing_file_is_named()
+    [Theory]
+    [InlineData("techs.json", "missing", "content/data/techs.json: cannot be read")]
+    [InlineData("lootbox.json", "folder", "content/data/lootbox.json: cannot be read: ")]
+    [InlineData("objectives.json", "missing", "content/data/objectives.json: cannot be read")]
+    public void A_data_file_that_cannot_be_read_is_named(string file, string damage, string message)
     {
-        File.Delete(Path.Combine(folder, "data", "techs.json"));
+        string path = Path.Combine(folder, "data", file);
+        File.Delete(path);
+        if (damage == "folder") Directory.CreateDirectory(path);
         var error = Assert.Throws<ContentException>(() => GameContent.Load(folder));
-        Assert.StartsWith("content/data/techs.json: cannot be read", error.Message);
+        Assert.StartsWith(message, error.Message);
+        Assert.DoesNotContain("\n", error.Message);
+    }
+
+    [Fact]
+    public void A_missing_string_table_file_is_named()
+    {
+        File.Delete(Path.Combine(folder, "localization", "Goods.json"));
+        var error = Assert.Throws<ContentException>(() => GameContent.Load(folder));
+        Assert.Equal("content/data/goods.json: entry \"Ferrite\" field \"localizedName.table\": no readable string table content/localization/Goods.json", error.Message);
     }
 
     [Fact]

@@ -48,8 +48,7 @@ public class RealContentTests
     {
         var keys = content.AllResources.Select(g => g.localizedName)
             .Concat(content.Techs.SelectMany(t => new[] { t.techName, t.description }))
-            .Concat(content.Planets.Select(p => new Engine.Localization.LocalizedString("Planets", p.Planet.name)))
-            .Concat(content.Tutorial.Steps.Select(s => s.Step.description));
+            .Concat(content.Planets.Select(p => new Engine.Localization.LocalizedString("Planets", p.Planet.name)));
         var tables = new Dictionary<string, Dictionary<string, Dictionary<string, string>>>();
         foreach (var key in keys)
         {

@@ -135,4 +135,19 @@ public class ResourceManagerTests : IDisposable
         manager.UnlockResource(r20);
         Assert.Equal(ResourceStatus.LOCKED, manager.RefinedStatusMap[r15]);
     }
+
+    [Fact]
+    public void Retiring_the_recipe_on_offer_offers_the_cheapest_hidden_one_instead()
+    {
+        manager.InitializeStatusMaps(); // r20 is on offer, r30 and r40 hidden
+        var data = new GameData();
+        manager.SaveData(data);
+        world.Registry.allResources.Remove(r20);
+        manager.RefinedResourceDatas = [r10, r30, r40];
+
+        manager.LoadData(data);
+
+        Assert.Equal(new BaseResourceData[] { r10, r30, r40 }, manager.RefinedStatusMap.Keys);
+        Assert.Equal([ResourceStatus.UNLOCKED, ResourceStatus.LOCKED, ResourceStatus.HIDDEN], Statuses(manager.RefinedStatusMap));
+    }
 }

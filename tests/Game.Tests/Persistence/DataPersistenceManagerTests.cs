@@ -39,6 +39,7 @@ public sealed class DataPersistenceManagerTests : IDisposable
     private HeadlessHost host;
     private Participant first = null!, second = null!, asleep = null!;
     private DataPersistenceManager manager = null!;
+    private NoticeBanner notice = null!;
 
     public DataPersistenceManagerTests()
     {
@@ -68,8 +69,10 @@ public sealed class DataPersistenceManagerTests : IDisposable
             asleep = sleeping.AddComponent<Participant>(p => p.Journal = journal);
             sleeping.SetActive(false);
             second = new GameObject("second", root.Transform).AddComponent<Participant>(p => p.Journal = journal);
+            notice = root.AddComponent<NoticeBanner>();
             manager = root.AddComponent<DataPersistenceManager>(m =>
             {
+                m.notice = notice;
                 m.fileName = "save.json";
                 m.content = SaveFixture.Content;
                 m.deviceLanguage = () => device;
@@ -82,12 +85,7 @@ public sealed class DataPersistenceManagerTests : IDisposable
     {
         LocalizationSystem.Initialize(LocalizationFolder);
         // Generous, so a busy machine never fails it; it ends as soon as the tables are in.
-        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(20);
-        while (!LocalizationSystem.InitializationOperation.IsDone && DateTime.UtcNow < deadline)
-        {
-            Thread.Sleep(2);
-            host.DrainMainThread();
-        }
+        LocalizationSystem.WaitForTables(TimeSpan.FromSeconds(20), host.DrainMainThread);
         host.Step(2);
     }
 
@@ -156,6 +154,56 @@ public sealed class DataPersistenceManagerTests : IDisposable
         Assert.Equal(["save first", "save second"], journal);
         var saved = SaveFixture.Handler(host.DataPath).Load()!;
         Assert.Equal(12, saved.tutorialStep);
+    }
+
+    [Fact]
+    public void Play_is_saved_on_its_own_every_autosave_interval()
+    {
+        host.Step();
+        FinishLoading();
+        journal.Clear();
+
+        host.AdvanceSeconds(DataPersistenceManager.DefaultAutosaveSeconds - 1f);
+        Assert.Empty(journal);
+        Assert.False(File.Exists(SavePath));
+
+        second.Value = 7;
+        host.AdvanceSeconds(2f);
+        Assert.Equal(["save first", "save second"], journal);
+        Assert.Equal(7, SaveFixture.Handler(host.DataPath).Load()!.tutorialStep);
+
+        // A pause saves too and the interval starts again from it.
+        host.AdvanceSeconds(30f);
+        host.Pause(true);
+        journal.Clear();
+        host.AdvanceSeconds(DataPersistenceManager.DefaultAutosaveSeconds - 5f);
+        Assert.Empty(journal);
+    }
+
+    [Fact]
+    public void A_failed_save_is_told_to_the_player_keeps_the_last_save_and_the_next_save_tries_again()
+    {
+        host.Step();
+        FinishLoading();
+        second.Value = 3;
+        host.Pause(true);
+        var saved = File.ReadAllBytes(SavePath);
+        // A folder where the new file would be renamed to stops the write.
+        var blocked = SavePath + ".blocked";
+        File.Move(SavePath, blocked);
+        Directory.CreateDirectory(SavePath);
+        second.Value = 4;
+
+        host.Pause(false);
+
+        Assert.Equal(DataPersistenceManager.SaveFailedNotice, notice.Shown);
+        Assert.Contains(host.Errors, e => e.StartsWith("Error occured when trying to save data to file: " + SavePath));
+        Directory.Delete(SavePath);
+        File.Move(blocked, SavePath);
+        Assert.Equal(saved, File.ReadAllBytes(SavePath));
+
+        host.AdvanceSeconds(DataPersistenceManager.DefaultAutosaveSeconds + 1f);
+        Assert.Equal(4, SaveFixture.Handler(host.DataPath).Load()!.tutorialStep);
     }
 
     [Fact]
@@ -287,7 +335,16 @@ public sealed class DataPersistenceManagerTests : IDisposable
         Assert.Equal(800, first.Received!.playerMoney);
         var kept = Directory.GetFiles(folder, "save.json.damaged-*");
         Assert.Equal("{ \"playerMoney\": ", File.ReadAllText(Assert.Single(kept)));
+        Assert.Equal(DataPersistenceManager.SetAsideNotice, notice.Shown);
         Assert.NotNull(SaveFixture.Handler(folder).Load());
+
+        // Told once: the next start finds the new game's save.
+        host.Dispose();
+        LocalizationSystem.Reset();
+        host = Start(folder);
+        host.Step();
+        FinishLoading();
+        Assert.False(notice.IsShowing);
         host.Dispose();
         Directory.Delete(folder, recursive: true);
     }

@@ -94,8 +94,25 @@ public sealed class FileDataHandlerTests : IDisposable
         Assert.NotNull(handler.Load());
     }
 
+    private static readonly DateTimeOffset Noon = new(2026, 7, 1, 12, 0, 0, TimeSpan.Zero);
+
+    /// <summary>Runs <paramref name="body"/> with the wall clock stopped at <see cref="Noon"/>.</summary>
+    private static void AtNoon(Action body)
+    {
+        var previous = WallClock.Source;
+        SaveFixture.UseClock(Noon);
+        try
+        {
+            body();
+        }
+        finally
+        {
+            WallClock.Source = previous;
+        }
+    }
+
     [Fact]
-    public void Two_damaged_saves_in_the_same_second_are_both_kept()
+    public void Two_damaged_saves_in_the_same_second_are_both_kept_each_under_its_own_name() => AtNoon(() =>
     {
         var handler = SaveFixture.Handler(folder);
         File.WriteAllText(SavePath, "first");
@@ -103,8 +120,88 @@ public sealed class FileDataHandlerTests : IDisposable
         File.WriteAllText(SavePath, "second");
         handler.Load();
 
-        var kept = FilesBesideTheSave().Select(f => File.ReadAllText(Path.Combine(folder, f))).Order();
-        Assert.Equal(["first", "second"], kept);
+        Assert.Equal(["save.json.damaged-20260701T120000Z", "save.json.damaged-20260701T120000Z-1"], FilesBesideTheSave());
+        Assert.Equal("first", File.ReadAllText(Path.Combine(folder, "save.json.damaged-20260701T120000Z")));
+        Assert.Equal("second", File.ReadAllText(Path.Combine(folder, "save.json.damaged-20260701T120000Z-1")));
+    });
+
+    [Fact]
+    public void An_unreadable_save_that_cannot_be_moved_aside_is_never_written_over() => AtNoon(() =>
+    {
+        File.WriteAllText(SavePath, "{ damaged");
+        // A folder where the kept file would go makes the move fail.
+        Directory.CreateDirectory(SavePath + ".damaged-20260701T120000Z");
+        var handler = SaveFixture.Handler(folder);
+
+        Assert.Null(handler.Load());
+        Assert.False(handler.Save(new GameData()));
+        Assert.False(handler.Save(SaveFixture.FullRecord()));
+
+        Assert.Equal("{ damaged", File.ReadAllText(SavePath));
+        Assert.Contains(log.Messages(LogLevel.Error), m => m.StartsWith($"The save '{SavePath}' could not be set aside"));
+    });
+
+    [Fact]
+    public void A_save_that_is_no_regular_file_or_too_large_is_set_aside_unread()
+    {
+        var handler = SaveFixture.Handler(folder);
+        var cases = new List<(string What, Action Make)>
+        {
+            ("a link to a device", () => File.CreateSymbolicLink(SavePath, "/dev/zero")),
+            ("a link to nothing readable", () => File.CreateSymbolicLink(SavePath, "/dev/null")),
+            ("too large", () => File.WriteAllBytes(SavePath, new byte[FileDataHandler.MaximumFileBytes + 1])),
+        };
+        if (OperatingSystem.IsLinux())
+            cases.Add(("a FIFO", () => System.Diagnostics.Process.Start("mkfifo", SavePath)!.WaitForExit()));
+
+        foreach (var (what, make) in cases)
+        {
+            foreach (var file in Directory.GetFiles(folder)) File.Delete(file);
+            make();
+            log.Clear();
+
+            // A FIFO would block the read until someone wrote to it; a device might never end.
+            Assert.Null(handler.Load());
+
+            Assert.False(File.Exists(SavePath), what);
+            Assert.Equal(handler.SetAsidePath, Path.Combine(folder, Assert.Single(FilesBesideTheSave())));
+            Assert.Contains(log.Messages(LogLevel.Error), m => m.Contains("was set aside as") && m.Contains("not read"));
+            Assert.True(handler.Save(new GameData()), what);
+        }
+    }
+
+    [Fact]
+    public void A_temporary_file_left_by_a_write_cut_short_is_removed_at_the_next_load()
+    {
+        var handler = SaveFixture.Handler(folder);
+        handler.Save(SaveFixture.FullRecord());
+        var leftover = Path.Combine(folder, $".save.json.{Guid.NewGuid():N}.tmp");
+        File.WriteAllText(leftover, "{ \"firstAccess\": fa");
+        var unrelated = Path.Combine(folder, ".other.json.0123456789abcdef0123456789abcdef.tmp");
+        File.WriteAllText(unrelated, "not ours");
+
+        Assert.NotNull(handler.Load());
+
+        Assert.False(File.Exists(leftover));
+        Assert.True(File.Exists(unrelated));
+        Assert.Contains(log.Messages(LogLevel.Info), m => m.StartsWith($"Removed '{Path.GetFileName(leftover)}'"));
+    }
+
+    [Fact]
+    public void A_save_too_large_to_read_back_is_not_written_and_the_next_save_tries_again()
+    {
+        var handler = SaveFixture.Handler(folder);
+        handler.Save(SaveFixture.FullRecord());
+        var before = File.ReadAllBytes(SavePath);
+        var data = SaveFixture.FullRecord();
+        data.lastAward = new string('x', FileDataHandler.MaximumFileBytes);
+
+        Assert.False(handler.Save(data));
+        Assert.Equal(before, File.ReadAllBytes(SavePath));
+        Assert.Contains(log.Messages(LogLevel.Error), m => m.StartsWith("Error occured when trying to save data to file: " + SavePath));
+
+        data.lastAward = "";
+        Assert.True(handler.Save(data));
     }
 
     [Fact]

@@ -117,8 +117,9 @@ public sealed class GameDataTests : IDisposable
         Assert.Empty(back.activaPlanetsPowerups);
         // The open tech objective could never complete without its tech; it leaves the page.
         Assert.Equal([ObjectiveType.RESOURCE], back.activeObjectives.Select(o => o.objectiveType));
-        // Saved maps keyed by text keep the identity; their owners drop it when they restore.
-        Assert.True(back.ItemsStatusMap!.ContainsKey("itm-9999"));
+        // Identities of goods this content lacks leave the maps too, and the file as it was is kept.
+        Assert.False(back.ItemsStatusMap!.ContainsKey("itm-9999"));
+        Assert.Equal(text, File.ReadAllText(handler.RepairedCopyPath!));
         Assert.Contains(log.Messages(LogLevel.Warning), m => m == "Save: unknown tech 'Gone' dropped");
         Assert.Contains(log.Messages(LogLevel.Warning), m => m == "Save: unknown planet 'Pluto' dropped");
     }

@@ -19,7 +19,8 @@ public sealed class SaveCrashTests : IDisposable
     public void Killing_a_saving_process_at_random_moments_always_leaves_a_readable_save()
     {
         var random = new Random(7);
-        var catalogue = new SaveCatalogue([], Enumerable.Range(0, 12).Select(i => new PlanetData { name = $"Planet{i}" }), []);
+        var ore = new ResourceData { name = "Ore", baseValue = 1, resourceGUID = "stress-ore" };
+        var catalogue = new SaveCatalogue([ore], Enumerable.Range(0, 12).Select(i => new PlanetData { name = $"Planet{i}" }), []);
         int kills = 0;
         for (int batch = 0; batch < Batches; batch++)
         {
@@ -40,6 +41,9 @@ public sealed class SaveCrashTests : IDisposable
                 Assert.True(data is not null, $"{folder}: {string.Join(" | ", log.Lines)}");
                 Assert.Equal(12, data.planets.Count);
                 Assert.Empty(Directory.GetFiles(folder, "*.damaged-*"));
+                // It reads as written, and the unfinished write the kill may have left is gone.
+                Assert.Null(handler.RepairedCopyPath);
+                Assert.Empty(Directory.GetFiles(folder, "*.tmp"));
                 kills++;
             }
         }

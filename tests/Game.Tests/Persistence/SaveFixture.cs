@@ -25,6 +25,9 @@ internal static class SaveFixture
 
     public static SaveCatalogue Catalogue => SaveCatalogue.From(Content);
 
+    /// <summary>The save file's JSON settings over this content.</summary>
+    public static System.Text.Json.JsonSerializerOptions Options => DefinitionReferences.Options(Catalogue);
+
     public static FileDataHandler Handler(string folder, bool scramble = false, string fileName = "save.json") =>
         new(folder, fileName, scramble, DataPersistenceManager.DefaultEncryptionCodeWord, Catalogue);
 

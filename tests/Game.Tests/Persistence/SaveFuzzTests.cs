@@ -55,6 +55,11 @@ public sealed class SaveFuzzTests : IDisposable
             {
                 // Reading alone never changes the file.
                 Assert.Equal(bytes, File.ReadAllBytes(handler.FullPath));
+                // Whenever what loaded is not what the file says, the file as it was is kept byte for byte.
+                bool clean = LoadsAsWritten(bytes, data, scramble);
+                var copies = Directory.GetFiles(folder, "*.repaired-*");
+                if (clean) Assert.Empty(copies);
+                else Assert.Equal(bytes, File.ReadAllBytes(Assert.Single(copies)));
                 repaired++;
             }
             Assert.True(handler.Save(data), $"round {round}: the repaired game could not be saved");
@@ -62,5 +67,21 @@ public sealed class SaveFuzzTests : IDisposable
         }
         // Both paths must have been exercised in earnest.
         Assert.InRange(repaired, 250, 1000);
+    }
+
+    /// <summary>Whether the loaded record, written out, says what the file says.</summary>
+    private static bool LoadsAsWritten(byte[] file, GameData loaded, bool scramble)
+    {
+        var text = Encoding.UTF8.GetString(file);
+        JsonNode? written;
+        try
+        {
+            written = JsonNode.Parse(scramble ? SaveMutations.Xor(text) : text);
+        }
+        catch (ArgumentException)
+        {
+            return false;   // a member repeated: the file says two things at once
+        }
+        return JsonNode.DeepEquals(written, JsonNode.Parse(Engine.Storage.Json.Serialize(loaded, SaveFixture.Options)));
     }
 }

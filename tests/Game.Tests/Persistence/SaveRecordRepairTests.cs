@@ -38,7 +38,7 @@ public sealed class SaveRecordRepairTests : IDisposable
         ["missing lists and maps"] = (r => { foreach (var f in new[] { "planets", "globalMultipliers", "allUnlockedResources", "unlockedTechElements", "powerupsQuantity", "activeObjectives", "activePowerUps", "activaPlanetsPowerups", "spaceStation", "lastAward" }) r[f] = null; },
             d => { Assert.Empty(d.planets); Assert.Empty(d.activeObjectives); Assert.Equal(1, d.powerupsQuantity[PowerUpType.ADD_IDLE_TIME]); Assert.NotNull(d.spaceStation.activeCraftProcesses); Assert.Equal("", d.lastAward); }
         ),
-        ["duplicate techs"] = (r => r["unlockedTechElements"] = JsonNode.Parse("""["Drill","Drill",null]"""), d => Assert.Equal([SaveFixture.Drill], d.unlockedTechElements)),
+        ["empty tech entry"] = (r => r["unlockedTechElements"] = JsonNode.Parse("""["Drill","Drill",null]"""), d => Assert.Equal([SaveFixture.Drill, SaveFixture.Drill], d.unlockedTechElements)),
         ["objective of an unknown kind"] = (r => r["activeObjectives"]![0]!["objectiveType"] = 40, d => Assert.Equal([ObjectiveType.TECH], d.activeObjectives.Select(o => o.objectiveType))),
         ["objective counting a good the game no longer has"] = (r => r["activeObjectives"]![0]!["baseRes"] = "gone-0001", d => Assert.Equal([ObjectiveType.TECH], d.activeObjectives.Select(o => o.objectiveType))),
         ["objective for a tech the game no longer has"] = (r => r["activeObjectives"]![1]!["tech"] = "Gone", d => Assert.Equal([ObjectiveType.RESOURCE], d.activeObjectives.Select(o => o.objectiveType))),
@@ -48,6 +48,17 @@ public sealed class SaveRecordRepairTests : IDisposable
         ["negative time limit"] = (r => r["TimeLimit"] = "-05:00:00", d => Assert.Equal("02:00:00", d.TimeLimit)),
         ["huge time limit"] = (r => r["TimeLimit"] = "10675199.02:48:05", d => Assert.Equal("02:00:00", d.TimeLimit)),
         ["unreadable time limit"] = (r => r["TimeLimit"] = "two hours", d => Assert.Equal("02:00:00", d.TimeLimit)),
+        ["renamed member"] = (r => { r["playerEonz"] = r["playerEons"]!.DeepClone(); r.AsObject().Remove("playerEons"); }, d => Assert.Equal(0, d.playerEons)),
+        ["missing member"] = (r => r.AsObject().Remove("tutorialStep"), d => Assert.Equal(0, d.tutorialStep)),
+        ["keys and values of different counts"] = (r => r["powerupsQuantity"]!["values"]!.AsArray().RemoveAt(0),
+            d => Assert.All(d.powerupsQuantity.Values, count => Assert.Equal(0, count))),
+        ["slot list of different counts keeps the slots that name their own number"] = (r => r["spaceStation"]!["activeRefineProcesses"]!["keys"]!.AsArray().Add(9),
+            d => Assert.Equal([3], d.spaceStation.activeRefineProcesses.Keys)),
+        ["stock of a good the content no longer has"] = (r => Planet(r)["planetDepo"]!["depoGUIDData"]!["keys"]![1] = "ore-9999",
+            d => Assert.Equal(["ore-0001"], d.planets[0].planetDepo.depoGUIDData!.Keys)),
+        ["stock of a good of another kind"] = (r => r["spaceStation"]!["StationRefinedDepo"]!["depoGUIDData"]!["keys"]![0] = "ore-0001",
+            d => Assert.Empty(d.spaceStation.StationRefinedDepo!.depoGUIDData!)),
+        ["text longer than the game ever writes"] = (r => r["lastAward"] = new string('9', 5_000), d => Assert.Equal("", d.lastAward)),
     };
 
     [Theory]
@@ -67,8 +78,45 @@ public sealed class SaveRecordRepairTests : IDisposable
         Assert.NotNull(data);
         check(data);
         Assert.NotEmpty(log.Messages(LogLevel.Warning));
-        Assert.Empty(log.Messages(LogLevel.Error));
+        Assert.DoesNotContain(log.Messages(LogLevel.Error), m => !m.StartsWith("Tried to deserialize a SerializableDictionary"));
         Assert.Equal(SaveFixture.FullRecord().tutorialIsFinished, data.tutorialIsFinished);
+        // Before anything can write over it, the file as it was is kept, and the log says where and what.
+        Assert.Equal(File.ReadAllBytes(handler.FullPath), File.ReadAllBytes(handler.RepairedCopyPath!));
+        Assert.Contains(log.Messages(LogLevel.Warning), m => m.StartsWith($"Save '{handler.FullPath}': the record GameData loaded only after a repair (first at $.")
+                                                              && m.EndsWith($"kept as '{Path.GetFileName(handler.RepairedCopyPath)}'."));
+    }
+
+    [Fact]
+    public void A_member_written_twice_is_damage_the_first_value_loads_and_the_file_is_kept()
+    {
+        var handler = SaveFixture.Handler(folder);
+        handler.Save(SaveFixture.FullRecord());
+        var text = File.ReadAllText(handler.FullPath).Replace("\"playerEons\": 42,", "\"playerEons\": 42,\n  \"playerEons\": 999999,");
+        File.WriteAllText(handler.FullPath, text);
+        using var log = Log.Capture();
+
+        var data = handler.Load()!;
+
+        Assert.Equal(42, data.playerEons);
+        Assert.Equal(text, File.ReadAllText(handler.RepairedCopyPath!));
+        Assert.Contains("Save: $.playerEons appears more than once; the first is kept", log.Messages(LogLevel.Warning));
+    }
+
+    [Fact]
+    public void Keys_and_values_of_different_counts_are_named_by_their_field()
+    {
+        var handler = SaveFixture.Handler(folder);
+        handler.Save(SaveFixture.FullRecord());
+        var root = JsonNode.Parse(File.ReadAllText(handler.FullPath))!;
+        Planet(root)["planetDepo"]!["depoGUIDData"]!["values"]!.AsArray().Add(3.5);
+        File.WriteAllText(handler.FullPath, root.ToJsonString());
+        using var log = Log.Capture();
+
+        var data = handler.Load()!;
+
+        Assert.Empty(data.planets[0].planetDepo.depoGUIDData!);
+        Assert.Contains("Save: planet Terra stock has 2 keys but 3 values; no pair is certain, so none is loaded", log.Messages(LogLevel.Warning));
+        Assert.NotNull(handler.RepairedCopyPath);
     }
 
     [Fact]
@@ -97,6 +145,8 @@ public sealed class SaveRecordRepairTests : IDisposable
         handler.Save(handler.Load()!);
 
         Assert.Empty(log.Lines);
+        Assert.Null(handler.RepairedCopyPath);
         Assert.Equal(before, File.ReadAllText(handler.FullPath));
+        Assert.Single(Directory.GetFiles(folder));
     }
 }

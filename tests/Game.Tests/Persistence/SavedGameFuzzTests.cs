@@ -12,7 +12,7 @@ public sealed class SavedGameFuzzTests : IDisposable
 
     // What a damaged file may log at error level; anything else is a participant failing on the record.
     private static readonly string[] ExpectedErrors =
-        ["Error occured when trying to load data from file: ", "The unreadable save was kept as ", "Tried to deserialize a SerializableDictionary, but the amount of keys"];
+        ["Error occured when trying to load data from file: ", "The save '", "Tried to deserialize a SerializableDictionary, but the amount of keys"];
 
     private readonly string folder = SaveFixture.TempFolder();
     private readonly bool console = Log.ConsoleEnabled;

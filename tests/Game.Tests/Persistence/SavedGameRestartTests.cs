@@ -44,8 +44,6 @@ public sealed class SavedGameRestartTests : IDisposable
         game.PowerUps.activePowerUps[PowerUpType.PRODCUTION_X10] = 500;
         game.Planet.planetContainer.levelSpeed = 3;
         var closedAt = host.Clock.Now;
-        var planetStock = game.Planet.planetContainer.planetDepo.runtimeDepoData.ToDictionary();
-        var stationOre = game.Station.spaceStationContainer.GetResourceQuantity(starter);
         host.Quit();
         host.Dispose();
         Assert.Equal("it", new Engine.Storage.PreferenceStore(folder).GetString(DataPersistenceManager.SelectedLanguageKey));
@@ -60,12 +58,16 @@ public sealed class SavedGameRestartTests : IDisposable
             Assert.Equal(PLANET_STATUS.ACTIVE, game.Planet.planetContainer.status);
             Assert.True(game.PowerUps.activePowerUps.ContainsKey(PowerUpType.PRODCUTION_X10));
             Assert.Equal(TimeSpan.FromHours(1), game.Time.TimeElapsed);
-            Assert.Single(host.LogLines, l => l.Message.StartsWith("sto processando 3600"));
-            // An hour of mining and flights brought more than the saved stocks held.
-            float minedBefore = planetStock.Values.Sum() + stationOre;
+            // The hour mined once, at the planet's rate: not skipped, not twice, not cut to the limit.
+            var mining = new MineManager(game.Planet.planetContainer);
+            float rate = game.Planet.planetContainer.planet!.resources.Keys.Sum(mining.GetMiningRateForUI);
+            // As saved: the shuttle's load in flight went back into the planet's stock.
+            var saved = new FileDataHandler(folder, "game.json", true, DataPersistenceManager.DefaultEncryptionCodeWord, SaveCatalogue.From(Content)).Load()!;
+            float minedBefore = saved.planets.Sum(p => p.planetDepo.depoGUIDData!.Values.Sum()) + saved.spaceStation.StationRawDepo!.depoGUIDData!.Values.Sum();
             float minedAfter = game.Planet.planetContainer.planetDepo.runtimeDepoData.Values.Sum()
                 + Content.Ores.Sum(ore => game.Station.spaceStationContainer.GetResourceQuantity(ore));
-            Assert.True(minedAfter > minedBefore + 100f, $"{minedBefore} then {minedAfter}");
+            // Beyond the hour, at most the live second or two the first frames mined.
+            Assert.InRange(minedAfter, minedBefore + rate * 3600f * 0.9999f, minedBefore + rate * 3602f);
             Assert.Equal("it", LocalizationSystem.SelectedLocale?.Code);
         }
     }

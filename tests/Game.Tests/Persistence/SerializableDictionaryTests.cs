@@ -44,11 +44,13 @@ public sealed class SerializableDictionaryTests
     [Theory]
     [InlineData("""{"keys":[1,2],"values":[10,20,30]}""", 2, 3)]
     [InlineData("""{"keys":[1,2,3],"values":[10,20]}""", 3, 2)]
-    public void Lists_of_different_lengths_log_the_counts_and_keep_the_complete_pairs(string json, int keyCount, int valueCount)
+    public void Lists_of_different_lengths_log_the_counts_and_pair_nothing_by_position(string json, int keyCount, int valueCount)
     {
         using var log = Log.Capture();
         var map = Read(json);
-        Assert.Equal(new Dictionary<int, int> { [1] = 10, [2] = 20 }, map);
+        Assert.Empty(map);
+        Assert.True(map.CountsDiffered);
+        Assert.Equal(keyCount, map.StoredKeys.Count);
         Assert.Equal(
             [$"Tried to deserialize a SerializableDictionary, but the amount of keys ({keyCount}) does not match the number of values ({valueCount}) which indicates that something went wrong"],
             log.Messages(LogLevel.Error));

@@ -49,6 +49,16 @@ internal sealed class GameHost : IDisposable
     /// <summary>Plays seconds of game time in frames of a thirtieth of a second.</summary>
     public void AdvanceSeconds(double seconds) => Host.AdvanceSeconds(seconds);
 
+    /// <summary>All ore on the planets and in the station: what mining brought in and nothing has used yet.</summary>
+    public float OreOnPlanetsAndStation() =>
+        World.Planets.Sum(p => p.planetContainer.planetDepo.runtimeDepoData.Values.Sum())
+        + World.Content.Ores.Sum(ore => World.Station.spaceStationContainer.GetResourceQuantity(ore));
+
+    /// <summary>Ore a second of every active planet, as mining adds it now.</summary>
+    public float MiningRate() =>
+        World.Planets.Where(p => p.planetContainer.status == PLANET_STATUS.ACTIVE)
+            .Sum(p => p.planetContainer.planet!.resources.Keys.Sum(ore => new MineManager(p.planetContainer).GetMiningRateForUI(ore)));
+
     public T Find<T>() where T : class =>
         Scene.FindObjectOfType<T>(includeInactive: true) ?? throw new InvalidOperationException($"No {typeof(T).Name} in the scene.");
 

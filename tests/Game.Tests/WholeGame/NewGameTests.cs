@@ -78,12 +78,13 @@ public class NewGameTests
     public void A_debug_time_skip_replays_its_span_without_the_offline_limit(string option, int seconds)
     {
         using var game = new GameHost().Start();
-        float before = RawStock(game);
+        float before = game.OreOnPlanetsAndStation();
+        float rate = game.MiningRate();
 
         Assert.Equal(["OneHour", "TwoHour", "FourHour", "EightHour", "TwentyfourHour"], DebugConsole.OptionNames);
         Assert.True(DebugConsole.Invoke(option));
 
-        Assert.Contains(game.Host.LogLines, l => l.Message == $"sto processando {seconds} secondi");
-        Assert.True(RawStock(game) > before);
+        // Every second of the span mined once, whatever the offline limit.
+        Assert.Equal(before + rate * seconds, game.OreOnPlanetsAndStation(), (before + rate * seconds) * 1e-4f);
     }
 }

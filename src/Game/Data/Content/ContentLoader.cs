@@ -1,5 +1,5 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using OreOrbit.Engine.Core;
 using OreOrbit.Engine.Localization;
 
@@ -19,15 +19,6 @@ internal sealed partial class ContentLoader(string contentFolder)
     public const string LootboxFile = "content/data/lootbox.json";
     public const string TutorialFile = "content/data/tutorial.json";
 
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        IncludeFields = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        Converters = { new JsonStringEnumConverter(allowIntegerValues: true) },
-    };
-
     private readonly Dictionary<string, BaseResourceData> goodsByGuid = new();
 
     public GameContent Load()
@@ -37,6 +28,7 @@ internal sealed partial class ContentLoader(string contentFolder)
         content.PowerUps = BuildPowerUps(Read<PowerUpsFileRecord>(PowerUpsFile).powerups);
         (content.Rarities, content.LootboxItems) = BuildLootbox(Read<LootboxFileRecord>(LootboxFile));
         content.Tutorial = BuildTutorial(Read<TutorialFileRecord>(TutorialFile));
+        new ContentAssets(contentFolder).Check(content);
         return content;
     }
 
@@ -65,16 +57,18 @@ internal sealed partial class ContentLoader(string contentFolder)
     private T Read<T>(string file)
     {
         string path = Path.Combine(contentFolder, "data", Path.GetFileName(file));
+        if (Directory.Exists(path)) throw new ContentException(file, null, null, $"cannot be read: {path} is a folder, not a file");
         try
         {
-            return JsonSerializer.Deserialize<T>(File.ReadAllText(path), Options)
+            var record = (JsonTypeInfo<T>)ContentJsonContext.Default.GetTypeInfo(typeof(T))!;
+            return JsonSerializer.Deserialize(File.ReadAllText(path), record)
                    ?? throw new ContentException(file, null, null, "the file is empty");
         }
         catch (JsonException e)
         {
             throw new ContentException(file, null, e.Path, "not readable: " + e.Message, e);
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new ContentException(file, null, null, "cannot be read: " + e.Message, e);
         }
@@ -96,7 +90,7 @@ internal sealed partial class ContentLoader(string contentFolder)
             good.icon = Required(record.icon, GoodsFile, entry, "icon");
             if (good is ResourceData ore)
             {
-                ore.baseExtractionRate = record.baseExtractionRate ?? 0f;
+                ore.baseExtractionRate = Required(record.baseExtractionRate, GoodsFile, entry, "baseExtractionRate");
                 if (record.recipe is not null || record.timeRequired is not null)
                     throw new ContentException(GoodsFile, entry, record.recipe is not null ? "recipe" : "timeRequired", "an ore is mined, never made");
             }

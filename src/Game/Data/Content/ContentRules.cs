@@ -29,6 +29,8 @@ internal static class ContentRules
             if (!names.Add(good.name)) throw new ContentException(file, good.name, "name", "another good has the same name");
             if (!float.IsFinite(good.baseValue) || good.baseValue <= 0f)
                 throw new ContentException(file, good.name, "baseValue", $"{good.baseValue} is not a positive value");
+            if (good is ResourceData ore && !(float.IsFinite(ore.baseExtractionRate) && ore.baseExtractionRate > 0f))
+                throw new ContentException(file, good.name, "baseExtractionRate", $"{ore.baseExtractionRate} is not a positive mining rate");
             if (good is not ResourceData && good.timeRequired < 1)
                 throw new ContentException(file, good.name, "timeRequired", $"{good.timeRequired} s is shorter than one second");
         }
@@ -58,7 +60,10 @@ internal static class ContentRules
         for (int i = 0; i < planets.Count; i++)
         {
             var planet = planets[i].Planet;
-            if (planet.UnlockPrice < 0) throw new ContentException(file, planet.name, "UnlockPrice", "a price cannot be negative");
+            // The price is also the base of the planet's upgrade prices: at 0 every upgrade would be free.
+            if (planet.UnlockPrice < 1) throw new ContentException(file, planet.name, "UnlockPrice", $"{planet.UnlockPrice} is not a positive price");
+            if (!float.IsFinite(planet.revolutionSpeed) || planet.revolutionSpeed <= 0f)
+                throw new ContentException(file, planet.name, "revolutionSpeed", $"{planet.revolutionSpeed} is not a positive speed");
             if (i > 0 && planet.UnlockPrice < planets[i - 1].Planet.UnlockPrice)
                 throw new ContentException(file, planet.name, "UnlockPrice",
                     $"{planet.UnlockPrice} is below the {planets[i - 1].Planet.UnlockPrice} of \"{planets[i - 1].Planet.name}\" before it; planets go in ascending price");
@@ -81,7 +86,7 @@ internal static class ContentRules
         const string file = ContentLoader.TechsFile;
         foreach (var tech in content.Techs)
         {
-            if (tech.cost < 0) throw new ContentException(file, tech.name, "cost", "a price cannot be negative");
+            if (tech.cost < 1) throw new ContentException(file, tech.name, "cost", $"{tech.cost} is not a positive price");
             // A negative value would lower a rate below 1 and turn recipe costs into nothing.
             if (!float.IsFinite(tech.value) || tech.value < 0f)
                 throw new ContentException(file, tech.name, "value", $"{tech.value} is not a value of 0 or more");
