@@ -32,7 +32,7 @@ internal static class TourRun
         try
         {
             ChooseLanguage(data, language);
-            using var session = DesktopSession.Start(new DesktopOptions { DataDir = data, WindowSize = options.WindowSize });
+            using var session = DesktopSession.Start(new DesktopOptions { DataDir = data, WindowSize = options.WindowSize, Tutorial = group.Tutorial });
             if (session is null) return false;
             // Frames as fast as they draw: the game's time is fixed anyway, and the frame times then show the work alone.
             Raylib.SetTargetFPS(0);

@@ -1,0 +1,52 @@
+using OreOrbit.Game;
+
+namespace OreOrbit.ScreenTour;
+
+/// <summary>
+/// A new game's tutorial played through by a player who reads each message and taps what the arrow points at:
+/// one picture per step, once its message is typed and its arrow is up, and one after the end.
+/// </summary>
+public static class TutorialStops
+{
+    // A message types in 1.2 s and the arrow comes a second after its step begins.
+    private const int StepShown = 100;
+
+    public static TourGroup Group { get; } = new("tutorial",
+    [
+        new("tutorial-1-welcome", t => Expect(t, 0), StepShown),
+        new("tutorial-2-tap-planet", t => ReadOn(t, 1), StepShown),
+        new("tutorial-3-watch-shuttle", t => TapWhereTheArrowPoints(t, 2), StepShown),
+        // The shuttle brings the first load by itself; the player watches until the next message comes.
+        new("tutorial-4-open-stock", t => WatchUntil(t, 3), StepShown),
+        new("tutorial-5-done", t => TapWhereTheArrowPoints(t, 4), StepShown),
+        new("tutorial-6-finished", t => ReadOn(t, 5)),
+    ], Tutorial: true);
+
+    private static TutorialManager Tutorial(TourDriver t) => t.World.Tutorial ?? throw new TourException("The game has no tutorial.");
+
+    // A plain step goes on at a tap anywhere.
+    private static void ReadOn(TourDriver t, int next)
+    {
+        t.Mouse.Tap(t.At(0.5f, 0.55f));
+        Expect(t, next);
+    }
+
+    private static void TapWhereTheArrowPoints(TourDriver t, int next)
+    {
+        var target = Tutorial(t).arrowPointer?.currentHiglihted ?? throw new TourException("The arrow points at nothing.");
+        t.Mouse.Tap(t.ScreenOf(target));
+        Expect(t, next);
+    }
+
+    private static void WatchUntil(TourDriver t, int step)
+    {
+        for (int second = 0; second < 60 && Tutorial(t).currentStepCount < step; second++) t.Wait(60);
+        Expect(t, step);
+    }
+
+    private static void Expect(TourDriver t, int step)
+    {
+        if (Tutorial(t).currentStepCount != step)
+            throw new TourException($"The tutorial is on step {Tutorial(t).currentStepCount}, not on step {step}.");
+    }
+}
