@@ -16,6 +16,7 @@ internal static class TutorialBuilder
     private const int CanvasOrder = 20;
     private static readonly Vector2 BoxSize = new(960f, 300f);
     private const float ArrowSize = 110f;
+    private const float HintHeight = 40f;
     private static readonly Color BlockerColor = new(0.01f, 0.02f, 0.06f, 0.45f);
 
     public static TutorialManager Build(Scene scene, UIFactory ui, SpriteLibrary sprites, TutorialSetup setup)
@@ -33,7 +34,10 @@ internal static class TutorialBuilder
         var area = ui.Box(canvas, "TutorialArea").Fill(0f, 0f, BarsBuilder.TopBarHeight, BarsBuilder.BottomBarHeight);
         var box = ui.Card(area, "TutorialBox").RectTransform.Pin(new Vector2(0.5f, 0f), BoxSize);
         var text = ui.Text(box, "Message", TextRole.Body, "", Alignment.MiddleCenter, wrap: true);
-        text.RectTransform.Fill(ui.Style.Padding + 12f);
+        text.FontSize = ui.Style.HeadingSize;
+        text.RectTransform.Fill(ui.Style.Padding + 12f, ui.Style.Padding + 12f, ui.Style.Padding, HintHeight + 6f);
+        var hint = ui.Label(box, "TapToContinue", GameTexts.Key("TUTORIAL_TAP_TO_CONTINUE"), TextRole.Caption, Alignment.MiddleRight, wrap: false);
+        ((RectTransform)hint.Transform).DockBottom(HintHeight, offset: 14f, inset: ui.Style.Padding + 12f);
         var typewriter = box.GameObject.AddComponent<TextRevealEffect>(t =>
         {
             t.textComponent = text;
@@ -57,6 +61,7 @@ internal static class TutorialBuilder
         // Nothing shows before the tutorial has loaded and chosen its step.
         blocker.GameObject.SetActive(false);
         box.GameObject.SetActive(false);
+        hint.GameObject.SetActive(false);
         arrowRoot.GameObject.SetActive(false);
 
         return new GameObject("Tutorial").AddComponent<TutorialManager>(m =>
@@ -66,54 +71,26 @@ internal static class TutorialBuilder
             m.tutorialBox = box.GameObject;
             m.arrowPointer = arrow;
             m.blockInputPanel = blocker.GameObject;
+            m.continueHint = hint.GameObject;
         });
     }
 
-    /// <summary>The steps with their objects found in the scene; an object that is not there is a content error.</summary>
+    /// <summary>The steps with their objects found in the scene; a path whose first name is not there is a content error.</summary>
     private static List<TutorialStep> Steps(Scene scene, TutorialSetup setup)
     {
         var steps = new List<TutorialStep>();
         for (int i = 0; i < setup.Steps.Count; i++)
         {
             var (step, targets) = setup.Steps[i];
-            step.objectToHilight = new List<GameObject>();
+            step.objectToHilight = new List<TutorialTarget>();
             for (int t = 0; t < targets.Count; t++)
             {
-                var found = FindByPath(scene, targets[t])
-                    ?? throw new ContentException(ContentLoader.TutorialFile, $"steps[{i}]", $"objectToHilight[{t}]", $"no object \"{targets[t]}\" in the scene");
+                var found = TutorialTarget.Find(scene, targets[t])
+                    ?? throw new ContentException(ContentLoader.TutorialFile, $"steps[{i}]", $"objectToHilight[{t}]", $"no object named \"{targets[t].Split('/')[0]}\" in the scene");
                 step.objectToHilight.Add(found);
             }
             steps.Add(step);
         }
         return steps;
-    }
-
-    /// <summary>
-    /// The object a path names: its first name anywhere in the scene, each further name anywhere below the one before,
-    /// in creation order, hidden objects included (a panel's buttons exist before it opens).
-    /// </summary>
-    public static GameObject? FindByPath(Scene scene, string path)
-    {
-        var names = path.Split('/');
-        // Roots as their first component lists them: a root such as the world holds only children with components.
-        var roots = new HashSet<GameObject>();
-        foreach (var component in scene.FindObjectsOfType<Component>(includeInactive: true))
-        {
-            var root = component.GameObject.Root;
-            if (roots.Add(root) && Below(root.Transform, names, 0, includeSelf: true) is { } found) return found;
-        }
-        return null;
-    }
-
-    private static GameObject? Below(Transform from, string[] names, int index, bool includeSelf)
-    {
-        if (includeSelf && from.GameObject.Name == names[index])
-        {
-            if (index == names.Length - 1) return from.GameObject;
-            if (Below(from, names, index + 1, includeSelf: false) is { } deeper) return deeper;
-        }
-        foreach (var child in from.Children)
-            if (Below(child, names, index, includeSelf: true) is { } found) return found;
-        return null;
     }
 }

@@ -27,11 +27,13 @@ public class TutorialManager : Component, IDataPersistence
     public int currentStepCount;
     public ArrowPointer? arrowPointer;
     public int currentHighlightIndex;
-    public List<GameObject>? currentHighlightList;
+    public List<TutorialTarget>? currentHighlightList;
     public GameObject? tappableObject;
     public bool isWaitingTap;
     public bool tutoriaIsFinished;
     public GameObject? blockInputPanel;
+    /// <summary>Shown on a step that a tap anywhere ends, once its message is typed.</summary>
+    public GameObject? continueHint;
 
     private readonly EVMLight.CustomDelegate onEventCompleted;
     private readonly EVMLight.CustomDelegate continueTutorial;
@@ -74,6 +76,7 @@ public class TutorialManager : Component, IDataPersistence
     {
         // Touches before the load belong to no step; while typing, the message is not read yet.
         if (!IsRunning || SingletonBehaviour<GameReference>.Instance is { TutorialIsShowing: true }) return;
+        if (continueHint is { ActiveSelf: false } && !isWaitingTap && EndsAtAnyTap()) continueHint.SetActive(true);
         var input = GameObject.Scene.Input;
         if (tutorialSteps.Count == 0 || input.TouchCount == 0) return;
         var touch = input.GetTouch(0);
@@ -97,15 +100,16 @@ public class TutorialManager : Component, IDataPersistence
         }
         var step = tutorialSteps[currentStepCount];
         blockInputPanel?.SetActive(step.blockInput);
+        continueHint?.SetActive(false);
         ShowStepMessage(step);
 
         if (step.higlightElement && step.objectToHilight.Count > 0)
         {
             currentHighlightList = step.objectToHilight;
             currentHighlightIndex = 0;
-            tappableObject = currentHighlightList[0];
+            tappableObject = currentHighlightList[0].Object;
             isWaitingTap = true;
-            if (!GameUtils.IsUIElement(tappableObject)) GameUtils.FocusOnObject(tappableObject, FocusSeconds, 0f);
+            if (tappableObject is not null && !GameUtils.IsUIElement(tappableObject)) GameUtils.FocusOnObject(tappableObject, FocusSeconds, 0f);
             arrowDelay = Routine.CallDelayed(ArrowDelaySeconds, pointAtTappable, GameObject);
         }
         else
@@ -145,13 +149,14 @@ public class TutorialManager : Component, IDataPersistence
     private void HandleTouch(Vector2 touchPosition)
     {
         if (tutorialSteps.Count == 0 || currentStepCount >= tutorialSteps.Count) return;
+        if (isWaitingTap) tappableObject = AwaitedObject();
         if (isWaitingTap && tappableObject.IsAlive())
         {
             if (!GameUtils.IsTapOnGameObject(tappableObject, touchPosition)) return;
             if (currentHighlightList is not null && currentHighlightIndex < currentHighlightList.Count - 1)
             {
                 currentHighlightIndex++;
-                tappableObject = currentHighlightList[currentHighlightIndex];
+                tappableObject = AwaitedObject();
                 Routine.Kill(arrowDelay);
                 arrowDelay = Routine.CallDelayed(ArrowDelaySeconds, pointAtTappable, GameObject);
                 return;
@@ -160,8 +165,14 @@ public class TutorialManager : Component, IDataPersistence
             NextStep();
             return;
         }
+        if (EndsAtAnyTap()) NextStep();
+    }
+
+    private bool EndsAtAnyTap()
+    {
+        if (currentStepCount >= tutorialSteps.Count) return false;
         var step = tutorialSteps[currentStepCount];
-        if (!step.requireEvent && !step.CloseAfterThisMessage) NextStep();
+        return !step.requireEvent && !step.CloseAfterThisMessage;
     }
 
     // The message has been read: the box goes, and the next planet purchase continues.
@@ -234,6 +245,7 @@ public class TutorialManager : Component, IDataPersistence
         HideArrow();
         tutorialBox?.SetActive(false);
         blockInputPanel?.SetActive(false);
+        continueHint?.SetActive(false);
         Enabled = false;
     }
 
@@ -250,9 +262,20 @@ public class TutorialManager : Component, IDataPersistence
     private void PointAtTappable()
     {
         if (arrowPointer is null) return;
+        tappableObject = AwaitedObject();
+        if (tappableObject is null)
+        {
+            // Its screen has not made it yet (a list row appears with its first good): look again in a while.
+            arrowDelay = Routine.CallDelayed(ArrowDelaySeconds, pointAtTappable, GameObject);
+            return;
+        }
         arrowPointer.GameObject.SetActive(true);
         arrowPointer.PointToTarget(tappableObject);
     }
+
+    // Looked up afresh: the object may belong to a list that makes its rows only once it has something to show.
+    private GameObject? AwaitedObject() =>
+        currentHighlightList is not null && currentHighlightIndex < currentHighlightList.Count ? currentHighlightList[currentHighlightIndex].Object : null;
 
     private void HideArrow() => arrowPointer?.GameObject.SetActive(false);
 }

@@ -1,4 +1,3 @@
-using OreOrbit.Engine.Core;
 using OreOrbit.Engine.Localization;
 
 namespace OreOrbit.Game;
@@ -12,7 +11,7 @@ public sealed class TutorialStep
     public LocalizedString description;
     public bool higlightElement;
     /// <summary>The objects the player must tap, in order.</summary>
-    public List<GameObject> objectToHilight = new();
+    public List<TutorialTarget> objectToHilight = new();
     public bool requireEvent;
     public GameEvent RequiredToComplete;
     /// <summary>Whether a panel covers the rest of the screen during the step.</summary>

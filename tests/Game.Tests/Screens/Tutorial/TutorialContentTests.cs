@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using OreOrbit.Engine.Core;
 
 namespace OreOrbit.Game.Tests;
 
@@ -59,20 +60,26 @@ public class TutorialContentTests : IDisposable
     }
 
     [Fact]
-    public void Objects_are_found_by_their_path_and_a_missing_one_is_a_content_error()
+    public void Objects_are_found_by_their_path_even_when_made_later_and_a_missing_anchor_is_a_content_error()
     {
         using var game = new GameHost();
         var scene = game.Scene;
-        Assert.Same(game.World.Screens.BottomBarButtons[2].GameObject, TutorialBuilder.FindByPath(scene, "BottomBar/Tech"));
-        Assert.Same(game.World.Planets[0].GameObject, TutorialBuilder.FindByPath(scene, "Cinder"));
-        Assert.Same(game.World.Planets[0].GameObject, TutorialBuilder.FindByPath(scene, "World/Cinder"));
-        Assert.Null(TutorialBuilder.FindByPath(scene, "TopBar/Tech"));
+        Assert.Same(game.World.Screens.BottomBarButtons[2].GameObject, TutorialTarget.Find(scene, "BottomBar/Tech")!.Object);
+        Assert.Same(game.World.Planets[0].GameObject, TutorialTarget.Find(scene, "Cinder")!.Object);
+        Assert.Same(game.World.Planets[0].GameObject, TutorialTarget.Find(scene, "World/Cinder")!.Object);
+        Assert.Null(TutorialTarget.Find(scene, "Nowhere/Tech"));
+
+        // A name below the anchor that is not there yet is looked for again when asked, and then found.
+        var later = TutorialTarget.Find(scene, "TopBar/Later")!;
+        Assert.Null(later.Object);
+        var made = new GameObject("Later", new GameObject("Row", game.World.Screens.TopBar.Transform).Transform);
+        Assert.Same(made, later.Object);
 
         var step = new TutorialStep { description = GameTexts.Key("TUTORIAL_WELCOME"), higlightElement = true };
-        var setup = new TutorialSetup(0.5f, [new TutorialStepSetup(new TutorialStep { description = step.description }, []), new TutorialStepSetup(step, ["Cinder", "StockPanel/Nowhere"])]);
+        var setup = new TutorialSetup(0.5f, [new TutorialStepSetup(new TutorialStep { description = step.description }, []), new TutorialStepSetup(step, ["Cinder", "Nowhere/Row0"])]);
         var error = Assert.Throws<ContentException>(() => TutorialBuilder.Build(scene, game.World.Screens.Factory, game.World.Sprites, setup));
         Assert.Equal(("content/data/tutorial.json", "steps[1]", "objectToHilight[1]"), (error.File, error.Entry, error.Field));
-        Assert.Contains("StockPanel/Nowhere", error.Message);
+        Assert.Contains("no object named \"Nowhere\"", error.Message);
     }
 
     [Fact]
@@ -93,8 +100,8 @@ public class TutorialContentTests : IDisposable
                 foreach (var target in step.objectToHilight)
                 {
                     t.WaitForArrow();
-                    Assert.Same(target, t.Tutorial.arrowPointer!.currentHiglihted);
-                    t.TapOn(target);
+                    Assert.Same(target.Object, t.Tutorial.arrowPointer!.currentHiglihted);
+                    t.TapOn(target.Object!);
                 }
             }
             else if (step.requireEvent)

@@ -34,6 +34,7 @@ internal sealed class TutorialGame : IDisposable
     public int Step => Tutorial.currentStepCount;
     public bool BoxShown => Tutorial.tutorialBox!.ActiveInHierarchy;
     public bool BlockerShown => Tutorial.blockInputPanel!.ActiveInHierarchy;
+    public bool HintShown => Tutorial.continueHint!.ActiveInHierarchy;
     public bool ArrowShown => Tutorial.arrowPointer!.GameObject.ActiveInHierarchy;
     public string Message => Tutorial.textBox!.textComponent!.Value;
     public RectTransform Box => (RectTransform)Tutorial.tutorialBox!.Transform;
@@ -80,7 +81,9 @@ internal sealed class TutorialGame : IDisposable
     public static TutorialStep Plain(string key = "TUTORIAL_WELCOME", bool block = false) =>
         new() { description = GameTexts.Key(key), blockInput = block };
 
-    public static TutorialStep Highlight(params GameObject[] targets) =>
+    public static TutorialStep Highlight(params GameObject[] targets) => Highlight(targets.Select(TutorialTarget.Of).ToArray());
+
+    public static TutorialStep Highlight(params TutorialTarget[] targets) =>
         new() { description = GameTexts.Key("TUTORIAL_TAP_PLANET"), higlightElement = true, objectToHilight = [.. targets], position = Position.Side };
 
     public static TutorialStep Await(GameEvent e, bool close = false) =>

@@ -102,6 +102,24 @@ public class TutorialStepTests
     }
 
     [Fact]
+    public void A_step_waits_for_an_object_its_screen_makes_later_and_points_at_it_once_it_is_there()
+    {
+        using var t = new TutorialGame(t => [Highlight(TutorialTarget.Find(t.Game.Scene, "TopBar/Later")!), Plain()]).Start();
+        t.FinishTyping();
+        t.WaitForArrow();
+        Assert.False(t.ArrowShown);
+
+        var later = Engine.UIKit.Placement.Center(Engine.UI.RectTransform.Create("Later", t.Game.World.Screens.TopBar.Transform), new(200f, 80f));
+        t.WaitForArrow();
+        Assert.True(t.ArrowShown);
+        Assert.Same(later.GameObject, t.Tutorial.arrowPointer!.currentHiglihted);
+        t.TapAnywhere();
+        Assert.Equal(0, t.Step);
+        t.TapOn(later.GameObject);
+        Assert.Equal(1, t.Step);
+    }
+
+    [Fact]
     public void The_camera_glides_to_a_first_world_object_only()
     {
         using var t = new TutorialGame(t => [Plain(), Highlight(t.Tab(0), t.Planet(1)), Highlight(t.Planet(0), t.Planet(1))]).Start();
@@ -146,19 +164,33 @@ public class TutorialStepTests
     }
 
     [Fact]
-    public void A_message_types_out_in_its_time_and_follows_a_change_of_language()
+    public void A_message_types_out_in_its_time_then_asks_for_a_tap_where_any_tap_goes_on_and_follows_a_change_of_language()
     {
-        using var t = new TutorialGame(_ => [Plain("TUTORIAL_WELCOME"), Plain("TUTORIAL_DONE")]).Start();
+        using var t = new TutorialGame(t => [Plain("TUTORIAL_WELCOME"), Highlight(t.Tab(0)), Await(Awaited), Plain("TUTORIAL_DONE")]).Start();
         string welcome = English("TUTORIAL_WELCOME");
+        string done = English("TUTORIAL_DONE");
         Assert.True(t.Registry.TutorialIsShowing);
         Assert.True(t.Message.Length < welcome.Length);
+        Assert.False(t.HintShown);
         t.FinishTyping();
         Assert.False(t.Registry.TutorialIsShowing);
         Assert.Equal(welcome, t.Message);
+        Assert.True(t.HintShown);
+
+        t.TapAnywhere();
+        Assert.False(t.HintShown);
+        t.FinishTyping();
+        Assert.False(t.HintShown);
+        t.TapOn(t.Tab(0));
+        t.FinishTyping();
+        Assert.False(t.HintShown);
+        t.Publish(Awaited);
+        t.FinishTyping();
+        Assert.True(t.HintShown);
 
         Engine.Localization.LocalizationSystem.SelectedLocale = Engine.Localization.LocalizationSystem.AvailableLocales.Single(l => l.Code == "ja");
-        Assert.Equal(new Engine.Localization.LocalizedString(GameTexts.Table, "TUTORIAL_WELCOME").GetLocalizedString(), t.Message);
-        Assert.NotEqual(welcome, t.Message);
+        Assert.Equal(new Engine.Localization.LocalizedString(GameTexts.Table, "TUTORIAL_DONE").GetLocalizedString(), t.Message);
+        Assert.NotEqual(done, t.Message);
     }
 
     [Fact]
