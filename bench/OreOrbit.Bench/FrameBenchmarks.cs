@@ -24,7 +24,7 @@ public class FrameBenchmarks
         GameSceneBuilder.ResetGlobalState();
         EVMLight.debugMode = false;
         GameWorld? world = null;
-        var settings = new GameSceneSettings { Debug = true };
+        var settings = new GameSceneSettings { Debug = true, Tutorial = false }; // a late game: the tutorial is long over
         _host = new HeadlessHost(scene => world = GameSceneBuilder.Build(scene, settings));
         while (!world!.Persistence.IsLoaded)
         {

@@ -26,7 +26,7 @@ public class ScreenFrameBenchmarks
         Log.ConsoleEnabled = false;
         GameSceneBuilder.ResetGlobalState();
         EVMLight.debugMode = false;
-        var settings = new GameSceneSettings { Debug = true };
+        var settings = new GameSceneSettings { Debug = true, Tutorial = false }; // a late game: the tutorial is long over
         _host = new HeadlessHost(scene => _world = GameSceneBuilder.Build(scene, settings));
         while (!_world!.Persistence.IsLoaded)
         {

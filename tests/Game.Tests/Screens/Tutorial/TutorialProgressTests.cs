@@ -104,4 +104,29 @@ public class TutorialProgressTests : IDisposable
         t.TapAnywhere();
         Assert.False(t.Tutorial.Enabled);
     }
+
+    [Fact]
+    public void A_step_with_its_arrow_up_adds_no_allocation_to_a_settled_frame()
+    {
+        // The world allocates now and then (a delivery's floating label); a waiting step must add nothing to it.
+        Assert.Equal(FrameAllocations(tutorial: false), FrameAllocations(tutorial: true));
+    }
+
+    private static long[] FrameAllocations(bool tutorial)
+    {
+        using var t = new TutorialGame(t => [Highlight(t.Tab(2)), Plain()]);
+        if (!tutorial) t.Tutorial.GameObject.SetActive(false);
+        t.Start();
+        EVMLight.debugMode = false;
+        t.Game.AdvanceSeconds(25);
+        Assert.Equal(tutorial, t.ArrowShown);
+        var bytes = new long[120];
+        for (int frame = 0; frame < bytes.Length; frame++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            t.Game.Step();
+            bytes[frame] = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        return bytes;
+    }
 }
