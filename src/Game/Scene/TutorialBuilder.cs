@@ -21,13 +21,7 @@ internal static class TutorialBuilder
 
     public static TutorialManager Build(Scene scene, UIFactory ui, SpriteLibrary sprites, TutorialSetup setup)
     {
-        var canvas = RectTransform.Create("TutorialCanvas");
-        canvas.GameObject.AddComponent<CanvasScaler>(s =>
-        {
-            s.ReferenceResolution = GameStyle.ReferenceResolution;
-            s.ScreenMatchMode = ScreenMatchMode.Expand;
-        });
-        canvas.GameObject.AddComponent<Canvas>(c => c.SortOrder = CanvasOrder);
+        var canvas = ScreensBuilder.Canvas("TutorialCanvas", CanvasOrder);
 
         var blocker = ui.Image(canvas, "TutorialBlocker", null, blocksTouches: true, BlockerColor).RectTransform.Fill();
         // Between the bars, so a box at the bottom or the top never covers the tabs and counters a step points at.

@@ -54,8 +54,7 @@ public class TutorialManager : Component, IDataPersistence
         moneyAmount = () => (SingletonBehaviour<GameReference>.Instance?.playerData?.playerMoney ?? 0) >= MoneyToContinue;
     }
 
-    /// <summary>Whether the tutorial has been loaded and is under way.</summary>
-    public bool IsRunning => loaded && !tutoriaIsFinished;
+    private bool IsRunning => loaded && !tutoriaIsFinished;
 
     public void LoadData(GameData data)
     {
