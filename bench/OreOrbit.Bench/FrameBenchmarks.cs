@@ -21,11 +21,10 @@ public class FrameBenchmarks
     public void Setup()
     {
         Log.ConsoleEnabled = false;
-        GameSceneBuilder.ResetGlobalState();
-        EVMLight.debugMode = false;
         GameWorld? world = null;
         var settings = new GameSceneSettings { Debug = true, Tutorial = false }; // a late game: the tutorial is long over
-        _host = new HeadlessHost(scene => world = GameSceneBuilder.Build(scene, settings));
+        _host = new HeadlessHost(scene => world = GameSceneBuilder.Build(scene, settings), clearState: GameStatics.Clear);
+        EVMLight.debugMode = false;
         while (!world!.Persistence.IsLoaded)
         {
             _host.Step();
@@ -38,9 +37,5 @@ public class FrameBenchmarks
     public void WorldFrame() => _host!.Scene.Step(FrameTime);
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        _host?.Dispose();
-        GameSceneBuilder.ResetGlobalState();
-    }
+    public void Cleanup() => _host?.Dispose();
 }

@@ -24,10 +24,9 @@ public class ScreenFrameBenchmarks
     public void Setup()
     {
         Log.ConsoleEnabled = false;
-        GameSceneBuilder.ResetGlobalState();
-        EVMLight.debugMode = false;
         var settings = new GameSceneSettings { Debug = true, Tutorial = false }; // a late game: the tutorial is long over
-        _host = new HeadlessHost(scene => _world = GameSceneBuilder.Build(scene, settings));
+        _host = new HeadlessHost(scene => _world = GameSceneBuilder.Build(scene, settings), clearState: GameStatics.Clear);
+        EVMLight.debugMode = false;
         while (!_world!.Persistence.IsLoaded)
         {
             _host.Step();
@@ -47,9 +46,5 @@ public class ScreenFrameBenchmarks
     public void Frame() => _host!.Scene.Step(FrameTime);
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        _host?.Dispose();
-        GameSceneBuilder.ResetGlobalState();
-    }
+    public void Cleanup() => _host?.Dispose();
 }

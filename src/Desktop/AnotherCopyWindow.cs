@@ -1,5 +1,7 @@
 using OreOrbit.Engine.Core;
 using OreOrbit.Engine.Hosting;
+using OreOrbit.Engine.Input;
+using OreOrbit.Engine.Rendering;
 using OreOrbit.Game;
 using Raylib_cs;
 
@@ -24,7 +26,7 @@ internal static class AnotherCopyWindow
         Raylib.InitWindow(width, height, "Ore Orbit");
         Raylib.SetTargetFPS(60);
         var renderer = new RaylibRenderBackend();
-        var scene = new Scene { Renderer = renderer };
+        var scene = RunContext.CreateScene(renderer);
         try
         {
             scene.Input.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -38,7 +40,8 @@ internal static class AnotherCopyWindow
         finally
         {
             scene.Dispose();
-            GameSceneBuilder.ResetGlobalState();
+            // No run was started (the folder belongs to the other copy), but the notice loaded tables and fonts.
+            RunContext.Reset(GameStatics.Clear);
             renderer.Dispose();
             Raylib.CloseWindow();
         }

@@ -1,6 +1,7 @@
 using OreOrbit.Engine.Core;
 using OreOrbit.Engine.Debugging;
 using OreOrbit.Engine.Hosting;
+using OreOrbit.Engine.Input;
 using Raylib_cs;
 
 namespace OreOrbit.Desktop;

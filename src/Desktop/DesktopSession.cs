@@ -1,6 +1,7 @@
 using OreOrbit.Engine.Audio;
 using OreOrbit.Engine.Core;
 using OreOrbit.Engine.Hosting;
+using OreOrbit.Engine.Input;
 using OreOrbit.Engine.Services;
 using OreOrbit.Engine.Storage;
 using OreOrbit.Game;
@@ -9,10 +10,10 @@ using Raylib_cs;
 namespace OreOrbit.Desktop;
 
 /// <summary>
-/// The game in its window: the data folder and its log, the stand-in services, the preferences, the window, the
-/// scene built with the Raylib backend and the game's font. It runs one frame at a time for whoever plays it (the
+/// The game in its window: the run (data folder and its log, the stand-in services, the preferences), the window,
+/// the scene built with the Raylib backend and the game's font. It runs one frame at a time for whoever plays it (the
 /// desktop host for a person, the screen tour for a script) and tells the scene when the window is minimised or
-/// loses focus and when it comes back. Disposing closes it all again.
+/// loses focus and when it comes back. Disposing closes it all again and ends the run.
 /// </summary>
 public sealed class DesktopSession : IDisposable
 {
@@ -20,14 +21,16 @@ public sealed class DesktopSession : IDisposable
     public const int DefaultHeight = 960;
     private const int TargetFps = 60;
 
+    private readonly RunContext _run;
     private readonly RaylibAudioBackend _audio;
     private int _width;
     private int _height;
     private bool _paused;
     private bool _disposed;
 
-    private DesktopSession(Scene scene, GameWorld world, RaylibRenderBackend renderer, RaylibAudioBackend audio)
+    private DesktopSession(RunContext run, Scene scene, GameWorld world, RaylibRenderBackend renderer, RaylibAudioBackend audio)
     {
+        _run = run;
         Scene = scene;
         World = world;
         Renderer = renderer;
@@ -50,13 +53,16 @@ public sealed class DesktopSession : IDisposable
     /// <summary>The player closed the window.</summary>
     public static bool WindowClosed => Raylib.WindowShouldClose();
 
-    /// <summary>Opens the game; none when it cannot start (no usable data folder, no display, broken content), with the reason logged.</summary>
-    public static DesktopSession? Start(DesktopOptions options)
+    /// <summary>
+    /// Opens the game; none when it cannot start (no usable data folder, no display, broken content), with the reason
+    /// logged. A script that must draw the same pictures every run gives its own wall clock and random source.
+    /// </summary>
+    public static DesktopSession? Start(DesktopOptions options, TimeProvider? clock = null, IRandomSource? random = null)
     {
-        string dataDir;
+        RunContext run;
         try
         {
-            dataDir = DataFolder.Use(options.DataDir ?? DataFolder.DefaultPath());
+            string dataDir = DataFolder.Use(options.DataDir ?? DataFolder.DefaultPath());
             // Before anything reads or writes the folder: a second copy leaves it all to the first.
             _instance = SingleInstanceLock.TryAcquire(dataDir);
             AnotherCopyRuns = _instance is null;
@@ -65,20 +71,27 @@ public sealed class DesktopSession : IDisposable
                 Log.Error($"Ore Orbit is already running on the data folder '{dataDir}'; this copy exits without touching the save.");
                 return null;
             }
-            Log.OpenFileIn(dataDir);
+            run = new RunContext(new RunSettings(dataDir)
+            {
+                // The stand-in SDKs fail as the command line asks, so every error path is reachable by hand.
+                Offline = options.Offline,
+                Ads = new PlaceholderRewardedAds { FailAds = options.AdsFail },
+                ClearState = GameStatics.Clear,
+                Clock = clock ?? TimeProvider.System,
+                Random = random ?? new SystemRandomSource(),
+            });
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
             Log.Error($"The data folder cannot be used ({e.Message}): {options.DataDir ?? DataFolder.DefaultPath()}");
+            ReleaseFolder();
             return null;
         }
-        Log.Info($"Data folder: {dataDir}");
-        ConfigureServices(options, dataDir);
-        Preferences.Open(dataDir);
+        Log.Info($"Data folder: {run.DataPath}");
         DesktopSession? session = null;
         try
         {
-            session = OpenWindow(options);
+            session = OpenWindow(run, options);
             return session;
         }
         catch (Exception e)
@@ -89,11 +102,11 @@ public sealed class DesktopSession : IDisposable
         }
         finally
         {
-            if (session is null) Close();
+            if (session is null) End(run);
         }
     }
 
-    private static DesktopSession? OpenWindow(DesktopOptions options)
+    private static DesktopSession? OpenWindow(RunContext run, DesktopOptions options)
     {
         // Raylib crashes instead of failing when there is no display to open a window on.
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
@@ -119,14 +132,14 @@ public sealed class DesktopSession : IDisposable
         var renderer = new RaylibRenderBackend();
         var audio = new RaylibAudioBackend();
         Audio.Backend = audio;
-        var scene = new Scene { Renderer = renderer };
+        var scene = RunContext.CreateScene(renderer);
         try
         {
             scene.Input.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             var settings = new GameSceneSettings { Tutorial = options.Tutorial };
             var world = GameSceneBuilder.Build(scene, settings);
             GameFont.Load(scene, renderer, settings.ContentFolder);
-            return new DesktopSession(scene, world, renderer, audio);
+            return new DesktopSession(run, scene, world, renderer, audio);
         }
         catch (ContentException e)
         {
@@ -165,42 +178,35 @@ public sealed class DesktopSession : IDisposable
     }
 
     /// <summary>The window closes: the quit notification, then the preferences are written.</summary>
-    public void Quit()
-    {
-        Scene.NotifyQuit();
-        Preferences.Save();
-    }
+    public void Quit() => RunContext.Quit(Scene);
 
     /// <summary>The player is away while the window is minimised or another window has the focus.</summary>
     public static bool IsAway(bool minimised, bool focused) => minimised || !focused;
-
-    /// <summary>Configures the stand-in SDKs: the data folder, and the failures the command line asks for.</summary>
-    private static void ConfigureServices(DesktopOptions options, string dataDir)
-    {
-        Network.Offline = options.Offline;
-        RewardedAds.Sdk = new PlaceholderRewardedAds { FailAds = options.AdsFail };
-        Analytics.Sdk = new AnalyticsSdk(dataDir);
-    }
 
     public void Dispose()
     {
         if (_disposed) return;
         _disposed = true;
         Close(Scene, _audio, Renderer);
-        Close();
+        End(_run);
     }
 
-    private static void Close()
+    /// <summary>Ends the run (the log file closes with it), then lets go of the data folder for another copy.</summary>
+    private static void End(RunContext run)
     {
-        Log.CloseFile();
+        run.Dispose();
+        ReleaseFolder();
+    }
+
+    private static void ReleaseFolder()
+    {
         _instance?.Dispose();
+        _instance = null;
     }
 
     private static void Close(Scene scene, RaylibAudioBackend audio, RaylibRenderBackend renderer)
     {
         scene.Dispose();
-        // A later session in the same process starts from a clean bus, tables and debug options.
-        GameSceneBuilder.ResetGlobalState();
         Audio.Backend = null;
         audio.Dispose();
         renderer.Dispose();

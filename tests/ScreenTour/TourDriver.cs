@@ -1,9 +1,9 @@
 using System.Numerics;
 using OreOrbit.Engine.Core;
 using OreOrbit.Engine.Input;
-using OreOrbit.Engine.Rendering;
 using OreOrbit.Engine.UI;
 using OreOrbit.Game;
+using OreOrbit.Testing;
 
 namespace OreOrbit.ScreenTour;
 

@@ -1,9 +1,11 @@
 using System.Diagnostics;
 using OreOrbit.Desktop;
 using OreOrbit.Engine.Core;
+using OreOrbit.Engine.Hosting;
 using OreOrbit.Engine.Input;
 using OreOrbit.Engine.Storage;
 using OreOrbit.Game;
+using OreOrbit.Testing;
 using Raylib_cs;
 
 namespace OreOrbit.ScreenTour;
@@ -24,15 +26,11 @@ internal static class TourRun
     public static bool Play(TourGroup group, string language, TourOptions options, FrameTimes times, List<string> saved)
     {
         string data = Path.Combine(Path.GetTempPath(), $"ore-orbit-tour-{Guid.NewGuid():N}");
-        var previousClock = WallClock.Source;
-        var previousRandom = GameRandom.Source;
         var clock = new ManualClock(StartTime);
-        WallClock.Source = clock;
-        GameRandom.Source = new SystemRandomSource(Seed);
         try
         {
             ChooseLanguage(data, language);
-            using var session = DesktopSession.Start(new DesktopOptions { DataDir = data, WindowSize = options.WindowSize, Tutorial = group.Tutorial });
+            using var session = DesktopSession.Start(new DesktopOptions { DataDir = data, WindowSize = options.WindowSize, Tutorial = group.Tutorial }, clock, new SystemRandomSource(Seed));
             if (session is null) return false;
             // Frames as fast as they draw: the game's time is fixed anyway, and the frame times then show the work alone.
             Raylib.SetTargetFPS(0);
@@ -73,10 +71,6 @@ internal static class TourRun
         }
         finally
         {
-            WallClock.Source = previousClock;
-            GameRandom.Source = previousRandom;
-            Preferences.Reset();
-            DataFolder.Reset();
             DeleteFolder(data);
         }
     }
@@ -84,7 +78,7 @@ internal static class TourRun
     private static void ChooseLanguage(string data, string language)
     {
         Directory.CreateDirectory(data);
-        var store = Preferences.Open(data);
+        var store = new PreferenceStore(data);
         store.SetString(DataPersistenceManager.SelectedLanguageKey, language);
         store.Save();
     }

@@ -1,5 +1,6 @@
 using OreOrbit.Desktop;
 using OreOrbit.Engine.Core;
+using OreOrbit.Engine.Input;
 using OreOrbit.Engine.Localization;
 using OreOrbit.Engine.Rendering;
 using OreOrbit.Engine.UI;

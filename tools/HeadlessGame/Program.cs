@@ -32,8 +32,7 @@ using var signals = QuitSignals.Listen();
 
 var settings = new GameSceneSettings { UseEncryption = args.Contains("--scramble") };
 GameWorld world = null!;
-GameSceneBuilder.ResetGlobalState();
-using var host = new HeadlessHost(scene => world = GameSceneBuilder.Build(scene, settings), folder, new DateTimeOffset(2026, 3, 2, 9, 0, 0, TimeSpan.Zero));
+using var host = new HeadlessHost(scene => world = GameSceneBuilder.Build(scene, settings), folder, new DateTimeOffset(2026, 3, 2, 9, 0, 0, TimeSpan.Zero), clearState: GameStatics.Clear);
 try
 {
     LocalizationSystem.WaitForTables(TimeSpan.FromSeconds(30), host.DrainMainThread);

@@ -33,56 +33,44 @@ public sealed class LateGameState : IDisposable
     {
         // The replay writes a log line per call; printing it would outweigh what is measured.
         Log.ConsoleEnabled = false;
-        EVMLight.Reset();
+        GameStatics.Clear();
         EVMLight.debugMode = false;
         Content = GameContent.Load(contentFolder);
         Scene = new Scene();
-
-        var managers = new GameObject("Managers");
-        TechTree = managers.AddComponent<TechTreeManager>(t => t.allTechElements = new List<TechElement>(Content.Techs));
-        PowerUps = managers.AddComponent<PowerUpsManager>();
-        Wallet = managers.AddComponent<PlayerData>();
-        Goods = managers.AddComponent<ResourceManager>(g =>
+        using (Scene.BeginBuild())
         {
-            g.reources = [.. Content.Ores];
-            g.RefinedResourceDatas = [.. Content.Refined];
-            g.ItemDatas = [.. Content.Items];
-        });
-        TimeManager = managers.AddComponent<TimeManager>();
-        PlanetList = managers.AddComponent<PlanetUnlockManager>();
-        Objectives = managers.AddComponent<ObjectiveManager>();
-        Station = new GameObject("Station").AddComponent<SpaceStationController>();
+            // The scene's managers, made and wired as the scene builder does.
+            var managers = ManagersBuilder.Build(Content, debug: false);
+            Registry = managers.Registry;
+            TechTree = managers.TechTree;
+            PowerUps = managers.PowerUps;
+            Wallet = managers.Wallet;
+            Goods = managers.GoodsStatus;
+            TimeManager = managers.Time;
+            PlanetList = managers.Planets;
+            Objectives = new GameObject("Objectives").AddComponent<ObjectiveManager>();
+            Station = new GameObject("Station").AddComponent<SpaceStationController>();
 
-        var planets = new List<PlanetController>();
-        foreach (var setup in Content.Planets)
-        {
-            var shuttle = new GameObject(setup.Planet.name + " shuttle").AddComponent<ShuttleController>();
-            var planet = new GameObject(setup.Planet.name).AddComponent<PlanetController>(p =>
+            var planets = new List<PlanetController>();
+            foreach (var setup in Content.Planets)
             {
-                p.planetContainer = new PlanetContainer(setup.Planet) { status = PLANET_STATUS.ACTIVE };
-                p.ownShuttle = shuttle;
-            });
-            planet.Transform.Position = WorldLayout.PlanetPosition(setup);
-            shuttle.planet = planet;
-            planets.Add(planet);
+                var shuttle = new GameObject(setup.Planet.name + " shuttle").AddComponent<ShuttleController>();
+                var planet = new GameObject(setup.Planet.name).AddComponent<PlanetController>(p =>
+                {
+                    p.planetContainer = new PlanetContainer(setup.Planet) { status = PLANET_STATUS.ACTIVE };
+                    p.ownShuttle = shuttle;
+                });
+                planet.Transform.Position = WorldLayout.PlanetPosition(setup);
+                shuttle.planet = planet;
+                planets.Add(planet);
+            }
+            PlanetList.planets = planets;
+            Planets = planets;
+            Registry.objectiveManager = Objectives;
+            Registry.spaceStationController = Station;
         }
-        PlanetList.planets = planets;
-        Planets = planets;
 
-        Registry = managers.AddComponent<GameReference>(r =>
-        {
-            r.techTreeManager = TechTree;
-            r.PowerUpsManager = PowerUps;
-            r.playerData = Wallet;
-            r.resourceManager = Goods;
-            r.timeManager = TimeManager;
-            r.planetUnlockManager = PlanetList;
-            r.objectiveManager = Objectives;
-            r.spaceStationController = Station;
-            r.allResources = Content.AllResources;
-        });
-
-        Participants = [TechTree, PowerUps, Wallet, Goods, TimeManager, .. planets, Station];
+        Participants = [TechTree, PowerUps, Wallet, Goods, TimeManager, .. Planets, Station];
         var data = new GameData();
         foreach (var participant in Participants) participant.LoadData(data);
         MakeLate(level, stock);
@@ -129,6 +117,6 @@ public sealed class LateGameState : IDisposable
     public void Dispose()
     {
         Scene.Dispose();
-        EVMLight.Reset();
+        GameStatics.Clear();
     }
 }

@@ -1,11 +1,5 @@
 namespace OreOrbit.Engine.Audio;
 
-/// <summary>A loaded sound or music stream; 0 is "none".</summary>
-public readonly record struct AudioHandle(int Id)
-{
-    public bool IsValid => Id != 0;
-}
-
 /// <summary>What the engine plays sound with. The desktop host implements it; without a device a silent one is used.</summary>
 public interface IAudioBackend
 {

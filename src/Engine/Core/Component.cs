@@ -1,14 +1,12 @@
-using System.Collections;
-using OreOrbit.Engine.Routines;
-
 namespace OreOrbit.Engine.Core;
 
 /// <summary>
 /// Behaviour attached to a <see cref="GameObject"/>. The scene calls the lifecycle methods:
 /// Awake once at first activation, OnEnable/OnDisable with activity, Start before the first Update,
 /// Update and LateUpdate every frame while active and enabled, OnDestroy at end-of-frame destruction.
+/// Update and LateUpdate are called only on types that override them, so an idle component costs no frame time.
 /// </summary>
-public abstract class Component : EngineObject
+public abstract partial class Component : EngineObject
 {
     private bool _enabled = true;
 
@@ -21,7 +19,6 @@ public abstract class Component : EngineObject
     internal bool Started;
     internal bool EnabledCalled;
     internal int CreationIndex;
-    internal int OwnedCoroutines;
     internal bool AwakeQueued;
     internal bool StartQueued;
 
@@ -56,12 +53,4 @@ public abstract class Component : EngineObject
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentInChildren<T>(includeInactive);
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentsInChildren<T>(includeInactive);
-
-    /// <summary>
-    /// Starts a coroutine owned by this component; its first step runs at once. It stops for good
-    /// when the component is disabled, its object deactivated, or either destroyed.
-    /// </summary>
-    public Coroutine StartCoroutine(IEnumerator routine) => GameObject.Scene.Coroutines.Start(this, routine);
-    public void StopCoroutine(Coroutine? coroutine) => GameObject.Scene.Coroutines.Stop(coroutine);
-    public void StopAllCoroutines() => GameObject.Scene.Coroutines.StopAll(this);
 }

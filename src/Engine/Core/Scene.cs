@@ -1,52 +1,78 @@
-using OreOrbit.Engine.Input;
-using OreOrbit.Engine.Rendering;
-using OreOrbit.Engine.Routines;
-using OreOrbit.Engine.Tweening;
-
 namespace OreOrbit.Engine.Core;
 
 /// <summary>
-/// The one scene: owns every object and component, and runs the frame in a fixed order
-/// (input, Start/Update, coroutines, scheduler, tweens, LateUpdate, rendering with end-of-frame waits,
-/// destruction, main-thread queue).
+/// The one scene: owns every object and component, and runs the frame as an ordered list of stages
+/// (<see cref="FrameStage"/>). The scene runs Start, Update, LateUpdate and the end-of-frame cleanup itself;
+/// input, routines, tweens, rendering and the UI are <see cref="SceneSystem"/>s that register their own stages.
 /// </summary>
 public sealed class Scene : IDisposable
 {
     private static Scene? _current;
 
     private readonly List<Component> _components = new();
+    // Only components whose type overrides the callback: an idle component is never called per frame.
+    private readonly List<Component> _updating = new();
+    private readonly List<Component> _lateUpdating = new();
     private readonly List<Component> _pendingStart = new();
     private readonly List<Component> _pendingAwake = new();
     private readonly List<EngineObject> _pendingDestroy = new();
-    private readonly List<IRenderPass> _renderPasses = new();
-    // What a frame draws, copied only when passes come or go, so a pass may add or remove passes while drawing.
-    private IRenderPass[] _passOrder = [];
+    private readonly List<SceneSystem> _systems = new();
+    private Stage[] _stages = [];
     private int _nextCreationIndex;
     private int _deferAwakeDepth;
     private bool _compactNeeded;
+
+    private sealed class Stage(FrameStage when, Action run)
+    {
+        public FrameStage When { get; } = when;
+        public Action Run { get; } = run;
+    }
 
     public Scene()
     {
         _current = this;
         Time.Reset();
-        Coroutines = new CoroutineRunner();
-        Scheduler = new Scheduler();
-        Tweens = new TweenEngine();
-        Input = new InputSystem();
+        AddStage(FrameStage.Update, RunUpdates);
+        AddStage(FrameStage.LateUpdate, RunLateUpdates);
+        AddStage(FrameStage.Cleanup, RunCleanup);
     }
 
     /// <summary>The scene that objects created now join.</summary>
     public static Scene Current => _current ?? throw new InvalidOperationException("No scene has been created.");
     public static bool HasCurrent => _current is not null;
 
-    public CoroutineRunner Coroutines { get; }
-    public Scheduler Scheduler { get; }
-    public TweenEngine Tweens { get; }
-    public InputSystem Input { get; }
     public MainThreadQueue MainThread { get; } = new();
 
-    /// <summary>The backend frames are drawn with; headless when nothing else is set.</summary>
-    public IRenderBackend Renderer { get; set; } = new HeadlessRenderBackend();
+    // ---- systems and stages ---------------------------------------------------------------
+
+    /// <summary>The scene's system of type <typeparamref name="T"/>, made and attached on first use.</summary>
+    public T GetSystem<T>() where T : SceneSystem, new()
+    {
+        foreach (var system in _systems)
+            if (system is T found) return found;
+        var made = new T();
+        _systems.Add(made);
+        made.Attach(this);
+        return made;
+    }
+
+    /// <summary>
+    /// Runs <paramref name="run"/> once a frame at <paramref name="when"/>; steps of one stage run in the order
+    /// they were added. One added during a frame runs in that frame when its stage is still to come (a system
+    /// made on first use runs as if it had been there all along). A step that throws is logged and the frame goes on.
+    /// </summary>
+    public void AddStage(FrameStage when, Action run)
+    {
+        ArgumentNullException.ThrowIfNull(run);
+        // Stable, so steps of one stage keep the order they were added in.
+        _stages = [.. _stages.Append(new Stage(when, run)).OrderBy(static s => s.When)];
+    }
+
+    /// <summary>The stages a frame runs, in order.</summary>
+    internal IEnumerable<FrameStage> Stages => _stages.Select(static s => s.When);
+
+    /// <summary>How many components the frame calls Update and LateUpdate on, whether or not they are active now.</summary>
+    internal (int Update, int LateUpdate) PerFrameComponents => (_updating.Count, _lateUpdating.Count);
 
     // ---- building -------------------------------------------------------------------------
 
@@ -92,6 +118,9 @@ public sealed class Scene : IDisposable
     {
         component.CreationIndex = _nextCreationIndex++;
         _components.Add(component);
+        var (update, lateUpdate) = FrameCallbacks.Of(component.GetType());
+        if (update) _updating.Add(component);
+        if (lateUpdate) _lateUpdating.Add(component);
     }
 
     internal void Activate(Component c)
@@ -125,8 +154,8 @@ public sealed class Scene : IDisposable
     /// <summary>Ends for good the coroutines and routines bound to an object that stops being active.</summary>
     internal void StopOwnedWork(EngineObject owner)
     {
-        if (owner is Component c) Coroutines.StopAll(c);
-        Scheduler.KillOwnedBy(owner);
+        // By index: stopping work may run code (a routine's finally block) that brings in a new system.
+        for (int i = 0; i < _systems.Count; i++) _systems[i].OnOwnerStopped(owner);
     }
 
     internal void CallEnable(Component c)
@@ -199,53 +228,57 @@ public sealed class Scene : IDisposable
         return roots;
     }
 
-    // ---- rendering ------------------------------------------------------------------------
-
-    /// <summary>Adds a drawing pass; passes run by ascending <see cref="IRenderPass.Order"/>.</summary>
-    public void AddRenderPass(IRenderPass pass)
-    {
-        _renderPasses.Add(pass);
-        // Stable, so passes of one order keep the order they were added in.
-        _passOrder = [.. _renderPasses.OrderBy(static p => p.Order)];
-        _renderPasses.Clear();
-        _renderPasses.AddRange(_passOrder);
-    }
-
-    public void RemoveRenderPass(IRenderPass pass)
-    {
-        if (_renderPasses.Remove(pass)) _passOrder = [.. _renderPasses];
-    }
-
     // ---- the frame ------------------------------------------------------------------------
 
-    /// <summary>Runs one frame of <paramref name="deltaSeconds"/> real time.</summary>
+    /// <summary>Runs one frame of <paramref name="deltaSeconds"/> real time: every stage, in order.</summary>
     public void Step(float deltaSeconds)
     {
         Time.BeginFrame(deltaSeconds);
-        Input.BeginFrame(Time.UnscaledDeltaTime);
+        var stages = _stages;
+        for (int i = 0; i < stages.Length; i++)
+        {
+            var stage = stages[i];
+            try
+            {
+                stage.Run();
+            }
+            catch (Exception e)
+            {
+                Log.Error($"Frame stage {stage.When} failed: {e}");
+            }
+            // A stage added meanwhile sorts in after the one that just ran, or before it (then it waits a frame).
+            if (!ReferenceEquals(stages, _stages))
+            {
+                stages = _stages;
+                i = Array.IndexOf(stages, stage);
+            }
+        }
+    }
 
+    private void RunUpdates()
+    {
         RunStarts();
-        int count = _components.Count;
+        // Components added during the pass have not started; they update from the next frame.
+        int count = _updating.Count;
         for (int i = 0; i < count; i++)
         {
-            var c = _components[i];
+            var c = _updating[i];
             if (c.Started && c.IsActiveAndEnabled && !c.IsDestroyPending) Call(c, nameof(Component.Update), static x => x.Update());
         }
+    }
 
-        Coroutines.ResumeFrame();
-        Scheduler.Tick();
-        Tweens.Advance(Time.DeltaTime, Time.UnscaledDeltaTime);
-
-        count = _components.Count;
+    private void RunLateUpdates()
+    {
+        int count = _lateUpdating.Count;
         for (int i = 0; i < count; i++)
         {
-            var c = _components[i];
+            var c = _lateUpdating[i];
             if (c.Started && c.IsActiveAndEnabled && !c.IsDestroyPending) Call(c, nameof(Component.LateUpdate), static x => x.LateUpdate());
         }
+    }
 
-        Render();
-        Coroutines.ResumeEndOfFrame();
-
+    private void RunCleanup()
+    {
         FlushDestroyed();
         MainThread.Drain();
     }
@@ -265,26 +298,6 @@ public sealed class Scene : IDisposable
             c.Started = true;
             Call(c, nameof(Component.Start), static x => x.Start());
         }
-    }
-
-    private void Render()
-    {
-        var backend = Renderer;
-        backend.BeginFrame();
-        foreach (var pass in _passOrder)
-        {
-            // One removed earlier in this frame is not drawn.
-            if (!_renderPasses.Contains(pass)) continue;
-            try
-            {
-                pass.Render(backend);
-            }
-            catch (Exception e)
-            {
-                Log.Error($"Render pass {pass.GetType().Name} failed: {e}");
-            }
-        }
-        backend.EndFrame();
     }
 
     // ---- application notifications --------------------------------------------------------
@@ -337,6 +350,8 @@ public sealed class Scene : IDisposable
         if (_compactNeeded)
         {
             _components.RemoveAll(static c => c.IsDestroyed);
+            _updating.RemoveAll(static c => c.IsDestroyed);
+            _lateUpdating.RemoveAll(static c => c.IsDestroyed);
             _compactNeeded = false;
         }
     }
@@ -346,7 +361,7 @@ public sealed class Scene : IDisposable
         if (go.IsDestroyed) return;
         foreach (var child in go.Transform.Children.ToArray()) DestroyObject(child.GameObject);
         foreach (var c in go.Components.ToArray()) DestroyComponent(c);
-        Scheduler.KillOwnedBy(go);
+        StopOwnedWork(go);
         go.Transform.RemoveFromParentForDestroy();
         go.IsDestroyed = true;
     }
@@ -355,7 +370,7 @@ public sealed class Scene : IDisposable
     {
         if (c.IsDestroyed) return;
         StopOwnedWork(c);
-        Tweens.KillTargetsOwnedBy(c);
+        for (int i = 0; i < _systems.Count; i++) _systems[i].OnComponentDestroyed(c);
         if (c.EnabledCalled) CallDisable(c);
         bool wasAwoken = c.Awoken;
         c.IsDestroyed = true;

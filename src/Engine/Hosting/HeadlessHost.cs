@@ -1,14 +1,13 @@
 using OreOrbit.Engine.Core;
 using OreOrbit.Engine.Rendering;
-using OreOrbit.Engine.Storage;
 
 namespace OreOrbit.Engine.Hosting;
 
 /// <summary>
 /// Runs a scene without a window, for tests and benchmarks: a fresh temporary data folder (or a given
 /// one), a manual wall clock, a seeded random source and the headless render backend. Frames are
-/// stepped by hand; the wall clock moves with them. Disposing destroys the scene, puts the previous
-/// clock and random source back and deletes the data folder if the host made it.
+/// stepped by hand; the wall clock moves with them. Disposing destroys the scene, ends the run (every
+/// service back as a fresh process has it) and deletes the data folder if the host made it.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
@@ -16,11 +15,9 @@ public sealed class HeadlessHost : IDisposable
     public const int DefaultSeed = 12345;
     public static readonly DateTimeOffset DefaultStartTime = new(2026, 3, 2, 9, 0, 0, TimeSpan.Zero);
 
-    private static readonly List<Action> StaticResets = new();
-
-    private readonly IClock _previousClock;
-    private readonly IRandomSource _previousRandom;
+    private readonly RunContext _run;
     private readonly LogCapture _log;
+    private readonly Action? _clearState;
     private bool _ownsFolder;
     private bool _disposed;
 
@@ -28,30 +25,29 @@ public sealed class HeadlessHost : IDisposable
     /// Starts a host and builds its scene with <paramref name="build"/> (inside one build scope, so
     /// everything wakes after the whole scene is wired). Without <paramref name="dataFolder"/> a fresh
     /// temporary folder is made and deleted again on dispose; a given folder is never deleted.
+    /// <paramref name="clearState"/> clears what the application keeps for a run (<see cref="RunSettings.ClearState"/>).
     /// </summary>
-    public HeadlessHost(Action<Scene>? build = null, string? dataFolder = null, DateTimeOffset? startTime = null, int seed = DefaultSeed)
-        : this(build, dataFolder, new ManualClock(startTime ?? DefaultStartTime), seed)
+    public HeadlessHost(Action<Scene>? build = null, string? dataFolder = null, DateTimeOffset? startTime = null, int seed = DefaultSeed, Action? clearState = null)
+        : this(build, dataFolder, new ManualClock(startTime ?? DefaultStartTime), seed, clearState)
     {
     }
 
-    private HeadlessHost(Action<Scene>? build, string? dataFolder, ManualClock clock, int seed)
+    private HeadlessHost(Action<Scene>? build, string? dataFolder, ManualClock clock, int seed, Action? clearState)
     {
-        RunStaticResets();
-
         _ownsFolder = dataFolder is null;
-        DataPath = Storage.DataFolder.Use(dataFolder ?? Path.Combine(Path.GetTempPath(), $"ore-orbit-host-{Guid.NewGuid():N}"));
-        Log.OpenFileIn(DataPath);
+        _clearState = clearState;
+        Clock = clock;
+        Random = new SystemRandomSource(seed);
+        _run = new RunContext(new RunSettings(dataFolder ?? Path.Combine(Path.GetTempPath(), $"ore-orbit-host-{Guid.NewGuid():N}"))
+        {
+            Clock = clock,
+            Random = Random,
+            ClearState = clearState,
+        });
+        DataPath = _run.DataPath;
         _log = Log.Capture();
 
-        _previousClock = WallClock.Source;
-        _previousRandom = GameRandom.Source;
-        Clock = clock;
-        WallClock.Source = clock;
-        Random = new SystemRandomSource(seed);
-        GameRandom.Source = Random;
-        Preferences.Open(DataPath);
-
-        Scene = new Scene { Renderer = Renderer };
+        Scene = RunContext.CreateScene(Renderer);
         try
         {
             if (build is not null)
@@ -78,14 +74,6 @@ public sealed class HeadlessHost : IDisposable
 
     /// <summary>Error lines logged since the host started (a failing callback is logged, not thrown).</summary>
     public IEnumerable<string> Errors => _log.Messages(LogLevel.Error);
-
-    /// <summary>Registers an action that clears static game state; every host start runs them all, in order.</summary>
-    public static void RegisterStaticReset(Action reset)
-    {
-        ArgumentNullException.ThrowIfNull(reset);
-        lock (StaticResets)
-            if (!StaticResets.Contains(reset)) StaticResets.Add(reset);
-    }
 
     /// <summary>Runs <paramref name="frames"/> frames of <paramref name="delta"/> seconds each.</summary>
     public void Step(int frames = 1, float delta = DefaultFrameDelta)
@@ -118,11 +106,7 @@ public sealed class HeadlessHost : IDisposable
     public void Pause(bool paused) => Scene.NotifyPause(paused);
 
     /// <summary>The window closes: the quit notification, then the preferences are written, as the desktop host does.</summary>
-    public void Quit()
-    {
-        Scene.NotifyQuit();
-        Preferences.Save();
-    }
+    public void Quit() => RunContext.Quit(Scene);
 
     /// <summary>
     /// Stops this host (without a quit notification; call <see cref="Quit"/> first for a clean close)
@@ -135,7 +119,7 @@ public sealed class HeadlessHost : IDisposable
         _ownsFolder = false;
         var resumeAt = Clock.Now + (away ?? TimeSpan.Zero);
         Dispose();
-        var next = new HeadlessHost(build, DataPath, new ManualClock(resumeAt), seed);
+        var next = new HeadlessHost(build, DataPath, new ManualClock(resumeAt), seed, _clearState);
         next._ownsFolder = owned;
         return next;
     }
@@ -146,11 +130,7 @@ public sealed class HeadlessHost : IDisposable
         _disposed = true;
         Scene.Dispose();
         _log.Dispose();
-        Log.CloseFile();
-        WallClock.Source = _previousClock;
-        GameRandom.Source = _previousRandom;
-        Preferences.Reset();
-        Storage.DataFolder.Reset();
+        _run.Dispose();
         if (_ownsFolder) DeleteFolder();
     }
 
@@ -164,12 +144,5 @@ public sealed class HeadlessHost : IDisposable
         {
             Log.Warning($"Temporary data folder '{DataPath}' could not be deleted: {e.Message}");
         }
-    }
-
-    private static void RunStaticResets()
-    {
-        Action[] resets;
-        lock (StaticResets) resets = StaticResets.ToArray();
-        foreach (var reset in resets) reset();
     }
 }

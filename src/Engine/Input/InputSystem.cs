@@ -1,9 +1,10 @@
 using System.Numerics;
+using OreOrbit.Engine.Core;
 
 namespace OreOrbit.Engine.Input;
 
 /// <summary>Turns the host's pointer state into touches at the start of each frame.</summary>
-public sealed class InputSystem
+public sealed class InputSystem : SceneSystem
 {
     private readonly List<RawPointer> _fed = new();
     private readonly List<Touch> _touches = new();
@@ -26,6 +27,9 @@ public sealed class InputSystem
         public Vector2 Position;
         public bool Ending;
     }
+
+    protected internal override void Attach(Scene scene) =>
+        scene.AddStage(FrameStage.Input, () => BeginFrame(Time.UnscaledDeltaTime));
 
     /// <summary>Touches of the current frame, in finger order; none while a system overlay holds the input.</summary>
     public IReadOnlyList<Touch> Touches => IsCaptured ? Array.Empty<Touch>() : _touches;

@@ -28,31 +28,3 @@ public abstract class Collider2D : Component
         }
     }
 }
-
-/// <summary>A circle; the radius grows with the larger of the object's x and y scale.</summary>
-public sealed class CircleCollider2D : Collider2D
-{
-    public float Radius { get; set; } = 0.5f;
-
-    public override bool OverlapPoint(Vector2 worldPoint)
-    {
-        var scale = Transform.LossyScale;
-        float radius = Radius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y));
-        var c = Transform.TransformPoint(new Vector3(Offset, 0f));
-        return Vector2.DistanceSquared(new Vector2(c.X, c.Y), worldPoint) <= radius * radius;
-    }
-}
-
-/// <summary>A rectangle in the object's local space, so it rotates and scales with the object.</summary>
-public sealed class BoxCollider2D : Collider2D
-{
-    public Vector2 Size { get; set; } = Vector2.One;
-
-    public override bool OverlapPoint(Vector2 worldPoint)
-    {
-        var scale = Transform.LossyScale;
-        if (scale.X == 0f || scale.Y == 0f) return false;
-        var local = Transform.InverseTransformPoint(new Vector3(worldPoint, 0f));
-        return MathF.Abs(local.X - Offset.X) <= Size.X * 0.5f && MathF.Abs(local.Y - Offset.Y) <= Size.Y * 0.5f;
-    }
-}

@@ -3,13 +3,6 @@ using OreOrbit.Engine.Core;
 
 namespace OreOrbit.Engine.Physics2D;
 
-/// <summary>What a point raycast found: the collider (none for a miss) and the point tested.</summary>
-public readonly record struct RaycastHit2D(Collider2D? Collider, Vector2 Point)
-{
-    public bool Hit => Collider is not null;
-    public GameObject? GameObject => Collider?.GameObject;
-}
-
 /// <summary>
 /// Point queries against the active, enabled colliders of the current scene. When several contain the point, the
 /// topmost wins: the one whose object's sprite renderer draws last (higher sorting layer, then higher order in

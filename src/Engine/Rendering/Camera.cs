@@ -1,6 +1,6 @@
 using System.Numerics;
 using OreOrbit.Engine.Core;
-using OreOrbit.Engine.UI;
+using OreOrbit.Engine.Input;
 
 namespace OreOrbit.Engine.Rendering;
 

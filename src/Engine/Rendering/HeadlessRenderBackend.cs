@@ -88,6 +88,3 @@ public sealed class HeadlessRenderBackend(int width = 540, int height = 960) : I
 
     public bool TakeScreenshot(string path) => false;
 }
-
-/// <summary>One quad drawn by the headless backend, with the shader active at the time (invalid for none).</summary>
-public readonly record struct DrawnQuad(TextureHandle Texture, Rect Source, Rect Destination, Vector2 Pivot, float Rotation, Color Tint, ShaderHandle Shader);

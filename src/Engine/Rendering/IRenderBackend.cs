@@ -3,24 +3,6 @@ using OreOrbit.Engine.Core;
 
 namespace OreOrbit.Engine.Rendering;
 
-/// <summary>A texture loaded by the backend; 0 is "none".</summary>
-public readonly record struct TextureHandle(int Id, int Width, int Height)
-{
-    public bool IsValid => Id != 0;
-}
-
-/// <summary>A font loaded by the backend at a base size with a set of codepoints.</summary>
-public readonly record struct FontHandle(int Id)
-{
-    public bool IsValid => Id != 0;
-}
-
-/// <summary>A shader program with named float parameters.</summary>
-public readonly record struct ShaderHandle(int Id)
-{
-    public bool IsValid => Id != 0;
-}
-
 /// <summary>
 /// What the engine draws with. All coordinates are screen pixels with the origin at the bottom left, y-up;
 /// a backend converts to its own convention.
@@ -67,21 +49,4 @@ public interface IRenderBackend
 
     /// <summary>Saves the last drawn frame as a PNG file.</summary>
     bool TakeScreenshot(string path);
-}
-
-/// <summary>One stage of drawing the frame (world sprites, world canvas, overlay canvas, overlays).</summary>
-public interface IRenderPass
-{
-    /// <summary>Passes draw in ascending order.</summary>
-    int Order { get; }
-    void Render(IRenderBackend backend);
-}
-
-/// <summary>Standard pass orders, so the stages always stack the same way.</summary>
-public static class RenderOrder
-{
-    public const int World = 0;
-    public const int WorldCanvas = 100;
-    public const int OverlayCanvas = 200;
-    public const int SystemOverlay = 300;
 }

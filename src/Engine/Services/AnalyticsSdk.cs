@@ -4,31 +4,6 @@ using OreOrbit.Engine.Core;
 
 namespace OreOrbit.Engine.Services;
 
-/// <summary>Result of the analytics SDK's dependency check.</summary>
-public enum DependencyStatus
-{
-    Available,
-    UnavailableDisabled,
-    UnavailableInvalid,
-    UnavailableMissing,
-    UnavailablePermission,
-    UnavailableUpdateRequired,
-    UnavailableUpdating,
-    UnavailableOther,
-}
-
-/// <summary>One event parameter: a name with a text, a 64-bit integer or a double.</summary>
-public readonly struct AnalyticsParameter
-{
-    public AnalyticsParameter(string name, string value) { Name = name; Value = value; }
-    public AnalyticsParameter(string name, long value) { Name = name; Value = value; }
-    public AnalyticsParameter(string name, double value) { Name = name; Value = value; }
-
-    public string Name { get; }
-    /// <summary>A string, long or double.</summary>
-    public object? Value { get; }
-}
-
 /// <summary>
 /// The stand-in analytics SDK: once collection is enabled, each event is appended as one JSON line to
 /// <c>analytics.jsonl</c> in the data folder. The dependency check answers on a worker thread. Safe from any thread.
@@ -113,10 +88,4 @@ public sealed class AnalyticsSdk(string? dataFolder)
         }
         return Encoding.UTF8.GetString(buffer.ToArray());
     }
-}
-
-/// <summary>The analytics SDK the game talks to; the host replaces it with one that has the data folder.</summary>
-public static class Analytics
-{
-    public static AnalyticsSdk Sdk { get; set; } = new(null);
 }

@@ -1,12 +1,5 @@
 namespace OreOrbit.Engine.Services;
 
-public enum NetworkReachability
-{
-    NotReachable,
-    ReachableViaCarrierDataNetwork,
-    ReachableViaLocalAreaNetwork,
-}
-
 /// <summary>Whether the machine can reach the internet, as the game asks it. The host sets <see cref="Offline"/> from --offline.</summary>
 public static class Network
 {

@@ -24,7 +24,7 @@ public abstract class Tween
     protected Tween(object? target)
     {
         SetTargetCore(target);
-        Engine = Scene.Current.Tweens;
+        Engine = Scene.Current.GetSystem<TweenEngine>();
         Engine.Add(this);
     }
 
@@ -270,8 +270,8 @@ public abstract class Tween
     public static Sequence Sequence() => new();
 
     /// <summary>Kills every tween whose target is <paramref name="target"/>, optionally completing them first.</summary>
-    public static int Kill(object target, bool complete = false) => Scene.Current.Tweens.KillTarget(target, complete);
+    public static int Kill(object target, bool complete = false) => Scene.Current.GetSystem<TweenEngine>().KillTarget(target, complete);
 
     /// <summary>Whether a live tween has this target.</summary>
-    public static bool IsTweening(object target) => Scene.Current.Tweens.HasTarget(target);
+    public static bool IsTweening(object target) => Scene.Current.GetSystem<TweenEngine>().HasTarget(target);
 }

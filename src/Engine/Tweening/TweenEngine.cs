@@ -7,7 +7,7 @@ namespace OreOrbit.Engine.Tweening;
 /// Advances every live tween once a frame, in creation order, and drops the ones that ended. Tweens made during an
 /// advance start with the next one. It also keeps the rest positions that overlapping punches share.
 /// </summary>
-public sealed class TweenEngine
+public sealed class TweenEngine : SceneSystem
 {
     private readonly List<Tween> _tweens = new();
     private readonly Dictionary<Transform, (Vector3 Position, int Holders)> _punchRests = new();
@@ -23,6 +23,11 @@ public sealed class TweenEngine
             return n;
         }
     }
+
+    protected internal override void Attach(Scene scene) =>
+        scene.AddStage(FrameStage.Tweens, () => Advance(Time.DeltaTime, Time.UnscaledDeltaTime));
+
+    protected internal override void OnComponentDestroyed(Component component) => KillTargetsOwnedBy(component);
 
     internal void Add(Tween tween) => _tweens.Add(tween);
 

@@ -10,10 +10,3 @@ internal static class AlignmentExtensions
     /// <summary>0 top, 0.5 middle, 1 bottom (measured downwards, as layouts fill).</summary>
     public static float Vertical(this Alignment a) => (int)a / 3 * 0.5f;
 }
-
-/// <summary>Inner margins of a layout, in UI units.</summary>
-public readonly record struct Padding(float Left = 0f, float Right = 0f, float Top = 0f, float Bottom = 0f)
-{
-    public float Horizontal => Left + Right;
-    public float Vertical => Top + Bottom;
-}

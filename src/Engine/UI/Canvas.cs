@@ -1,9 +1,9 @@
 using System.Numerics;
 using OreOrbit.Engine.Core;
+using OreOrbit.Engine.Input;
+using OreOrbit.Engine.Rendering;
 
 namespace OreOrbit.Engine.UI;
-
-public enum CanvasMode { Overlay, World }
 
 /// <summary>
 /// The root of a UI tree. An overlay canvas covers the screen (its world space is screen pixels);

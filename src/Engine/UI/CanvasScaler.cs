@@ -3,14 +3,6 @@ using OreOrbit.Engine.Core;
 
 namespace OreOrbit.Engine.UI;
 
-public enum ScreenMatchMode
-{
-    /// <summary>The scale follows the width, the height or a blend of the two (<see cref="CanvasScaler.MatchWidthOrHeight"/>).</summary>
-    MatchWidthOrHeight,
-    /// <summary>The canvas is at least the reference size both ways: the layout never loses room, a wide or tall screen adds some.</summary>
-    Expand,
-}
-
 /// <summary>
 /// Scales an overlay canvas with the screen: the layout is authored for <see cref="ReferenceResolution"/>,
 /// and the scale follows the width, the height or a logarithmic blend of the two, or keeps the whole reference in view.

@@ -2,8 +2,6 @@ using OreOrbit.Engine.Core;
 
 namespace OreOrbit.Engine.UI;
 
-public enum FitMode { Unconstrained, PreferredSize }
-
 /// <summary>Sizes its rectangle to the preferred size of its own layout or text, in the layout pass after a change.</summary>
 public sealed class ContentSizeFitter : Component
 {

@@ -12,6 +12,13 @@ public static class FontRegistry
 
     public static void Register(string name, FontHandle font) => Named[name] = font;
 
+    /// <summary>Forgets every font; they belong to the backend that loaded them.</summary>
+    public static void Clear()
+    {
+        Named.Clear();
+        Default = default;
+    }
+
     /// <summary>A registered font by name, else the default.</summary>
     public static FontHandle Get(string? name) => name is not null && Named.TryGetValue(name, out var f) ? f : Default;
 }

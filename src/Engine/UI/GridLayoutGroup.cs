@@ -3,8 +3,6 @@ using OreOrbit.Engine.Core;
 
 namespace OreOrbit.Engine.UI;
 
-public enum GridConstraint { Flexible, FixedColumnCount, FixedRowCount }
-
 /// <summary>Places children in equal cells, row by row from the top left.</summary>
 public sealed class GridLayoutGroup : LayoutGroup
 {

@@ -4,9 +4,6 @@ using OreOrbit.Engine.Rendering;
 
 namespace OreOrbit.Engine.UI;
 
-public enum ImageType { Simple, Sliced, Filled }
-public enum FillMethod { Horizontal, Vertical, Radial360 }
-
 /// <summary>A sprite drawn into a UI rectangle: stretched, nine-sliced or partly filled.</summary>
 public sealed class Image : Graphic
 {

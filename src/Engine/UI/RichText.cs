@@ -3,12 +3,6 @@ using OreOrbit.Engine.Core;
 
 namespace OreOrbit.Engine.UI;
 
-/// <summary>One stretch of text with one style, or one inline sprite.</summary>
-public readonly record struct RichSpan(string Text, Color? Color, float? Size, bool Bold, int SpriteIndex = -1)
-{
-    public bool IsSprite => SpriteIndex >= 0;
-}
-
 /// <summary>
 /// Parses the markup texts use: &lt;color=#RRGGBB[AA]&gt;, &lt;size=N&gt;, &lt;b&gt; (each closed by its end tag, nestable)
 /// and &lt;sprite=N&gt;. Anything else that looks like a tag, and end tags with nothing to close, stay as text.

@@ -92,6 +92,3 @@ public abstract class StackLayoutGroup : LayoutGroup
 
     private float Flexible(RectTransform child) => Expands(_main) ? MathF.Max(1f, FlexibleSize(child, _main)) : FlexibleSize(child, _main);
 }
-
-public sealed class HorizontalLayoutGroup() : StackLayoutGroup(0);
-public sealed class VerticalLayoutGroup() : StackLayoutGroup(1);

@@ -4,8 +4,6 @@ using OreOrbit.Engine.Rendering;
 
 namespace OreOrbit.Engine.UI;
 
-public enum VerticalOverflow { Overflow, Truncate }
-
 /// <summary>
 /// A text label: font, size, colour, nine-way alignment, word wrapping, rich-text markup and inline sprites.
 /// It can fit its box: first shrinking the font down to <see cref="MinFontSize"/>, then ending in an ellipsis.

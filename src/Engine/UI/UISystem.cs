@@ -1,6 +1,6 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using OreOrbit.Engine.Core;
+using OreOrbit.Engine.Input;
 using OreOrbit.Engine.Rendering;
 
 namespace OreOrbit.Engine.UI;
@@ -11,14 +11,12 @@ namespace OreOrbit.Engine.UI;
 /// due: canvases refit when the screen changed, the few widgets in motion advance, and the layouts that
 /// something marked are rebuilt. A still screen costs nothing but the drawing.
 /// </summary>
-public sealed class UISystem
+public sealed class UISystem : SceneSystem
 {
     // A layout rebuild can resize what it places and so mark further layouts; this many rounds settle any real tree.
     private const int MaxLayoutRounds = 8;
 
-    private static readonly ConditionalWeakTable<Scene, UISystem> Systems = new();
-
-    private readonly Scene _scene;
+    private Scene _scene = null!;
     private readonly List<Canvas> _canvases = new();
     private readonly List<Graphic> _canvasHits = new();
     private readonly List<Graphic> _topHits = new();
@@ -28,7 +26,7 @@ public sealed class UISystem
     private readonly HashSet<RectTransform> _dirtySet = new();
     private int _fittedWidth, _fittedHeight;
 
-    private UISystem(Scene scene)
+    protected internal override void Attach(Scene scene)
     {
         _scene = scene;
         scene.AddRenderPass(new Pass(this, CanvasMode.World, RenderOrder.WorldCanvas));
@@ -45,7 +43,8 @@ public sealed class UISystem
         if (PopupLayer == layer) PopupLayer = null;
     }
 
-    public static UISystem For(Scene scene) => Systems.GetValue(scene, static s => new UISystem(s));
+    /// <summary>The UI of <paramref name="scene"/> (<see cref="Scene.GetSystem{T}"/>).</summary>
+    public static UISystem For(Scene scene) => scene.GetSystem<UISystem>();
 
     internal void Add(Canvas canvas)
     {

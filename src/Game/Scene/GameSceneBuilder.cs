@@ -1,5 +1,4 @@
 using OreOrbit.Engine.Core;
-using OreOrbit.Engine.Debugging;
 using OreOrbit.Engine.Localization;
 using OreOrbit.Engine.Rendering;
 
@@ -33,26 +32,9 @@ public static class GameSceneBuilder
             camera.Transform.Position = WorldLayout.CameraPosition;
             TouchBuilder.Build(camera);
 
-            var managers = new GameObject("GameManagers");
-            var registry = managers.AddComponent<GameReference>(r =>
-            {
-                r.DEBUG = settings.Debug;
-                r.allResources = content.AllResources;
-                r.iconForPowerup = content.PowerUps.ToDictionary(p => p.PowerUp._type, p => p.PowerUp.icon);
-                r.soundEnabled = true;
-            });
-            var techTree = managers.AddComponent<TechTreeManager>(t => t.allTechElements = content.Techs);
-            var powerUps = managers.AddComponent<PowerUpsManager>();
-            var wallet = managers.AddComponent<PlayerData>();
-            var multipliers = managers.AddComponent<GlobalMultipliers>();
-            var goodsStatus = managers.AddComponent<ResourceManager>(m =>
-            {
-                m.reources = [.. content.Ores];
-                m.RefinedResourceDatas = [.. content.Refined];
-                m.ItemDatas = [.. content.Items];
-            });
-            var time = managers.AddComponent<TimeManager>();
-            var unlocks = managers.AddComponent<PlanetUnlockManager>();
+            var managers = ManagersBuilder.Build(content, settings.Debug);
+            var registry = managers.Registry;
+            var unlocks = managers.Planets;
             new GameObject("Analytics").AddComponent<FirebaseManager>();
 
             var world = new GameObject("World");
@@ -80,17 +62,10 @@ public static class GameSceneBuilder
                 p.notice = notice;
             });
 
-            registry.timeManager = time;
             registry.spaceStationController = station;
-            registry.planetUnlockManager = unlocks;
-            registry.globalMultipliers = multipliers;
-            registry.playerData = wallet;
             registry.objectiveManager = objectives;
-            registry.techTreeManager = techTree;
             registry.worldCanvas = canvas.GameObject;
-            registry.resourceManager = goodsStatus;
             registry.ResourceSpawner = spawner;
-            registry.PowerUpsManager = powerUps;
 
             var screens = ScreensBuilder.Build(registry, content, sprites);
             var tutorial = settings.Tutorial ? TutorialBuilder.Build(scene, screens.Factory, sprites, content.Tutorial) : null;
@@ -111,15 +86,5 @@ public static class GameSceneBuilder
                 Notice = notice,
             };
         }
-    }
-
-    /// <summary>Forgets the game's process-wide state (bus listeners, tables, debug options, analytics), so a new scene starts clean.</summary>
-    public static void ResetGlobalState()
-    {
-        EVMLight.Reset();
-        LocalizationSystem.Reset();
-        LocalizationUtility.Reset();
-        DebugConsole.Reset();
-        FirebaseManager.Reset();
     }
 }

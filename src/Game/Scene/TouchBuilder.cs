@@ -1,3 +1,4 @@
+using OreOrbit.Engine.Input;
 using OreOrbit.Engine.Rendering;
 
 namespace OreOrbit.Game;

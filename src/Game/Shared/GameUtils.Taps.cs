@@ -1,5 +1,6 @@
 using System.Numerics;
 using OreOrbit.Engine.Core;
+using OreOrbit.Engine.Input;
 using OreOrbit.Engine.Physics2D;
 using OreOrbit.Engine.Rendering;
 using OreOrbit.Engine.UI;

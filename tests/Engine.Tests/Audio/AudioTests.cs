@@ -27,7 +27,7 @@ public sealed class AudioTests : IDisposable
         Directory.Delete(_folder, recursive: true);
     }
 
-    private sealed class RecordingBackend : IAudioBackend
+    internal sealed class RecordingBackend : IAudioBackend
     {
         private int _next = 1;
         public readonly List<string> Calls = new();

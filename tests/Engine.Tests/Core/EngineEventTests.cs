@@ -44,6 +44,11 @@ public class EngineEventTests
 
         clicked.Invoke();
         Assert.Equal(["first", "second"], calls);
+
+        // The removal and the addition made during the first call hold from the second on.
+        calls.Clear();
+        clicked.Invoke();
+        Assert.Equal(["first", "added"], calls);
     }
 
     private sealed class Holder

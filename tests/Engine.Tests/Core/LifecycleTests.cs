@@ -205,6 +205,7 @@ public class LifecycleTests : IDisposable
         protected internal override void Update() => throw new InvalidOperationException("broken");
     }
 
+    [ExpectsErrors]
     [Fact]
     public void A_failing_callback_is_logged_and_the_frame_goes_on()
     {
@@ -249,6 +250,7 @@ public class LifecycleTests : IDisposable
 
     public static TheoryData<string> FaultyFrameSteps => new() { "tween setter", "tween completion", "render pass" };
 
+    [ExpectsErrors]
     [Theory]
     [MemberData(nameof(FaultyFrameSteps))]
     public void A_failing_tween_or_render_pass_is_logged_and_the_rest_of_the_frame_still_runs(string fault)

@@ -63,6 +63,7 @@ public class LogTests : IDisposable
         }
     }
 
+    [ExpectsErrors]
     [Fact]
     public void A_very_long_line_is_cut_in_the_file_with_a_note_and_captures_keep_it_whole()
     {
@@ -94,10 +95,11 @@ public class LogTests : IDisposable
         Assert.Contains(new LogLine(LogLevel.Info, "still here"), capture.Lines);
     }
 
-    [Fact]
+    [ExpectsErrors]
+    [SkippableFact]
     public void A_log_file_that_fails_while_writing_is_dropped_and_the_caller_never_sees_the_failure()
     {
-        if (!File.Exists("/dev/full")) return; // a device that is always full, on Linux
+        Skip.IfNot(File.Exists("/dev/full"), "Needs /dev/full, a device that is always full (Linux).");
         using var capture = Log.Capture();
         Log.OpenFile("/dev/full");
 

@@ -25,6 +25,7 @@ public class MainThreadQueueTests
         Assert.All(ranOn, id => Assert.Equal(Environment.CurrentManagedThreadId, id));
     }
 
+    [ExpectsErrors]
     [Fact]
     public void A_failing_callback_is_logged_and_later_ones_still_run_and_new_ones_wait_for_the_next_drain()
     {

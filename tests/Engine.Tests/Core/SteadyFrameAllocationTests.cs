@@ -108,7 +108,7 @@ public class SteadyFrameAllocationTests
         grid.GameObject.AddComponent<GridLayoutGroup>(g => g.CellSize = new Vector2(80, 80));
         for (int i = 0; i < 6; i++) Box(grid, $"Cell {i}", Vector2.Zero, Vector2.Zero);
 
-        new GameObject("Ticker").AddComponent<Ticker>();
+        var ticker = new GameObject("Ticker").AddComponent<Ticker>();
         radial.TweenFillAmount(1f, 1f).SetLoops(-1, LoopType.Yoyo);
         button.TweenPunchPosition(new Vector3(0, 10, 0), 0.5f).SetLoops(-1);
 
@@ -121,9 +121,24 @@ public class SteadyFrameAllocationTests
         }
 
         for (int i = 0; i < 60; i++) Frame();
+        var backend = (HeadlessRenderBackend)scene.Renderer;
+        int ticksBefore = ticker.Ticks;
+        var fills = new float[120];
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 120; i++) Frame();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        for (int i = 0; i < fills.Length; i++)
+        {
+            Frame();
+            fills[i] = radial.FillAmount;
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        // The frames did their work: the coroutine ran every frame, the tween moved, the world and the texts were drawn.
+        Assert.Equal(ticksBefore + 120, ticker.Ticks);
+        Assert.True(fills.Distinct().Count() > 100);
+        Assert.NotNull(backend.ClearColor);
+        Assert.All(backend.DrawnQuads.Take(5), q => Assert.Equal(Picture.Texture, q.Texture));   // the planets, drawn first
+        Assert.Contains(backend.DrawnTexts, t => t.Contains("Sell"));
     }
 
     private static void SpinFirstPlanet(Scene scene) =>

@@ -1,21 +1,20 @@
 using OreOrbit.Engine.Core;
 using OreOrbit.Engine.Debugging;
+using OreOrbit.Engine.Input;
 using OreOrbit.Engine.Rendering;
 
 namespace OreOrbit.Engine.Tests.Debugging;
 
-public sealed class DebugConsoleTests : IDisposable
+public sealed class DebugConsoleTests
 {
     private readonly List<string> _calls = new();
 
     public DebugConsoleTests()
     {
-        DebugConsole.Reset();
         foreach (var name in (string[])["OneHour", "TwoHour", "FourHour"])
             DebugConsole.Register(name, () => _calls.Add(name));
     }
 
-    public void Dispose() => DebugConsole.Reset();
 
     [Fact]
     public void Options_are_listed_in_registration_order_and_invoked_by_name()
@@ -31,6 +30,7 @@ public sealed class DebugConsoleTests : IDisposable
         Assert.Equal(["TwoHour", "FourHour"], DebugConsole.OptionNames);
     }
 
+    [ExpectsErrors]
     [Fact]
     public void Unknown_and_failing_options_are_logged()
     {
@@ -113,5 +113,9 @@ public sealed class DebugConsoleTests : IDisposable
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 20; i++) scene.Step(0.016f);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        // And it did draw: the last frame lists every option.
+        var drawn = ((HeadlessRenderBackend)scene.Renderer).DrawnTexts;
+        Assert.All(DebugConsole.OptionNames, name => Assert.Contains(name, drawn));
     }
 }

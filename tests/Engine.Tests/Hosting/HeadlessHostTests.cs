@@ -1,5 +1,6 @@
 using OreOrbit.Engine.Core;
 using OreOrbit.Engine.Hosting;
+using OreOrbit.Engine.Rendering;
 using OreOrbit.Engine.Routines;
 using OreOrbit.Engine.Storage;
 using OreOrbit.Engine.Tests.Storage;
@@ -31,9 +32,8 @@ public class HeadlessHostTests
     [Fact]
     public void A_host_builds_into_a_fresh_folder_with_its_clock_and_random_and_cleans_up()
     {
-        var systemClock = WallClock.Source;
-        var systemRandom = GameRandom.Source;
         string folder;
+        IRandomSource hostRandom;
         using (var host = new HeadlessHost(_ => new GameObject("ticker").AddComponent<Ticker>()))
         {
             folder = host.DataPath;
@@ -41,6 +41,7 @@ public class HeadlessHostTests
             Assert.Equal(folder, DataFolder.Path);
             Assert.Same(host.Clock, WallClock.Source);
             Assert.Same(host.Random, GameRandom.Source);
+            hostRandom = host.Random;
             Assert.Same(host.Scene, Scene.Current);
             Assert.Same(host.Renderer, host.Scene.Renderer);
 
@@ -48,8 +49,8 @@ public class HeadlessHostTests
             Assert.Contains("hello file", File.ReadAllText(Path.Combine(folder, Log.FileName)));
         }
         Assert.False(Directory.Exists(folder));
-        Assert.Same(systemClock, WallClock.Source);
-        Assert.Same(systemRandom, GameRandom.Source);
+        Assert.Same(TimeProvider.System, WallClock.Source);
+        Assert.NotSame(hostRandom, GameRandom.Source);
         Assert.False(Scene.HasCurrent);
     }
 
@@ -111,20 +112,18 @@ public class HeadlessHostTests
         Assert.Equal("mine", File.ReadAllText(folder.File("keep.txt")));
     }
 
-    private static int _resets;
-
     [Fact]
-    public void Registered_static_resets_run_at_every_host_start()
+    public void The_applications_own_state_is_cleared_as_each_run_ends_restarts_included()
     {
-        Action reset = () => _resets++;
-        HeadlessHost.RegisterStaticReset(reset);
-        HeadlessHost.RegisterStaticReset(reset);
-        int before = _resets;
+        int clears = 0;
+        var host = new HeadlessHost(clearState: () => clears++);
+        Assert.Equal(0, clears);
 
-        using (new HeadlessHost()) { }
-        using (new HeadlessHost()) { }
+        host = host.Restart();
+        Assert.Equal(1, clears);
 
-        Assert.Equal(before + 2, _resets);
+        host.Dispose();
+        Assert.Equal(2, clears);
     }
 
     [Fact]
@@ -139,5 +138,11 @@ public class HeadlessHostTests
         Assert.Equal(0, calls);
         host.DrainMainThread();
         Assert.Equal(1, calls);
+
+        worker = new Thread(() => host.Scene.MainThread.Enqueue(() => calls++));
+        worker.Start();
+        worker.Join();
+        host.Step();
+        Assert.Equal(2, calls);
     }
 }

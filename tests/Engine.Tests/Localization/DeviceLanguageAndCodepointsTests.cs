@@ -39,17 +39,9 @@ public class DeviceLanguageAndCodepointsTests
     [Fact]
     public void Codepoints_for_the_loaded_tables_include_their_texts_and_the_language_names()
     {
-        LocalizationSystem.Reset();
-        try
-        {
-            using var folder = new TableFolder(("Game.json", """{ "K": { "en": "x", "ja": "採掘" } }"""));
-            LocalizationSystem.Initialize(folder.Path);
-            var cps = FontCodepoints.ForLoadedTables("Ω");
-            foreach (int cp in new[] { '採', '掘', '한', '简', '語', 'ç', 'Ω' }) Assert.Contains(cp, cps);
-        }
-        finally
-        {
-            LocalizationSystem.Reset();
-        }
+        using var folder = new TableFolder(("Game.json", """{ "K": { "en": "x", "ja": "採掘" } }"""));
+        LocalizationSystem.Initialize(folder.Path);
+        var cps = FontCodepoints.ForLoadedTables("Ω");
+        foreach (int cp in new[] { '採', '掘', '한', '简', '語', 'ç', 'Ω' }) Assert.Contains(cp, cps);
     }
 }

@@ -3,11 +3,8 @@ using OreOrbit.Engine.Localization;
 
 namespace OreOrbit.Engine.Tests.Localization;
 
-public sealed class LocalizationSystemTests : IDisposable
+public sealed class LocalizationSystemTests
 {
-    public LocalizationSystemTests() => LocalizationSystem.Reset();
-    public void Dispose() => LocalizationSystem.Reset();
-
     private static void InitializeWithoutScene(TableFolder folder) =>
         Assert.True(LocalizationSystem.Initialize(folder.Path).IsDone);
 
@@ -52,6 +49,7 @@ public sealed class LocalizationSystemTests : IDisposable
         Assert.Single(log.Messages(LogLevel.Warning));
     }
 
+    [ExpectsErrors]
     [Fact]
     public void Bad_table_files_are_logged_by_name_and_the_good_ones_still_load()
     {
@@ -169,6 +167,7 @@ public sealed class LocalizationSystemTests : IDisposable
         }
     }
 
+    [ExpectsErrors]
     [Fact]
     public void A_missing_folder_is_logged_and_initialisation_still_completes()
     {

@@ -237,12 +237,13 @@ public class SchedulerTests : IDisposable
     public void A_routine_killed_by_an_earlier_one_in_the_same_tick_does_not_resume()
     {
         var ticks = new List<int>();
+        var kills = new List<bool>();
         RoutineHandle victim = default;
         IEnumerator<Wait> Killer()
         {
             yield return Wait.NextTick;
-            Assert.True(Routine.Kill(victim));
-            Assert.False(Routine.Kill(victim));
+            kills.Add(Routine.Kill(victim));
+            kills.Add(Routine.Kill(victim));
         }
         Routine.Run(Killer());
         victim = Routine.Run(Counter(ticks, () => Wait.NextTick));
@@ -250,6 +251,7 @@ public class SchedulerTests : IDisposable
         _scene.Step(Frame);
         _scene.Step(Frame);
 
+        Assert.Equal([true, false], kills);
         Assert.Equal([0], ticks);
         Assert.False(victim.IsRunning);
         Assert.False(Routine.Kill(default));
@@ -303,6 +305,7 @@ public class SchedulerTests : IDisposable
         Assert.Equal(0, ownedCalls);
     }
 
+    [ExpectsErrors]
     [Fact]
     public void A_failing_routine_or_condition_is_logged_and_ends_without_stopping_the_others()
     {
@@ -351,11 +354,14 @@ public class SchedulerTests : IDisposable
         Routine.Run(Waiting(), owner);
         Routine.Run(Seconds(), owner, Segment.SlowTick);
         for (int i = 0; i < 10; i++) _scene.Step(Frame);
+        int counted = counter;
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 100; i++) _scene.Step(Frame);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);
+        Assert.Equal(counted + 100, counter);   // it did tick every frame
+        Assert.Equal(3, _scene.Scheduler.Count);
     }
 }

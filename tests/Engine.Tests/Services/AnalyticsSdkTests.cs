@@ -1,5 +1,6 @@
 using System.Text.Json;
 using OreOrbit.Engine.Core;
+using OreOrbit.Engine.Hosting;
 using OreOrbit.Engine.Services;
 
 namespace OreOrbit.Engine.Tests.Services;
@@ -7,13 +8,10 @@ namespace OreOrbit.Engine.Tests.Services;
 public sealed class AnalyticsSdkTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "oreorbit-analytics-" + Guid.NewGuid().ToString("N"));
-    private readonly IClock _previousClock = WallClock.Source;
-
     public AnalyticsSdkTests() => WallClock.Source = new ManualClock(new DateTimeOffset(2026, 3, 1, 12, 0, 0, TimeSpan.Zero));
 
     public void Dispose()
     {
-        WallClock.Source = _previousClock;
         if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
     }
 

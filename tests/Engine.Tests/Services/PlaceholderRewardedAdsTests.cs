@@ -50,6 +50,7 @@ public sealed class PlaceholderRewardedAdsTests : IDisposable
         Assert.Equal(main, ranOn);
     }
 
+    [ExpectsErrors]
     [Fact]
     public void A_handler_that_throws_is_logged_instead_of_ending_the_process()
     {

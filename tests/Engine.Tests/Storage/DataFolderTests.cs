@@ -4,10 +4,10 @@ namespace OreOrbit.Engine.Tests.Storage;
 
 public class DataFolderTests
 {
-    [Fact]
+    [SkippableFact]
     public void The_default_follows_xdg_data_home_when_it_is_absolute()
     {
-        if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()) return;
+        Skip.If(OperatingSystem.IsWindows() || OperatingSystem.IsMacOS(), "Windows and macOS keep the data folder in their own place, not the XDG one.");
         var saved = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
         try
         {

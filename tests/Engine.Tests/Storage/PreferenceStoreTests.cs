@@ -1,4 +1,5 @@
 using OreOrbit.Engine.Core;
+using OreOrbit.Engine.Hosting;
 using OreOrbit.Engine.Storage;
 
 namespace OreOrbit.Engine.Tests.Storage;
@@ -6,13 +7,8 @@ namespace OreOrbit.Engine.Tests.Storage;
 public class PreferenceStoreTests : IDisposable
 {
     private readonly TempFolder _folder = new();
-    private readonly IClock _previousClock = WallClock.Source;
 
-    public void Dispose()
-    {
-        WallClock.Source = _previousClock;
-        _folder.Dispose();
-    }
+    public void Dispose() => _folder.Dispose();
 
     [Fact]
     public void Values_survive_a_save_and_a_fresh_store_and_defaults_fill_the_gaps()
@@ -52,6 +48,7 @@ public class PreferenceStoreTests : IDisposable
         Assert.Equal("three", store.GetString("K"));
     }
 
+    [ExpectsErrors]
     [Theory]
     [InlineData("{ not json")]
     [InlineData("[1, 2, 3]")]
@@ -79,6 +76,7 @@ public class PreferenceStoreTests : IDisposable
         Assert.Equal(damaged, File.ReadAllText(aside));
     }
 
+    [ExpectsErrors]
     [Fact]
     public void A_second_damaged_file_in_the_same_second_does_not_replace_the_first_one_kept()
     {

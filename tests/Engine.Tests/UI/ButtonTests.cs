@@ -1,5 +1,6 @@
 using System.Numerics;
 using OreOrbit.Engine.Core;
+using OreOrbit.Engine.Input;
 using OreOrbit.Engine.UI;
 
 namespace OreOrbit.Engine.Tests.UI;
@@ -112,6 +113,7 @@ public class ButtonTests
         public void OnPointerClick(PointerEvent e) => Clicks++;
     }
 
+    [ExpectsErrors]
     [Fact]
     public void A_click_listener_that_throws_is_logged_and_the_other_handlers_and_later_taps_still_work()
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using OreOrbit.Engine.Core;
+using OreOrbit.Engine.Input;
 using OreOrbit.Engine.Rendering;
 using OreOrbit.Engine.UI;
 
@@ -119,6 +120,7 @@ public class DrawingTests
         for (int i = 0; i < 20; i++) { ui.Scene.Input.Feed(empty, 0f, Vector2.Zero); ui.Scene.Step(0.016f); }
         // The recording backend's list is pre-grown; nothing else may allocate.
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0.25f, backend.Quads[1].Tint.A);   // and the steady frames still drew the panel
     }
 
     public static TheoryData<FillMethod, int, Rect, Rect> LinearFills => new()
@@ -159,6 +161,7 @@ public class DrawingTests
         protected internal override void Draw(in UIDrawContext ctx) => throw new InvalidOperationException("broken");
     }
 
+    [ExpectsErrors]
     [Fact]
     public void A_graphic_that_fails_to_draw_is_logged_and_the_rest_of_its_canvas_still_draws()
     {

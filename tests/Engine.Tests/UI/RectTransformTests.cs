@@ -1,5 +1,6 @@
 using System.Numerics;
 using OreOrbit.Engine.Core;
+using OreOrbit.Engine.Rendering;
 using OreOrbit.Engine.UI;
 
 namespace OreOrbit.Engine.Tests.UI;
@@ -112,6 +113,7 @@ public class RectTransformTests
         Assert.Equal(new Rect(120, 90, 20, 20), canvas.LocalToScreen(label, label.Rect));
     }
 
+    [ExpectsErrors]
     [Fact]
     public void A_graphic_or_canvas_without_a_UI_rectangle_is_reported_and_switched_off()
     {

@@ -21,16 +21,11 @@ public sealed class LocalizedLabelTests : IDisposable
 
     public LocalizedLabelTests()
     {
-        LocalizationSystem.Reset();
         // Loaded before any scene exists, so the tables are there at once.
         Assert.True(LocalizationSystem.Initialize(_folder.Path).IsDone);
     }
 
-    public void Dispose()
-    {
-        LocalizationSystem.Reset();
-        _folder.Dispose();
-    }
+    public void Dispose() => _folder.Dispose();
 
     private static LocalizedLabel Label(UITestScene ui)
     {

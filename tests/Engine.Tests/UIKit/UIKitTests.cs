@@ -1,5 +1,6 @@
 using System.Numerics;
 using OreOrbit.Engine.Core;
+using OreOrbit.Engine.Rendering;
 using OreOrbit.Engine.Tests.UI;
 using OreOrbit.Engine.UI;
 using OreOrbit.Engine.UIKit;

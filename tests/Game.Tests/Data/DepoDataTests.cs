@@ -128,6 +128,7 @@ public sealed class DepoDataTests
         Assert.Null(depo.depoGUIDData);
     }
 
+    [ExpectsErrors]
     [Fact]
     public void Without_a_registry_loading_keeps_the_live_stock_and_says_so()
     {

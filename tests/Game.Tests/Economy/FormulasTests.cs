@@ -50,12 +50,14 @@ public sealed class FormulasTests
         Assert.Equal(int.MaxValue, Price(refined[19]));
     }
 
+    [ExpectsErrors]
     [Fact]
     public void The_registry_form_reads_the_resource_manager_lists_and_refuses_to_guess_without_them()
     {
         using var fixture = new RegistryFixture();
         var refined = new List<BaseResourceData> { RegistryFixture.Refined("first"), RegistryFixture.Refined("second") };
-        Assert.Equal(int.MaxValue, Formulas.GetResourcePrice(refined[1]));   // no resource manager yet
+        fixture.Registry.resourceManager = null;
+        Assert.Equal(int.MaxValue, Formulas.GetResourcePrice(refined[1]));   // no resource manager
 
         fixture.Registry.resourceManager = new OreOrbit.Engine.Core.GameObject("Goods").AddComponent<ResourceManager>(m => m.RefinedResourceDatas = refined);
         Assert.Equal(3000, Formulas.GetResourcePrice(refined[1]));

@@ -1,4 +1,5 @@
 using OreOrbit.Engine.Core;
+using OreOrbit.Engine.Routines;
 
 namespace OreOrbit.Game.Tests.Data;
 

@@ -30,7 +30,6 @@ public sealed class PlayerDataTests : IDisposable
 
     public PlayerDataTests()
     {
-        EVMLight.Reset();
         EVMLight.debugMode = false;
         foreach (var e in new[] { GameEvent.MONEY_AMOUNT_CHANGED, GameEvent.MONEY_ADDED, GameEvent.EONS_AMOUNT_CHANGED, GameEvent.LOOTBOX_CHANGED, GameEvent.POWERUPS_CHANGED })
             EVMLight.SubscribeTo(e, () => published.Add(e));
@@ -48,11 +47,7 @@ public sealed class PlayerDataTests : IDisposable
         });
     }
 
-    public void Dispose()
-    {
-        scene.Dispose();
-        EVMLight.Reset();
-    }
+    public void Dispose() => scene.Dispose();
 
     [Theory]
     [InlineData(800L, 800L, true, 0L)]

@@ -6,17 +6,9 @@ public sealed class EVMLightTests : IDisposable
 {
     private readonly LogCapture _log;
 
-    public EVMLightTests()
-    {
-        EVMLight.Reset();
-        _log = Log.Capture();
-    }
+    public EVMLightTests() => _log = Log.Capture();
 
-    public void Dispose()
-    {
-        _log.Dispose();
-        EVMLight.Reset();
-    }
+    public void Dispose() => _log.Dispose();
 
     private sealed class Listener(List<string> calls, string name)
     {
@@ -154,6 +146,7 @@ public sealed class EVMLightTests : IDisposable
         Assert.Equal(["a"], calls);
     }
 
+    [ExpectsErrors]
     [Fact]
     public void One_argument_publications_pass_the_value_and_log_missing_or_empty_topics()
     {

@@ -43,18 +43,11 @@ public sealed class DataPersistenceManagerTests : IDisposable
 
     public DataPersistenceManagerTests()
     {
-        LocalizationSystem.Reset();
-        EVMLight.Reset();
         EVMLight.debugMode = false;
         host = Start();
     }
 
-    public void Dispose()
-    {
-        host.Dispose();
-        EVMLight.Reset();
-        LocalizationSystem.Reset();
-    }
+    public void Dispose() => host.Dispose();
 
     private string SavePath => Path.Combine(host.DataPath, "save.json");
 
@@ -180,6 +173,7 @@ public sealed class DataPersistenceManagerTests : IDisposable
         Assert.Empty(journal);
     }
 
+    [ExpectsErrors]
     [Fact]
     public void A_failed_save_is_told_to_the_player_keeps_the_last_save_and_the_next_save_tries_again()
     {
@@ -232,6 +226,7 @@ public sealed class DataPersistenceManagerTests : IDisposable
         Directory.Delete(folder, recursive: true);
     }
 
+    [ExpectsErrors]
     [Fact]
     public void A_participant_that_fails_to_load_stops_loading_and_every_later_save()
     {
@@ -252,6 +247,7 @@ public sealed class DataPersistenceManagerTests : IDisposable
         Assert.Equal(before, File.ReadAllBytes(SavePath));
     }
 
+    [ExpectsErrors]
     [Fact]
     public void A_participant_that_fails_to_save_stops_that_save_and_the_next_pause_tries_again()
     {
@@ -274,6 +270,7 @@ public sealed class DataPersistenceManagerTests : IDisposable
         Assert.Equal(9, SaveFixture.Handler(host.DataPath).Load()!.tutorialStep);
     }
 
+    [ExpectsErrors]
     [Fact]
     public void A_second_manager_is_reported_and_becomes_the_instance()
     {
@@ -320,6 +317,7 @@ public sealed class DataPersistenceManagerTests : IDisposable
         Directory.Delete(folder, recursive: true);
     }
 
+    [ExpectsErrors]
     [Fact]
     public void A_damaged_save_starts_a_new_game_that_does_not_overwrite_it()
     {

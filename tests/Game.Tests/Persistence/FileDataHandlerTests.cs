@@ -56,6 +56,7 @@ public sealed class FileDataHandlerTests : IDisposable
         Assert.Equal("日本語 🚀 ñ", scrambling.Load()!.lastAward);
     }
 
+    [ExpectsErrors]
     [Theory]
     [InlineData(true, false)]
     [InlineData(false, true)]
@@ -72,6 +73,7 @@ public sealed class FileDataHandlerTests : IDisposable
         Assert.Equal(original, File.ReadAllBytes(Path.Combine(folder, aside)));
     }
 
+    [ExpectsErrors]
     [Theory]
     [InlineData("")]
     [InlineData("{ not json")]
@@ -99,18 +101,11 @@ public sealed class FileDataHandlerTests : IDisposable
     /// <summary>Runs <paramref name="body"/> with the wall clock stopped at <see cref="Noon"/>.</summary>
     private static void AtNoon(Action body)
     {
-        var previous = WallClock.Source;
         SaveFixture.UseClock(Noon);
-        try
-        {
-            body();
-        }
-        finally
-        {
-            WallClock.Source = previous;
-        }
+        body();
     }
 
+    [ExpectsErrors]
     [Fact]
     public void Two_damaged_saves_in_the_same_second_are_both_kept_each_under_its_own_name() => AtNoon(() =>
     {
@@ -125,6 +120,7 @@ public sealed class FileDataHandlerTests : IDisposable
         Assert.Equal("second", File.ReadAllText(Path.Combine(folder, "save.json.damaged-20260701T120000Z-1")));
     });
 
+    [ExpectsErrors]
     [Fact]
     public void An_unreadable_save_that_cannot_be_moved_aside_is_never_written_over() => AtNoon(() =>
     {
@@ -141,6 +137,7 @@ public sealed class FileDataHandlerTests : IDisposable
         Assert.Contains(log.Messages(LogLevel.Error), m => m.StartsWith($"The save '{SavePath}' could not be set aside"));
     });
 
+    [ExpectsErrors]
     [Fact]
     public void A_save_that_is_no_regular_file_or_too_large_is_set_aside_unread()
     {
@@ -187,6 +184,7 @@ public sealed class FileDataHandlerTests : IDisposable
         Assert.Contains(log.Messages(LogLevel.Info), m => m.StartsWith($"Removed '{Path.GetFileName(leftover)}'"));
     }
 
+    [ExpectsErrors]
     [Fact]
     public void A_save_too_large_to_read_back_is_not_written_and_the_next_save_tries_again()
     {
@@ -216,6 +214,7 @@ public sealed class FileDataHandlerTests : IDisposable
         Assert.True(File.Exists(Path.Combine(nested, "save.json")));
     }
 
+    [ExpectsErrors]
     [Fact]
     public void A_failed_write_is_logged_and_leaves_the_previous_save()
     {
@@ -240,6 +239,7 @@ public sealed class FileDataHandlerTests : IDisposable
     public void A_file_name_that_is_no_plain_name_or_a_key_that_would_not_survive_utf8_is_refused(string fileName, string key) =>
         Assert.Throws<ArgumentException>(() => new FileDataHandler(folder, fileName, true, key, SaveFixture.Catalogue));
 
+    [ExpectsErrors]
     [Fact]
     public void A_manager_given_no_usable_file_name_neither_loads_nor_saves()
     {

@@ -5,14 +5,9 @@ namespace OreOrbit.Game.Tests.Persistence;
 
 public sealed class GameDataTests : IDisposable
 {
-    private readonly IClock previousClock = WallClock.Source;
     private readonly string folder = SaveFixture.TempFolder();
 
-    public void Dispose()
-    {
-        WallClock.Source = previousClock;
-        Directory.Delete(folder, recursive: true);
-    }
+    public void Dispose() => Directory.Delete(folder, recursive: true);
 
     private JsonElement Written(GameData data)
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using OreOrbit.Engine.Core;
 using OreOrbit.Engine.Hosting;
+using OreOrbit.Engine.Localization;
 
 namespace OreOrbit.Game.Tests.Persistence;
 
@@ -20,25 +21,19 @@ internal static class RealSaveScene
         public DataPersistenceManager Persistence = null!;
     }
 
-    /// <summary>The participants in the builder's order: techs, power-ups and wallet before the planet and the station.</summary>
+    /// <summary>The builder's managers, then one planet and the station: techs, power-ups and wallet load before them.</summary>
     public static (HeadlessHost host, Game game) Run(string folder, DateTimeOffset at)
     {
-        EVMLight.Reset();
+        // Before the host makes its scene, so the tables are in place synchronously; a run's end forgets them.
+        LocalizationSystem.Initialize(Path.Combine(AppContext.BaseDirectory, "content", "localization"));
         var game = new Game();
         var host = new HeadlessHost(scene =>
         {
-            var managers = new GameObject("Managers");
-            game.Techs = managers.AddComponent<TechTreeManager>(t => t.allTechElements = [.. Content.Techs]);
-            game.PowerUps = managers.AddComponent<PowerUpsManager>();
-            game.Wallet = managers.AddComponent<PlayerData>();
-            var goods = managers.AddComponent<ResourceManager>(r =>
-            {
-                r.reources = [.. Content.Ores];
-                r.RefinedResourceDatas = [.. Content.Refined];
-                r.ItemDatas = [.. Content.Items];
-            });
-            game.Time = managers.AddComponent<TimeManager>();
-            var planets = managers.AddComponent<PlanetUnlockManager>();
+            var managers = ManagersBuilder.Build(Content, debug: false);
+            game.Techs = managers.TechTree;
+            game.PowerUps = managers.PowerUps;
+            game.Wallet = managers.Wallet;
+            game.Time = managers.Time;
             game.Station = new GameObject("Station").AddComponent<SpaceStationController>();
             var setup = Content.Planets[0];
             var shuttle = new GameObject("Shuttle").AddComponent<ShuttleController>();
@@ -49,26 +44,16 @@ internal static class RealSaveScene
             });
             game.Planet.Transform.Position = new Vector3(setup.Distance, 0f, 0f);
             shuttle.planet = game.Planet;
-            planets.planets.Add(game.Planet);
-            managers.AddComponent<GameReference>(r =>
-            {
-                r.techTreeManager = game.Techs;
-                r.PowerUpsManager = game.PowerUps;
-                r.playerData = game.Wallet;
-                r.resourceManager = goods;
-                r.timeManager = game.Time;
-                r.planetUnlockManager = planets;
-                r.spaceStationController = game.Station;
-                r.allResources = Content.AllResources;
-            });
-            game.Persistence = managers.AddComponent<DataPersistenceManager>(m =>
+            managers.Planets.planets.Add(game.Planet);
+            managers.Registry.spaceStationController = game.Station;
+            game.Persistence = new GameObject("DataPersistence").AddComponent<DataPersistenceManager>(m =>
             {
                 m.fileName = "game.json";
                 m.useEncryption = true;
                 m.content = Content;
                 m.deviceLanguage = () => "it";
             });
-        }, folder, at);
+        }, folder, at, clearState: GameStatics.Clear);
         // The first frame with the clock still where the run starts, so the time away is exact.
         host.Scene.Step(HeadlessHost.DefaultFrameDelta);
         return (host, game);

@@ -1,4 +1,5 @@
 using OreOrbit.Engine.Core;
+using OreOrbit.Engine.Hosting;
 
 namespace OreOrbit.Game.Tests.Persistence;
 

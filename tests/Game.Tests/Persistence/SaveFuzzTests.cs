@@ -24,6 +24,7 @@ public sealed class SaveFuzzTests : IDisposable
         Directory.Delete(folder, recursive: true);
     }
 
+    [ExpectsErrors]
     [Theory]
     [InlineData(false, 1)]
     [InlineData(true, 2)]

@@ -61,6 +61,7 @@ public sealed class SaveRecordRepairTests : IDisposable
         ["text longer than the game ever writes"] = (r => r["lastAward"] = new string('9', 5_000), d => Assert.Equal("", d.lastAward)),
     };
 
+    [ExpectsErrors]
     [Theory]
     [MemberData(nameof(Cases))]
     public void A_damaged_value_is_repaired_with_a_warning_and_the_rest_of_the_record_kept(string damage)
@@ -102,6 +103,7 @@ public sealed class SaveRecordRepairTests : IDisposable
         Assert.Contains("Save: $.playerEons appears more than once; the first is kept", log.Messages(LogLevel.Warning));
     }
 
+    [ExpectsErrors]
     [Fact]
     public void Keys_and_values_of_different_counts_are_named_by_their_field()
     {

@@ -1,7 +1,6 @@
 using System.Text;
 using System.Text.Json.Nodes;
 using OreOrbit.Engine.Core;
-using OreOrbit.Engine.Localization;
 
 namespace OreOrbit.Game.Tests.Persistence;
 
@@ -17,21 +16,15 @@ public sealed class SavedGameFuzzTests : IDisposable
     private readonly string folder = SaveFixture.TempFolder();
     private readonly bool console = Log.ConsoleEnabled;
 
-    public SavedGameFuzzTests()
-    {
-        Log.ConsoleEnabled = false;
-        LocalizationSystem.Reset();
-        LocalizationSystem.Initialize(Path.Combine(AppContext.BaseDirectory, "content", "localization"));
-    }
+    public SavedGameFuzzTests() => Log.ConsoleEnabled = false;
 
     public void Dispose()
     {
         Log.ConsoleEnabled = console;
-        EVMLight.Reset();
-        LocalizationSystem.Reset();
         Directory.Delete(folder, recursive: true);
     }
 
+    [ExpectsErrors]
     [Fact]
     public void Mutated_saves_of_a_played_game_always_load_play_and_save()
     {

@@ -1,5 +1,3 @@
-using OreOrbit.Engine.Core;
-using OreOrbit.Engine.Hosting;
 using OreOrbit.Engine.Localization;
 
 namespace OreOrbit.Game.Tests.Persistence;
@@ -15,20 +13,9 @@ public sealed class SavedGameRestartTests : IDisposable
 
     private readonly string folder = SaveFixture.TempFolder();
 
-    public SavedGameRestartTests()
-    {
-        EVMLight.Reset();
-        EVMLight.debugMode = false;
-        LocalizationSystem.Reset();
-        LocalizationSystem.Initialize(Path.Combine(AppContext.BaseDirectory, "content", "localization"));
-    }
+    public SavedGameRestartTests() => EVMLight.debugMode = false;
 
-    public void Dispose()
-    {
-        EVMLight.Reset();
-        LocalizationSystem.Reset();
-        Directory.Delete(folder, recursive: true);
-    }
+    public void Dispose() => Directory.Delete(folder, recursive: true);
 
     [Fact]
     public void A_closed_game_starts_again_where_it_was_and_replays_the_time_away()

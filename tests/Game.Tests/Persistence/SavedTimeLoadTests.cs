@@ -14,9 +14,7 @@ public sealed class SavedTimeLoadTests : IDisposable
 
     public SavedTimeLoadTests()
     {
-        EVMLight.Reset();
         EVMLight.debugMode = false;
-        LocalizationSystem.Reset();
         // Done before any scene exists, so the tables are in place synchronously.
         LocalizationSystem.Initialize(Path.Combine(AppContext.BaseDirectory, "content", "localization"));
     }
@@ -24,8 +22,6 @@ public sealed class SavedTimeLoadTests : IDisposable
     public void Dispose()
     {
         CultureInfo.CurrentCulture = previousCulture;
-        EVMLight.Reset();
-        LocalizationSystem.Reset();
         Directory.Delete(folder, recursive: true);
     }
 

@@ -1,18 +1,14 @@
 using System.Globalization;
 using OreOrbit.Engine.Core;
+using OreOrbit.Engine.Hosting;
 
 namespace OreOrbit.Game.Tests.Persistence;
 
 public sealed class SavedTimeTests : IDisposable
 {
     private readonly CultureInfo previousCulture = CultureInfo.CurrentCulture;
-    private readonly IClock previousClock = WallClock.Source;
 
-    public void Dispose()
-    {
-        CultureInfo.CurrentCulture = previousCulture;
-        WallClock.Source = previousClock;
-    }
+    public void Dispose() => CultureInfo.CurrentCulture = previousCulture;
 
     [Theory]
     [InlineData("en-US")]

@@ -41,6 +41,7 @@ public sealed class SerializableDictionaryTests
         Assert.Empty(log.Lines);
     }
 
+    [ExpectsErrors]
     [Theory]
     [InlineData("""{"keys":[1,2],"values":[10,20,30]}""", 2, 3)]
     [InlineData("""{"keys":[1,2,3],"values":[10,20]}""", 3, 2)]

@@ -14,16 +14,10 @@ public sealed class WholeGamePersistenceTests : IDisposable
     private HeadlessHost? host;
     private GameWorld world = null!;
 
-    public void Dispose()
-    {
-        host?.Dispose();
-        GameSceneBuilder.ResetGlobalState();
-    }
+    public void Dispose() => host?.Dispose();
 
     private void Build(Scene scene)
     {
-        // The previous run's bus listeners and tables go with its scene.
-        GameSceneBuilder.ResetGlobalState();
         world = GameSceneBuilder.Build(scene, new GameSceneSettings { ContentFolder = Path.Combine(AppContext.BaseDirectory, "content"), UseEncryption = true });
     }
 
@@ -42,7 +36,7 @@ public sealed class WholeGamePersistenceTests : IDisposable
     [Fact]
     public void Every_participant_finds_its_state_again_after_a_restart_and_the_time_away_is_replayed_once()
     {
-        host = new HeadlessHost(Build);
+        host = new HeadlessHost(Build, clearState: GameStatics.Clear);
         WaitForLoad();
         var registry = world.Registry;
         Assert.True(registry.playerData!.firstAccess);

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using OreOrbit.Engine.Core;
+using OreOrbit.Engine.Hosting;
 
 namespace OreOrbit.Game.Tests.Production;
 
@@ -10,15 +11,10 @@ public sealed class OfflineTimeTests : IDisposable
 
     private readonly ProductionFixture f = new();
     private readonly ManualClock clock = new(Now);
-    private readonly IClock previousClock = WallClock.Source;
 
     public OfflineTimeTests() => WallClock.Source = clock;
 
-    public void Dispose()
-    {
-        WallClock.Source = previousClock;
-        f.Dispose();
-    }
+    public void Dispose() => f.Dispose();
 
     private TimeManager Load(TimeSpan savedLimit, TimeSpan away)
     {

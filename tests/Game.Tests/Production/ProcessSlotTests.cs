@@ -174,29 +174,21 @@ public sealed class ProcessSlotTests : IDisposable
     [Fact]
     public void A_debug_time_skip_charges_a_waiting_slot_once_and_keeps_the_progress_it_replayed()
     {
-        Engine.Debugging.DebugConsole.Reset();
         DebugTimeSkips.Register(f.Station);
         f.Station.RefineResource(plate, 0, null);   // nothing in stock: the slot waits
         f.Scene.Step(ProductionFixture.FrameDelta);
         Assert.False(f.Station.GetRefineProcessSlot(0)!.isActive);
         StockUnits(3f);                               // arrives with the skip, before the slot's next look
 
-        try
-        {
-            Assert.True(Engine.Debugging.DebugConsole.Invoke("OneHour"));
-            f.Scene.Step(ProductionFixture.FrameDelta);
+        Assert.True(Engine.Debugging.DebugConsole.Invoke("OneHour"));
+        f.Scene.Step(ProductionFixture.FrameDelta);
 
-            Assert.Equal(3f, Plates);                 // two made in the replay, the paid third finished at once
-            Assert.Equal(0f, Iron);
-            StockUnits(1f);
-            f.StepSeconds(31f);
-            Assert.Equal(4f, Plates);                 // the next unit was charged once, not the third again
-            Assert.Equal(0f, Iron);
-        }
-        finally
-        {
-            Engine.Debugging.DebugConsole.Reset();
-        }
+        Assert.Equal(3f, Plates);                 // two made in the replay, the paid third finished at once
+        Assert.Equal(0f, Iron);
+        StockUnits(1f);
+        f.StepSeconds(31f);
+        Assert.Equal(4f, Plates);                 // the next unit was charged once, not the third again
+        Assert.Equal(0f, Iron);
     }
 
     [Fact]

@@ -4,8 +4,9 @@ using OreOrbit.Engine.Core;
 namespace OreOrbit.Game.Tests.Production;
 
 /// <summary>
-/// A headless scene with the parts production talks to: registry, tech rates, wallet, power-up maps, objective
-/// page, time manager, planet list and a loaded station with empty stocks at the origin. Steps seconds of game time.
+/// A headless scene with the parts production talks to: the scene's managers (registry, tech rates, wallet, power-up
+/// maps, time manager, planet list), an objective page and a loaded station with empty stocks at the origin. Steps
+/// seconds of game time.
 /// </summary>
 internal sealed class ProductionFixture : IDisposable
 {
@@ -25,28 +26,23 @@ internal sealed class ProductionFixture : IDisposable
 
     public ProductionFixture()
     {
-        EVMLight.Reset();
         EVMLight.debugMode = false;
         Log = Engine.Core.Log.Capture();
         Scene = new Scene();
-        var managers = new GameObject("Managers");
-        TechTree = managers.AddComponent<TechTreeManager>();
-        Wallet = managers.AddComponent<PlayerData>();
-        PowerUps = managers.AddComponent<PowerUpsManager>();
-        Objectives = managers.AddComponent<ObjectiveManager>();
-        TimeManager = managers.AddComponent<TimeManager>();
-        Planets = managers.AddComponent<PlanetUnlockManager>();
-        Station = new GameObject("Station").AddComponent<SpaceStationController>();
-        Registry = managers.AddComponent<GameReference>(r =>
+        using (Scene.BeginBuild())
         {
-            r.techTreeManager = TechTree;
-            r.playerData = Wallet;
-            r.PowerUpsManager = PowerUps;
-            r.objectiveManager = Objectives;
-            r.timeManager = TimeManager;
-            r.planetUnlockManager = Planets;
-            r.spaceStationController = Station;
-        });
+            var managers = ManagersBuilder.Build(TestContent.Empty(), debug: false);
+            Registry = managers.Registry;
+            TechTree = managers.TechTree;
+            Wallet = managers.Wallet;
+            PowerUps = managers.PowerUps;
+            TimeManager = managers.Time;
+            Planets = managers.Planets;
+            Station = new GameObject("Station").AddComponent<SpaceStationController>();
+            Objectives = new GameObject("Objectives").AddComponent<ObjectiveManager>();
+            Registry.spaceStationController = Station;
+            Registry.objectiveManager = Objectives;
+        }
 
         var data = new GameData();
         data.spaceStation.StationRawDepo = new DepoData<ResourceData>();
@@ -119,6 +115,5 @@ internal sealed class ProductionFixture : IDisposable
     {
         Scene.Dispose();
         Log.Dispose();
-        EVMLight.Reset();
     }
 }

@@ -1,4 +1,5 @@
 using OreOrbit.Engine.Core;
+using OreOrbit.Engine.Hosting;
 
 namespace OreOrbit.Game.Tests.Production;
 
@@ -29,6 +30,7 @@ public sealed class StationTests : IDisposable
         Assert.NotNull(f.Station.craftManager);
     }
 
+    [ExpectsErrors]
     [Fact]
     public void A_delivery_enters_the_raw_stock_counts_for_objectives_shows_one_label_and_is_announced_once()
     {
@@ -112,28 +114,20 @@ public sealed class StationTests : IDisposable
     public void Data_loaded_replays_the_time_away_within_the_limit_and_restarts_every_slot()
     {
         var clock = new ManualClock(new DateTimeOffset(2026, 5, 1, 12, 0, 0, TimeSpan.Zero));
-        var previous = WallClock.Source;
         WallClock.Source = clock;
-        try
-        {
-            var data = new GameData();
-            data.spaceStation = f.StationRecord;
-            data.LastAccessTime = SavedTime.Format(clock.Now - TimeSpan.FromHours(3));
-            f.TimeManager.LoadData(data);
-            f.Station.RefineResource(plate, 0, null);
-            f.Scene.Step(0.1f);
-            var slot = f.Station.GetRefineProcessSlot(0)!;   // a recipe without ingredients: always running
-            slot.timeElapsed = 99f;
+        var data = new GameData();
+        data.spaceStation = f.StationRecord;
+        data.LastAccessTime = SavedTime.Format(clock.Now - TimeSpan.FromHours(3));
+        f.TimeManager.LoadData(data);
+        f.Station.RefineResource(plate, 0, null);
+        f.Scene.Step(0.1f);
+        var slot = f.Station.GetRefineProcessSlot(0)!;   // a recipe without ingredients: always running
+        slot.timeElapsed = 99f;
 
-            EVMLight.Invoke(GameEvent.DATA_LOADED);
+        EVMLight.Invoke(GameEvent.DATA_LOADED);
 
-            Assert.Contains(f.Log.Messages(LogLevel.Info), m => m == "sto processando 7200 secondi");
-            Assert.Equal(243f, f.StationRecord.GetResourceQuantity(plate));   // (99 + 7200) / 30
-            Assert.Equal(10f, slot.timeElapsed);    // 9 left over, then the restarted routine's first second
-        }
-        finally
-        {
-            WallClock.Source = previous;
-        }
+        Assert.Contains(f.Log.Messages(LogLevel.Info), m => m == "sto processando 7200 secondi");
+        Assert.Equal(243f, f.StationRecord.GetResourceQuantity(plate));   // (99 + 7200) / 30
+        Assert.Equal(10f, slot.timeElapsed);    // 9 left over, then the restarted routine's first second
     }
 }

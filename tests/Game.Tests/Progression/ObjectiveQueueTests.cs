@@ -41,6 +41,7 @@ public sealed class ObjectiveQueueTests : IDisposable
         Assert.Equal(5, game.Objectives.currentObjectiveIndex);
     }
 
+    [ExpectsErrors]
     [Fact]
     public void Without_templates_the_queue_logs_an_error_and_stays_empty()
     {
@@ -138,6 +139,7 @@ public sealed class ObjectiveQueueTests : IDisposable
         Assert.Equal(1, game.Wallet.powerupsQuantity[PowerUpType.TIME2H]);
     }
 
+    [ExpectsErrors]
     [Fact]
     public void A_claim_that_cannot_be_paid_or_names_no_objective_of_the_page_changes_nothing()
     {

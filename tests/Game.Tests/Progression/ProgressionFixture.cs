@@ -6,8 +6,8 @@ using OreOrbit.Engine.Services;
 namespace OreOrbit.Game.Tests.Progression;
 
 /// <summary>
-/// A headless scene with the registry, the wallet, the tech tree, the power-up manager, the objective queue
-/// with a five-row panel, the loot-box manager and a recording analytics service, all loaded from one record.
+/// A headless scene with the scene's managers (registry, wallet, tech tree, power-ups among them), the objective
+/// queue with a five-row panel, the loot-box manager and a recording analytics service, all loaded from one record.
 /// </summary>
 internal sealed class ProgressionFixture : IDisposable
 {
@@ -23,40 +23,33 @@ internal sealed class ProgressionFixture : IDisposable
     public readonly RecordingAnalytics Analytics = new();
     public GameData Data = new();
 
+    /// <summary>Without templates of the test's own the queue holds one goal no test reaches: the scene's queue always has a list.</summary>
+    public ProgressionFixture() : this(Template(ObjectiveType.HAVE_MONEY_AMOUNT, target: int.MaxValue))
+    {
+    }
+
     public ProgressionFixture(params ObjectiveTemplate[] templates)
     {
-        EVMLight.Reset();
-        FirebaseManager.Reset();
         Host = new HeadlessHost(_ => { });
         using (Host.Scene.BeginBuild())
         {
-            var root = new GameObject("Managers");
+            var managers = ManagersBuilder.Build(TestContent.Empty(), debug: false);
+            var root = managers.Root;
+            Registry = managers.Registry;
+            Wallet = managers.Wallet;
+            TechTree = managers.TechTree;
+            PowerUps = managers.PowerUps;
             new GameObject("Firebase", root.Transform).AddComponent<FirebaseManager>(f => f.backend = Analytics);
-            Wallet = root.AddComponent<PlayerData>();
-            TechTree = root.AddComponent<TechTreeManager>();
-            PowerUps = root.AddComponent<PowerUpsManager>();
             var panelObject = new GameObject("ObjectivesPanel", root.Transform);
             Panel = panelObject.AddComponent<ObjectivesPanel>();
             for (int i = 0; i < 5; i++) Panel.slots.Add(new GameObject("Slot" + i, panelObject.Transform).AddComponent<ObjectiveSlot>());
             Objectives = root.AddComponent<ObjectiveManager>(m => m.objectiveAsset = new ObjectiveAsset { Objectives = [.. templates] });
             Lootbox = new GameObject("Lootbox", root.Transform).AddComponent<LootboxManager>();
             InfoBox = new GameObject("InfoBox", root.Transform);
-            var wallet = Wallet;
-            var techTree = TechTree;
-            var powerUps = PowerUps;
-            var objectives = Objectives;
-            var panel = Panel;
-            var infoBox = InfoBox;
-            Registry = root.AddComponent<GameReference>(r =>
-            {
-                r.playerData = wallet;
-                r.techTreeManager = techTree;
-                r.PowerUpsManager = powerUps;
-                r.objectiveManager = objectives;
-                r.ObjectivesPanel = panel;
-                r.infoBox = infoBox;
-                foreach (var type in Enum.GetValues<PowerUpType>()) r.iconForPowerup[type] = "icon_" + type;
-            });
+            Registry.objectiveManager = Objectives;
+            Registry.ObjectivesPanel = Panel;
+            Registry.infoBox = InfoBox;
+            foreach (var type in Enum.GetValues<PowerUpType>()) Registry.iconForPowerup[type] = "icon_" + type;
         }
         InfoBox.SetActive(false);
     }
@@ -98,12 +91,7 @@ internal sealed class ProgressionFixture : IDisposable
         ObjectiveTemplate.PrizeType prize = ObjectiveTemplate.PrizeType.Money, int amount = 100, PowerUpType powerUp = PowerUpType.TIME1H) =>
         new(type, res, target, tech) { prizeType = prize, prizeAmount = amount, prizePowerUp = powerUp };
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        EVMLight.Reset();
-        FirebaseManager.Reset();
-    }
+    public void Dispose() => Host.Dispose();
 }
 
 internal sealed class RecordingAnalytics : IAnalyticsBackend

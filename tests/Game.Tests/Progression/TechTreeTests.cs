@@ -38,6 +38,8 @@ public sealed class TechTreeTests : IDisposable
         Assert.Same(game.Data.unlockedTechElements, game.TechTree.unlockedTechElements);
         Assert.Equal([drills], game.Data.unlockedTechElements);
 
+        // A restart: the first game is gone before the next one starts, as two registries cannot be.
+        game.Dispose();
         using var next = new ProgressionFixture();
         next.Load(new GameData { unlockedTechElements = [drills] });
         Assert.True(next.TechTree.TechIsUnlocked(drills));
@@ -60,6 +62,7 @@ public sealed class TechTreeTests : IDisposable
         Assert.Contains(("TECH_UNLOCKED", "TECH_NAME=orbital_refinery"), game.Analytics.Events);
     }
 
+    [ExpectsErrors]
     [Fact]
     public void An_unlock_event_that_carries_an_argument_cannot_break_the_purchase()
     {

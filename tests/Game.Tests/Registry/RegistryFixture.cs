@@ -2,7 +2,7 @@ using OreOrbit.Engine.Core;
 
 namespace OreOrbit.Game.Tests;
 
-/// <summary>A scene holding just the registry, the tech tree and the station record the goods' rules read.</summary>
+/// <summary>A scene holding the scene's managers and the station record the goods' rules read.</summary>
 internal sealed class RegistryFixture : IDisposable
 {
     public readonly Scene Scene;
@@ -17,25 +17,19 @@ internal sealed class RegistryFixture : IDisposable
 
     public RegistryFixture()
     {
-        EVMLight.Reset();
         Scene = new Scene();
-        var root = new GameObject("Managers");
-        TechTree = root.AddComponent<TechTreeManager>();
-        var station = root.AddComponent<SpaceStationController>(s => s.spaceStationContainer = Station);
-        Registry = root.AddComponent<GameReference>(r =>
+        using (Scene.BeginBuild())
         {
-            r.techTreeManager = TechTree;
-            r.spaceStationController = station;
-        });
+            var managers = ManagersBuilder.Build(TestContent.Empty(), debug: false);
+            Registry = managers.Registry;
+            TechTree = managers.TechTree;
+            Registry.spaceStationController = new GameObject("Station").AddComponent<SpaceStationController>(s => s.spaceStationContainer = Station);
+        }
     }
 
     public Dictionary<TECH_TYPE, float> Rates => TechTree.IncreaseRatesDictionary;
 
-    public void Dispose()
-    {
-        Scene.Dispose();
-        EVMLight.Reset();
-    }
+    public void Dispose() => Scene.Dispose();
 
     public static ResourceData Ore(string name, float value = 1f) =>
         new() { name = name, baseValue = value, resourceGUID = Guid.NewGuid().ToString() };

@@ -8,6 +8,7 @@ public sealed class SingletonBehaviourTests
     private sealed class Plain : Singleton<Plain> { }
     private sealed class Mismatched : SingletonBehaviour<Registry> { }
 
+    [ExpectsErrors]
     [Fact]
     public void A_second_instance_is_refused_and_destroying_it_keeps_the_first()
     {
@@ -49,6 +50,7 @@ public sealed class SingletonBehaviourTests
         Assert.Same(later, Singleton<Plain>.Instance);
     }
 
+    [ExpectsErrors]
     [Fact]
     public void A_component_that_is_not_its_own_type_cannot_register()
     {

@@ -3,14 +3,11 @@ using OreOrbit.Engine.Localization;
 
 namespace OreOrbit.Game.Tests;
 
-public sealed class AlreadyRunningNoticeTests : IDisposable
+public sealed class AlreadyRunningNoticeTests
 {
-    public void Dispose() => GameSceneBuilder.ResetGlobalState();
-
     [Fact]
     public void A_second_copy_shows_that_another_runs_and_leaves_the_data_folder_as_it_was()
     {
-        GameSceneBuilder.ResetGlobalState();
         NoticeBanner banner = null!;
         using var host = new HeadlessHost(scene => banner = AlreadyRunningNotice.Build(scene, new GameSceneSettings { ContentFolder = GameHost.ContentFolder }));
         var before = Directory.GetFileSystemEntries(host.DataPath).Order().ToList();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Reflection;
 using OreOrbit.Engine.Core;
+using OreOrbit.Engine.Input;
 using OreOrbit.Engine.Physics2D;
 using OreOrbit.Engine.Rendering;
 using OreOrbit.Engine.UI;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using OreOrbit.Engine.Core;
+using OreOrbit.Engine.Input;
 using OreOrbit.Engine.Localization;
 using OreOrbit.Engine.UI;
 using OreOrbit.Engine.UIKit;
@@ -14,18 +15,11 @@ public sealed class WidgetTests : IDisposable
 
     public WidgetTests()
     {
-        EVMLight.Reset();
         _canvas = RectTransform.Create("Canvas");
         _canvas.GameObject.AddComponent<Canvas>();
     }
 
-    public void Dispose()
-    {
-        _scene.Dispose();
-        EVMLight.Reset();
-        LocalizationSystem.Reset();
-        LocalizationUtility.Reset();
-    }
+    public void Dispose() => _scene.Dispose();
 
     private void Play(float seconds)
     {

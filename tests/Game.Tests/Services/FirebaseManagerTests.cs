@@ -29,7 +29,6 @@ public sealed class FirebaseManagerTests : IDisposable
 
     public FirebaseManagerTests()
     {
-        FirebaseManager.Reset();
         gateway = new GameObject("Firebase").AddComponent<FirebaseManager>(f => f.backend = analytics);
     }
 
@@ -37,7 +36,6 @@ public sealed class FirebaseManagerTests : IDisposable
     {
         log.Dispose();
         scene.Dispose();
-        FirebaseManager.Reset();
     }
 
     private void BecomeReady()
@@ -68,6 +66,7 @@ public sealed class FirebaseManagerTests : IDisposable
         Assert.Empty(analytics.Events);
     }
 
+    [ExpectsErrors]
     [Fact]
     public void An_unavailable_service_is_logged_by_name_and_never_becomes_ready()
     {
@@ -79,6 +78,7 @@ public sealed class FirebaseManagerTests : IDisposable
         Assert.True(log.Contains(LogLevel.Warning, "[Firebase] Non pronto: evento 'IDLE_AD_PRESSED' saltato."));
     }
 
+    [ExpectsErrors]
     [Fact]
     public void A_failed_check_leaves_the_gateway_not_ready_and_says_why()
     {
@@ -123,6 +123,7 @@ public sealed class FirebaseManagerTests : IDisposable
         Assert.Empty(analytics.Events[1].Parameters);
     }
 
+    [ExpectsErrors]
     [Fact]
     public void A_service_that_throws_costs_only_that_event()
     {

@@ -1,6 +1,8 @@
 using System.Numerics;
 using OreOrbit.Engine.Core;
+using OreOrbit.Engine.Input;
 using OreOrbit.Engine.Rendering;
+using OreOrbit.Engine.Routines;
 
 namespace OreOrbit.Game.Tests.Shared;
 
@@ -73,6 +75,7 @@ public sealed class GameUtilsCameraFocusTests : IDisposable
         Assert.Equal(new Vector3(5f, 10f, -10f), _camera.Transform.Position);
     }
 
+    [ExpectsErrors]
     [Fact]
     public void No_object_or_no_camera_is_an_error_and_nothing_moves()
     {

@@ -18,9 +18,8 @@ internal sealed class GameHost : IDisposable
     /// <summary>The tutorial is left out unless <paramref name="tutorial"/> asks for it, so its steps cover no other test's screens.</summary>
     public GameHost(GameSceneSettings? settings = null, string? dataFolder = null, DateTimeOffset? startTime = null, bool tutorial = false)
     {
-        GameSceneBuilder.ResetGlobalState();
         var chosen = (settings ?? new GameSceneSettings { ContentFolder = ContentFolder }) with { Tutorial = tutorial };
-        Host = new HeadlessHost(scene => _world = GameSceneBuilder.Build(scene, chosen), dataFolder, startTime);
+        Host = new HeadlessHost(scene => _world = GameSceneBuilder.Build(scene, chosen), dataFolder, startTime, clearState: GameStatics.Clear);
     }
 
     public static string ContentFolder => Path.Combine(AppContext.BaseDirectory, "content");
@@ -62,9 +61,5 @@ internal sealed class GameHost : IDisposable
     public T Find<T>() where T : class =>
         Scene.FindObjectOfType<T>(includeInactive: true) ?? throw new InvalidOperationException($"No {typeof(T).Name} in the scene.");
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        GameSceneBuilder.ResetGlobalState();
-    }
+    public void Dispose() => Host.Dispose();
 }

@@ -51,8 +51,8 @@ public class NewGameTests
         int station = order.FindIndex(p => p is SpaceStationController);
         Assert.True(wallet >= 0 && wallet < firstPlanet && lastPlanet < station);
         Assert.Equal(game.World.Content.Planets.Count, lastPlanet - firstPlanet + 1);
-        int objectives = order.FindIndex(p => p.GetType().Name == nameof(ObjectiveManager));
-        if (objectives >= 0) Assert.True(objectives > lastPlanet);
+        int objectives = order.FindIndex(p => p is ObjectiveManager);
+        Assert.True(objectives > lastPlanet);
     }
 
     [Fact]

@@ -134,6 +134,7 @@ public class DeliveryLabelTests
         Assert.Equal("4", label.labelAmount[0].Value);
     }
 
+    [ExpectsErrors]
     [Fact]
     public void A_spawner_without_a_template_logs_and_every_delivery_only_warns()
     {

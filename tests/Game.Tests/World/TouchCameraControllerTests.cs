@@ -1,4 +1,5 @@
 using System.Numerics;
+using OreOrbit.Engine.Input;
 
 namespace OreOrbit.Game.Tests.World;
 

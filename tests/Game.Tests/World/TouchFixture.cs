@@ -27,7 +27,6 @@ internal sealed class TouchFixture : IDisposable
 
     public TouchFixture(Action<TouchCameraController>? setup = null)
     {
-        EVMLight.Reset();
         Scene.Input.SetScreenSize(540, 960);
         Registry = new GameObject("Registry").AddComponent<GameReference>();
         var cameraObject = new GameObject("Camera");
@@ -77,6 +76,5 @@ internal sealed class TouchFixture : IDisposable
     {
         Log.Dispose();
         Scene.Dispose();
-        EVMLight.Reset();
     }
 }

@@ -1,21 +1,5 @@
 namespace OreOrbit.Tools.ArtGen.Imaging;
 
-/// <summary>A distance to a shape's edge in output pixels: negative inside, positive outside.</summary>
-public delegate float Sdf(float x, float y);
-
-/// <summary>The colour at a point, in output pixels.</summary>
-public delegate Rgba Paint(float x, float y);
-
-public enum Blend
-{
-    /// <summary>Paint over what is there.</summary>
-    Over,
-    /// <summary>Paint only where something is already drawn, keeping its alpha (shading inside a shape).</summary>
-    Atop,
-    /// <summary>Add light: brightens colour and coverage, for glows.</summary>
-    Add,
-}
-
 /// <summary>
 /// Draws shapes given as distance functions into a supersampled buffer; <see cref="Resolve"/> averages it down,
 /// which is what anti-aliases every edge.

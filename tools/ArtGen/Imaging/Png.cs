@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
+using System.IO.Hashing;
 
 namespace OreOrbit.Tools.ArtGen.Imaging;
 
@@ -105,8 +106,10 @@ public static class Png
         for (int i = 0; i < 4; i++) typeBytes[i] = (byte)type[i];
         output.Write(typeBytes);
         output.Write(data);
-        uint crc = Crc32.Update(Crc32.Compute(typeBytes), data);
-        BinaryPrimitives.WriteUInt32BigEndian(word, crc);
+        var crc = new Crc32();
+        crc.Append(typeBytes);
+        crc.Append(data);
+        BinaryPrimitives.WriteUInt32BigEndian(word, crc.GetCurrentHashAsUInt32());
         output.Write(word);
     }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using OreOrbit.Engine.Core;
+using OreOrbit.Engine.Input;
 using OreOrbit.Engine.UI;
 
 namespace OreOrbit.Game;

@@ -1,4 +1,5 @@
 using OreOrbit.Engine.Core;
+using OreOrbit.Engine.Input;
 using OreOrbit.Engine.UI;
 
 namespace OreOrbit.Game;

@@ -1,0 +1,8 @@
+namespace OreOrbit.Engine.Services;
+
+public enum NetworkReachability
+{
+    NotReachable,
+    ReachableViaCarrierDataNetwork,
+    ReachableViaLocalAreaNetwork,
+}

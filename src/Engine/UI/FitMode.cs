@@ -1,0 +1,4 @@
+namespace OreOrbit.Engine.UI;
+
+/// <summary>How a content size fitter sizes its rectangle along one axis.</summary>
+public enum FitMode { Unconstrained, PreferredSize }
