@@ -46,7 +46,7 @@ internal static class TutorialBuilder
         {
             a.canvas = arrowLayer;
             a.arrow = picture;
-            a.offsetUI = 6f;
+            a.offsetUI = 0f;
             a.offsetGame = 12f;
             a.bounceAmount = 24f;
             a.bounceDuration = 0.45f;

@@ -24,10 +24,10 @@ public static class TutorialStops
 
     private static TutorialManager Tutorial(TourDriver t) => t.World.Tutorial ?? throw new TourException("The game has no tutorial.");
 
-    // A plain step goes on at a tap anywhere.
+    // A plain step goes on at a tap anywhere: on the message, which hides nothing the player wants to tap.
     private static void ReadOn(TourDriver t, int next)
     {
-        t.Mouse.Tap(t.At(0.5f, 0.55f));
+        t.Mouse.Tap(t.ScreenOf(t.Find("TutorialBox")));
         Expect(t, next);
     }
 

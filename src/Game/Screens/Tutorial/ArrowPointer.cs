@@ -8,7 +8,7 @@ using OreOrbit.Engine.UI;
 namespace OreOrbit.Game;
 
 /// <summary>
-/// The tutorial's bouncing arrow. It stands just above the object to tap, a button or a world object alike, and
+/// The tutorial's bouncing arrow. It points down onto the object to tap, a button or a world object alike, and
 /// follows it while the screen moves (a panel sliding in, the camera panning). Its object is shown only while it
 /// points; the bounce is a tween on <see cref="arrow"/> inside it.
 /// </summary>
@@ -19,7 +19,7 @@ public class ArrowPointer : Component
     public RectTransform? canvas;
     /// <summary>The arrow picture, its tip at its bottom edge.</summary>
     public RectTransform? arrow;
-    /// <summary>Gap between the tip and the top of a UI target, in canvas units.</summary>
+    /// <summary>Height of the tip above its spot on a UI target, in canvas units.</summary>
     public float offsetUI;
     /// <summary>Gap between the tip and the top of a world target, in canvas units.</summary>
     public float offsetGame;
@@ -69,7 +69,10 @@ public class ArrowPointer : Component
         own.AnchoredPosition = local + new Vector2(0f, isUI ? offsetUI : offsetGame);
     }
 
-    /// <summary>The top centre of a UI element's rectangle, or the top of a world object's collider, in screen pixels.</summary>
+    /// <summary>
+    /// Where the tip goes, in screen pixels: on a UI element, a quarter of its height below its top edge, so the arrow
+    /// stands on a wide row or a button rather than on what lies above it; on a world object, the top of its collider.
+    /// </summary>
     private static bool TopOf(GameObject target, out Vector2 screen, out bool isUI)
     {
         isUI = GameUtils.IsUIElement(target);
@@ -82,7 +85,7 @@ public class ArrowPointer : Component
                 return false;
             }
             var rect = targetCanvas.LocalToScreen(rt, rt.Rect);
-            screen = new Vector2(rect.Center.X, rect.YMax);
+            screen = new Vector2(rect.Center.X, rect.YMax - rect.Height * 0.25f);
             return true;
         }
         var camera = Camera.Main;

@@ -13,8 +13,6 @@ namespace OreOrbit.Game.Tests;
 internal sealed class TutorialGame : IDisposable
 {
     public const float RevealSeconds = 0.2f;
-    /// <summary>The world between the side bar and the planets: a tap there hits no object.</summary>
-    private static readonly Vector2 EmptyWorld = new(300, 560);
 
     public TutorialGame(Func<TutorialGame, List<TutorialStep>>? steps = null, string? dataFolder = null)
     {
@@ -49,7 +47,8 @@ internal sealed class TutorialGame : IDisposable
         return this;
     }
 
-    public void TapAnywhere() => Game.Tap(EmptyWorld);
+    /// <summary>A tap on the message box (where it stands even while hidden), which hits nothing a test looks at.</summary>
+    public void TapAnywhere() => Game.Tap(Box);
 
     public void TapOn(GameObject target)
     {

@@ -93,11 +93,12 @@ public class TutorialStepTests
 
         void AssertAbove(GameObject target)
         {
-            var tip = ScreenInput.CentreOf(arrow.arrow!);
+            var middle = ScreenInput.CentreOf(arrow.arrow!);
             var rect = (Engine.UI.RectTransform)target.Transform;
             var top = rect.Canvas!.LocalToScreen(rect, rect.Rect);
-            Assert.InRange(tip.X, top.XMin, top.XMax);
-            Assert.True(tip.Y > top.YMax, $"the arrow at {tip} is not above {target.Name} ({top})");
+            // The arrow's middle is over the target's upper part: it points down onto it.
+            Assert.InRange(middle.X, top.XMin, top.XMax);
+            Assert.True(middle.Y > top.Center.Y, $"the arrow at {middle} does not stand over {target.Name} ({top})");
         }
     }
 
