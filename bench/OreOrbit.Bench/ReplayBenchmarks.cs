@@ -12,7 +12,7 @@ public class ReplayBenchmarks
     private LateGameState _state = null!;
 
     [Params(2, 24)]
-    public int Hours;
+    public int Hours { get; set; }
 
     [GlobalSetup]
     public void Setup() => _state = LateGameState.Build();

@@ -17,7 +17,7 @@ public class SaveLoadBenchmarks
     private string _folder = "";
 
     [Params(false, true)]
-    public bool Scrambled;
+    public bool Scrambled { get; set; }
 
     [GlobalSetup]
     public void Setup()

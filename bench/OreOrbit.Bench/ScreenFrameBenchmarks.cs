@@ -18,7 +18,7 @@ public class ScreenFrameBenchmarks
     private GameWorld? _world;
 
     [Params(false, true)]
-    public bool Screens;
+    public bool Screens { get; set; }
 
     [GlobalSetup]
     public void Setup()

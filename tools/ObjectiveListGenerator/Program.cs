@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using OreOrbit.Engine.Core;
@@ -13,8 +14,8 @@ for (int i = 0; i < args.Length; i++)
 {
     switch (args[i])
     {
-        case "--cycles": cycles = int.Parse(args[++i]); break;
-        case "--seed": seed = int.Parse(args[++i]); break;
+        case "--cycles": cycles = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
+        case "--seed": seed = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
         default: content = args[i]; break;
     }
 }

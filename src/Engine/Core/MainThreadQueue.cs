@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 
 namespace OreOrbit.Engine.Core;
 
@@ -6,6 +7,7 @@ namespace OreOrbit.Engine.Core;
 /// Callbacks handed over from other threads (SDK stand-ins) to run on the main thread
 /// at the end of the frame.
 /// </summary>
+[SuppressMessage("Naming", "CA1711:Identifiers should not have incorrect suffix", Justification = "It is a queue: callbacks wait in it for the main thread.")]
 public sealed class MainThreadQueue
 {
     private readonly ConcurrentQueue<Action> _queue = new();

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Runtime.InteropServices;
 
 namespace OreOrbit.Engine.Storage;
@@ -38,6 +39,7 @@ public static class FileKind
         return MemoryMarshal.Read<ushort>(buffer.AsSpan(28));
     }
 
+    [SuppressMessage("Globalization", "CA2101:Specify marshaling for P/Invoke string arguments", Justification = "The path is marshalled as UTF-8, as Linux reads it; the rule does not know LPUTF8Str.")]
     [DllImport("libc", SetLastError = true)]
     private static extern int statx(int dirfd, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, [Out] byte[] buffer);
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using OreOrbit.Engine.Core;
 
 namespace OreOrbit.Engine.UIKit;
@@ -6,6 +7,7 @@ namespace OreOrbit.Engine.UIKit;
 /// Pages behind a row of captions: a press on a caption shows its page and hides the others. Held by the screen
 /// that has the pages; <see cref="SetTabSelector"/> wires it once. The selected page survives hiding the screen.
 /// </summary>
+[SuppressMessage("Design", "CA1051:Do not declare visible instance fields", Justification = "The tab records' public fields are the game's design; panels fill them in directly.")]
 public sealed class TabSelector
 {
     public List<Tab> tabs = new();

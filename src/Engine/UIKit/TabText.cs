@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using OreOrbit.Engine.Core;
 using OreOrbit.Engine.Rendering;
 using OreOrbit.Engine.UI;
@@ -5,6 +6,7 @@ using OreOrbit.Engine.UI;
 namespace OreOrbit.Engine.UIKit;
 
 /// <summary>A tab's caption: white while its tab is selected, grey otherwise, on the selected or the plain tab picture.</summary>
+[SuppressMessage("Design", "CA1051:Do not declare visible instance fields", Justification = "The tab records' public fields are the game's design; panels fill them in directly.")]
 public sealed class TabText
 {
     public static readonly Color ActiveColor = Color.White;

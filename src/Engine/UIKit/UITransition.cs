@@ -54,7 +54,7 @@ public abstract class UITransition
         public override void SetShown(RectTransform target) => Put(target, shown);
         public override void SetHidden(RectTransform target) => Put(target, HiddenPosition(target));
 
-        private Tween To(RectTransform target, float end, Ease e) =>
+        private Tweener<float> To(RectTransform target, float end, Ease e) =>
             (Vertical ? target.TweenAnchorPosY(end, Duration) : target.TweenAnchorPosX(end, Duration)).SetEase(e);
 
         private void Put(RectTransform target, float value) =>

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using OreOrbit.Engine.Core;
 using OreOrbit.Engine.Localization;
 
@@ -20,6 +21,7 @@ public abstract class BaseResourceData
 
     public LocalizedString LocalizedString => localizedName;
 
+    [SuppressMessage("Naming", "CA1707:Identifiers should not contain underscores", Justification = "The property keeps the name the game's design gives it.")]
     protected SpaceStationContainer _spaceStationContainer =>
         SingletonBehaviour<GameReference>.Instance!.spaceStationController!.spaceStationContainer;
 

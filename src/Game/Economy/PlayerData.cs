@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using OreOrbit.Engine.Core;
 
 namespace OreOrbit.Game;
@@ -7,6 +8,7 @@ namespace OreOrbit.Game;
 /// announce every change on the bus. Money is compared and changed as exact 64-bit integers, so no charge
 /// can take the balance below what it holds.
 /// </summary>
+[SuppressMessage("Naming", "CA1708:Identifiers should differ by more than case", Justification = "Both names come from the game's design: the saved or wired field and the member that reads it.")]
 public class PlayerData : Component, IDataPersistence
 {
     /// <summary>The process lists, as <see cref="GameEvent.NEW_SLOT_UNLOCKED"/> names them.</summary>

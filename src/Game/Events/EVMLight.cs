@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using OreOrbit.Engine.Core;
 
 namespace OreOrbit.Game;
@@ -7,6 +8,10 @@ namespace OreOrbit.Game;
 /// a topic's listener list is an immutable multicast delegate whose first entry is a do-nothing
 /// placeholder, so a publication always calls the list as it stood when it began.
 /// </summary>
+[SuppressMessage("Naming", "CA1711:Identifiers should not have incorrect suffix", Justification = "CustomDelegate is the name the game's design gives the listener kind.")]
+[SuppressMessage("Naming", "CA1715:Identifiers should have correct prefix", Justification = "The listener kinds take their argument as A, as the game's design writes them.")]
+[SuppressMessage("Usage", "CA2211:Non-constant fields should not be visible", Justification = "debugMode and ListenersToRemoveOnSceneSwitch are public fields of the bus in the game's design.")]
+[SuppressMessage("Design", "CA1000:Do not declare static members on generic types", Justification = "Each topic kind's placeholder listener is its static EmptyFunction, as the game's design has it.")]
 public static class EVMLight
 {
     public delegate void CustomDelegate();

@@ -1,9 +1,12 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace OreOrbit.Game;
 
 /// <summary>
 /// Topics of the event bus. The numbers are stored in designer data (a tech's unlock event,
 /// a tutorial step's awaited event), so they never change; any stored number works as a topic.
 /// </summary>
+[SuppressMessage("Naming", "CA1707:Identifiers should not contain underscores", Justification = "Names from the game's design; saves, designer data and analytics refer to them.")]
 public enum GameEvent
 {
     NONE = 0,

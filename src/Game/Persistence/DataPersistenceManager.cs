@@ -89,7 +89,7 @@ public class DataPersistenceManager : Component
         if (_sinceSave >= autosaveSeconds) SaveGame();
     }
 
-    protected override void OnApplicationPause(bool pauseStatus) => SaveGame();
+    protected override void OnApplicationPause(bool paused) => SaveGame();
 
     protected override void OnApplicationQuit() => SaveGame();
 

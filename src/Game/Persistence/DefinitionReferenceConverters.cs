@@ -37,7 +37,7 @@ internal sealed class GoodReferenceConverterFactory(SaveCatalogue catalogue) : J
             .MakeGenericMethod(typeToConvert)
             .Invoke(this, null)!;
 
-    private JsonConverter Create<T>() where T : BaseResourceData =>
+    private DefinitionReferenceConverter<T> Create<T>() where T : BaseResourceData =>
         new DefinitionReferenceConverter<T>(catalogue.Good<T>, good => good.resourceGUID, "good");
 }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using OreOrbit.Engine.Core;
 
 namespace OreOrbit.Game;
@@ -11,7 +12,7 @@ public static class IdleCalculator
 {
     public static void performIdleCalulation(double seconds)
     {
-        Log.Info(string.Format("sto processando {0} secondi", seconds));
+        Log.Info(string.Format(CultureInfo.CurrentCulture, "sto processando {0} secondi", seconds));
         // A span below zero (a clock set back) replays nothing; the fraction of a second is dropped.
         int s = seconds >= int.MaxValue ? int.MaxValue : seconds > 0 ? (int)seconds : 0;
 

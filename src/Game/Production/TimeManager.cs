@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using OreOrbit.Engine.Core;
 
 namespace OreOrbit.Game;
@@ -6,6 +7,7 @@ namespace OreOrbit.Game;
 /// The time of the last save and the offline limit: how long the game was away, how a raised limit is worn down
 /// by that time, and how much of it is replayed.
 /// </summary>
+[SuppressMessage("Naming", "CA1708:Identifiers should differ by more than case", Justification = "Both names come from the game's design: the saved or wired field and the member that reads it.")]
 public class TimeManager : Component, IDataPersistence
 {
     public static readonly TimeSpan MinimumLimit = TimeSpan.FromHours(2);

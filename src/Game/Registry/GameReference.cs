@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using OreOrbit.Engine.Core;
 
@@ -46,6 +47,7 @@ public class GameReference : SingletonBehaviour<GameReference>
     public Dictionary<PowerUpType, string> iconForPowerup = new();
 
     /// <summary>The first good in catalogue order with this identity, when it is of kind T; only that first match counts.</summary>
+    [SuppressMessage("Naming", "CA1720:Identifiers should not contain type names", Justification = "The parameter is the good's identity text, named guid as the game's design names it.")]
     public T? GetResourceByGUID<T>(string? guid) where T : BaseResourceData
     {
         if (string.IsNullOrEmpty(guid)) return null;

@@ -1,8 +1,10 @@
+using System.Diagnostics.CodeAnalysis;
 using OreOrbit.Engine.Core;
 
 namespace OreOrbit.Game;
 
 /// <summary>The same single-instance behaviour as <see cref="SingletonBehaviour{T}"/>, on the plain component base.</summary>
+[SuppressMessage("Design", "CA1000:Do not declare static members on generic types", Justification = "SingletonBehaviour<GameReference>.Instance is how every part reaches the registry.")]
 public abstract class Singleton<T> : Component where T : Component
 {
     public static T? Instance => SingletonSlot<T>.Instance;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using OreOrbit.Engine.Core;
 
 namespace OreOrbit.Game;
@@ -6,6 +7,7 @@ namespace OreOrbit.Game;
 /// Base of a component that makes itself the one reachable instance of its type T.
 /// A second one logs an error and is destroyed; the first keeps the registration.
 /// </summary>
+[SuppressMessage("Design", "CA1000:Do not declare static members on generic types", Justification = "SingletonBehaviour<GameReference>.Instance is how every part reaches the registry.")]
 public abstract class SingletonBehaviour<T> : Component where T : Component
 {
     public static T? Instance => SingletonSlot<T>.Instance;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using OreOrbit.Engine.Core;
 using OreOrbit.Engine.Services;
 
@@ -60,7 +61,7 @@ public class FirebaseManager : Component
         var status = task.Result;
         if (status != DependencyStatus.Available)
         {
-            Log.Error(string.Format("❌ Firebase non disponibile: {0}", status));
+            Log.Error(string.Format(CultureInfo.InvariantCulture, "❌ Firebase non disponibile: {0}", status));
             return;
         }
         try
@@ -96,7 +97,7 @@ public class FirebaseManager : Component
                 case int whole: made.Add(new AnalyticsParameter(key, (long)whole)); break;
                 case float single: made.Add(new AnalyticsParameter(key, (double)single)); break;
                 case double floating: made.Add(new AnalyticsParameter(key, floating)); break;
-                default: Log.Warning(string.Format("[Analytics] Tipo non supportato per: {0} = {1}", key, value?.ToString() ?? "")); break;
+                default: Log.Warning(string.Format(CultureInfo.InvariantCulture, "[Analytics] Tipo non supportato per: {0} = {1}", key, value?.ToString() ?? "")); break;
             }
         }
         Deliver(eventName, made.ToArray());

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using OreOrbit.Engine.Core;
 using OreOrbit.Engine.Rendering;
@@ -9,6 +10,7 @@ namespace OreOrbit.Game;
 /// Places a world-canvas label beside a planet, once; the label then stays beside it while the camera moves,
 /// because the canvas lives in the world. Shows the planet's price.
 /// </summary>
+[SuppressMessage("Naming", "CA1708:Identifiers should differ by more than case", Justification = "Both names come from the game's design: the saved or wired field and the member that reads it.")]
 public class PlanetUIPositioner : Component
 {
     public enum PositionType

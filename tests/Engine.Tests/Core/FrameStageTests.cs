@@ -91,7 +91,7 @@ public sealed class FrameStageTests : IDisposable
 
         Assert.Equal(["Render 1"], later.Log);
         Assert.True(drained);
-        Assert.Contains(capture.Messages(LogLevel.Error), m => m.StartsWith("Frame stage Tweens failed") && m.Contains("broken stage"));
+        Assert.Contains(capture.Messages(LogLevel.Error), m => m.StartsWith("Frame stage Tweens failed", StringComparison.Ordinal) && m.Contains("broken stage"));
     }
 
     [Fact]

@@ -5,7 +5,7 @@ using OreOrbit.Engine.Tweening;
 
 namespace OreOrbit.Engine.Tests.Core;
 
-public class LifecycleTests : IDisposable
+public sealed class LifecycleTests : IDisposable
 {
     private const float Frame = 1f / 30f;
     private readonly Scene _scene = new();

@@ -3,7 +3,7 @@ using OreOrbit.Engine.Tests.Storage;
 
 namespace OreOrbit.Engine.Tests.Core;
 
-public class LogTests : IDisposable
+public sealed class LogTests : IDisposable
 {
     private readonly TempFolder _folder = new();
 

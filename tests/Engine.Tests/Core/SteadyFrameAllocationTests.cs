@@ -35,7 +35,7 @@ public class SteadyFrameAllocationTests
             }
         }
 
-        private IEnumerator EveryHalfSecond()
+        private static IEnumerator EveryHalfSecond()
         {
             var wait = new WaitForSeconds(0.5f);
             while (true) yield return wait;
@@ -47,7 +47,7 @@ public class SteadyFrameAllocationTests
             while (true) yield return Wait.Until(even);
         }
 
-        private IEnumerator<Wait> Slow()
+        private static IEnumerator<Wait> Slow()
         {
             while (true) yield return Wait.NextTick;
         }

@@ -4,7 +4,7 @@ using OreOrbit.Engine.Routines;
 
 namespace OreOrbit.Engine.Tests.Routines;
 
-public class CoroutineTests : IDisposable
+public sealed class CoroutineTests : IDisposable
 {
     private const float Frame = 1f / 30f;
     private readonly Scene _scene = new();

@@ -3,7 +3,7 @@ using OreOrbit.Engine.Routines;
 
 namespace OreOrbit.Engine.Tests.Routines;
 
-public class SchedulerTests : IDisposable
+public sealed class SchedulerTests : IDisposable
 {
     private const float Frame = 1f / 30f;
     private readonly Scene _scene = new();
@@ -128,9 +128,9 @@ public class SchedulerTests : IDisposable
         var objectHandle = Routine.Run(Counter(byObject, () => Wait.NextTick), go);
         var componentHandle = Routine.Run(Counter(byComponent, () => Wait.NextTick), component);
         Routine.Run(Counter(unowned, () => Wait.NextTick));
-        bool componentOnly = how.StartsWith("component");
+        bool componentOnly = how.StartsWith("component", StringComparison.Ordinal);
         // Destruction takes effect at the end of the frame: the routines still run in that frame.
-        int stepsBeforeStop = how.EndsWith("destroyed") ? 2 : 1;
+        int stepsBeforeStop = how.EndsWith("destroyed", StringComparison.Ordinal) ? 2 : 1;
 
         switch (how)
         {

@@ -15,13 +15,13 @@ public sealed class AnalyticsSdkTests : IDisposable
         if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
     }
 
-    private List<JsonElement> Lines(AnalyticsSdk sdk) =>
+    private static List<JsonElement> Lines(AnalyticsSdk sdk) =>
         File.ReadAllLines(sdk.FilePath!).Select(l => JsonDocument.Parse(l).RootElement).ToList();
 
     [Fact]
     public void Dependency_check_reports_on_a_worker_thread()
     {
-        var inbox = new WorkerInbox();
+        using var inbox = new WorkerInbox();
         new AnalyticsSdk(_folder).CheckAndFixDependencies(s => inbox.Post(s.ToString()));
         Assert.Equal(("Available", true), inbox.Next());
 

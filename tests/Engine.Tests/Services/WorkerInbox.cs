@@ -3,7 +3,7 @@ using System.Collections.Concurrent;
 namespace OreOrbit.Engine.Tests.Services;
 
 /// <summary>Collects what SDK handlers report from worker threads, with the thread each ran on.</summary>
-internal sealed class WorkerInbox
+internal sealed class WorkerInbox : IDisposable
 {
     private readonly BlockingCollection<(string What, bool OnPoolThread)> _items = new();
 
@@ -17,4 +17,6 @@ internal sealed class WorkerInbox
     }
 
     public bool IsEmpty => _items.Count == 0;
+
+    public void Dispose() => _items.Dispose();
 }

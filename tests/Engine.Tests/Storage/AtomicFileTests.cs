@@ -2,7 +2,7 @@ using OreOrbit.Engine.Storage;
 
 namespace OreOrbit.Engine.Tests.Storage;
 
-public class AtomicFileTests : IDisposable
+public sealed class AtomicFileTests : IDisposable
 {
     private readonly TempFolder _folder = new();
 

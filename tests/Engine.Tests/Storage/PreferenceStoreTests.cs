@@ -4,7 +4,7 @@ using OreOrbit.Engine.Storage;
 
 namespace OreOrbit.Engine.Tests.Storage;
 
-public class PreferenceStoreTests : IDisposable
+public sealed class PreferenceStoreTests : IDisposable
 {
     private readonly TempFolder _folder = new();
 

@@ -4,7 +4,7 @@ using OreOrbit.Engine.Input;
 
 namespace OreOrbit.Engine.Tests.Input;
 
-public class SyntheticInputTests : IDisposable
+public sealed class SyntheticInputTests : IDisposable
 {
     private readonly Scene _scene = new();
     private readonly List<List<Touch>> _frames = new();

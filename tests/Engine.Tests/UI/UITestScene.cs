@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using OreOrbit.Engine.Core;
 using OreOrbit.Engine.Input;
@@ -20,6 +21,7 @@ internal sealed class UITestScene : IDisposable
         Events = new GameObject("EventSystem").AddComponent<UIEventSystem>();
     }
 
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "The fixture's instance API: tests build everything through the fixture.")]
     public RectTransform Box(string name, Transform parent, Vector2 position, Vector2 size, bool withImage = true)
     {
         var rt = RectTransform.Create(name, parent);

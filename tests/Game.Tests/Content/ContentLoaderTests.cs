@@ -2,7 +2,7 @@ using System.Text.Json.Nodes;
 
 namespace OreOrbit.Game.Tests;
 
-public class ContentLoaderTests : IDisposable
+public sealed class ContentLoaderTests : IDisposable
 {
     private static readonly string RealContent = Path.Combine(AppContext.BaseDirectory, "content");
     private readonly string folder = Path.Combine(Path.GetTempPath(), "oreorbit-content-" + Guid.NewGuid().ToString("N"));

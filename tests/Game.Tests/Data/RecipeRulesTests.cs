@@ -2,7 +2,7 @@ using OreOrbit.Engine.Core;
 
 namespace OreOrbit.Game.Tests;
 
-public class RecipeRulesTests : IDisposable
+public sealed class RecipeRulesTests : IDisposable
 {
     private readonly RegistryFixture world = new();
     private readonly ResourceData ore = RegistryFixture.Ore("Ore", 2f);

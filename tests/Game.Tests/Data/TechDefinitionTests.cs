@@ -1,6 +1,6 @@
 namespace OreOrbit.Game.Tests;
 
-public class TechDefinitionTests : IDisposable
+public sealed class TechDefinitionTests : IDisposable
 {
     private readonly RegistryFixture world = new();
     public void Dispose() => world.Dispose();

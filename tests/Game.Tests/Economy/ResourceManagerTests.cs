@@ -1,6 +1,6 @@
 namespace OreOrbit.Game.Tests;
 
-public class ResourceManagerTests : IDisposable
+public sealed class ResourceManagerTests : IDisposable
 {
     private readonly RegistryFixture world = new();
     private readonly ResourceManager manager;

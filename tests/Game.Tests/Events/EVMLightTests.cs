@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using OreOrbit.Engine.Core;
 
 namespace OreOrbit.Game.Tests.Events;
@@ -158,7 +159,7 @@ public sealed class EVMLightTests : IDisposable
         EVMLight.SubscribeTo(GameEvent.NEW_SLOT_UNLOCKED, handler);
         EVMLight.Invoke(GameEvent.NEW_SLOT_UNLOCKED, 2);
         Assert.Equal([2], seen);
-        Assert.DoesNotContain(_log.Lines, l => l.Message.EndsWith(" Called"));
+        Assert.DoesNotContain(_log.Lines, l => l.Message.EndsWith(" Called", StringComparison.Ordinal));
 
         EVMLight.UnSubscribeBy(GameEvent.NEW_SLOT_UNLOCKED, handler);
         EVMLight.Invoke(GameEvent.NEW_SLOT_UNLOCKED, 3);
@@ -187,6 +188,7 @@ public sealed class EVMLightTests : IDisposable
 
     private sealed class SceneListener : Component
     {
+        [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "The listener must be an instance method, so its target is the scene component.")]
         public void Handle() { }
     }
 

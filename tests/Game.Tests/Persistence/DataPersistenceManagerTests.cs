@@ -191,7 +191,7 @@ public sealed class DataPersistenceManagerTests : IDisposable
         host.Pause(false);
 
         Assert.Equal(DataPersistenceManager.SaveFailedNotice, notice.Shown);
-        Assert.Contains(host.Errors, e => e.StartsWith("Error occured when trying to save data to file: " + SavePath));
+        Assert.Contains(host.Errors, e => e.StartsWith("Error occured when trying to save data to file: " + SavePath, StringComparison.Ordinal));
         Directory.Delete(SavePath);
         File.Move(blocked, SavePath);
         Assert.Equal(saved, File.ReadAllBytes(SavePath));

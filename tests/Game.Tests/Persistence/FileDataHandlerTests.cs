@@ -67,7 +67,7 @@ public sealed class FileDataHandlerTests : IDisposable
 
         Assert.Null(SaveFixture.Handler(folder, readScrambled).Load());
 
-        Assert.Contains(log.Messages(LogLevel.Error), m => m.StartsWith("Error occured when trying to load data from file: " + SavePath + "\n"));
+        Assert.Contains(log.Messages(LogLevel.Error), m => m.StartsWith("Error occured when trying to load data from file: " + SavePath + "\n", StringComparison.Ordinal));
         var aside = Assert.Single(FilesBesideTheSave());
         Assert.StartsWith("save.json.damaged-", aside);
         Assert.Equal(original, File.ReadAllBytes(Path.Combine(folder, aside)));
@@ -134,7 +134,7 @@ public sealed class FileDataHandlerTests : IDisposable
         Assert.False(handler.Save(SaveFixture.FullRecord()));
 
         Assert.Equal("{ damaged", File.ReadAllText(SavePath));
-        Assert.Contains(log.Messages(LogLevel.Error), m => m.StartsWith($"The save '{SavePath}' could not be set aside"));
+        Assert.Contains(log.Messages(LogLevel.Error), m => m.StartsWith($"The save '{SavePath}' could not be set aside", StringComparison.Ordinal));
     });
 
     [ExpectsErrors]
@@ -181,7 +181,7 @@ public sealed class FileDataHandlerTests : IDisposable
 
         Assert.False(File.Exists(leftover));
         Assert.True(File.Exists(unrelated));
-        Assert.Contains(log.Messages(LogLevel.Info), m => m.StartsWith($"Removed '{Path.GetFileName(leftover)}'"));
+        Assert.Contains(log.Messages(LogLevel.Info), m => m.StartsWith($"Removed '{Path.GetFileName(leftover)}'", StringComparison.Ordinal));
     }
 
     [ExpectsErrors]
@@ -196,7 +196,7 @@ public sealed class FileDataHandlerTests : IDisposable
 
         Assert.False(handler.Save(data));
         Assert.Equal(before, File.ReadAllBytes(SavePath));
-        Assert.Contains(log.Messages(LogLevel.Error), m => m.StartsWith("Error occured when trying to save data to file: " + SavePath));
+        Assert.Contains(log.Messages(LogLevel.Error), m => m.StartsWith("Error occured when trying to save data to file: " + SavePath, StringComparison.Ordinal));
 
         data.lastAward = "";
         Assert.True(handler.Save(data));
@@ -225,7 +225,7 @@ public sealed class FileDataHandlerTests : IDisposable
         var blocked = new FileDataHandler(Path.Combine(folder, "save.json"), "x.json", false, "", SaveFixture.Catalogue);
 
         Assert.False(blocked.Save(new GameData()));
-        Assert.Contains(log.Messages(LogLevel.Error), m => m.StartsWith("Error occured when trying to save data to file: "));
+        Assert.Contains(log.Messages(LogLevel.Error), m => m.StartsWith("Error occured when trying to save data to file: ", StringComparison.Ordinal));
         Assert.Equal(before, File.ReadAllBytes(SavePath));
     }
 
@@ -247,7 +247,7 @@ public sealed class FileDataHandlerTests : IDisposable
         host.Step();
         host.Pause(true);
 
-        Assert.Contains(host.Errors, m => m.StartsWith("DataPersistenceManager: The save file needs a plain file name"));
+        Assert.Contains(host.Errors, m => m.StartsWith("DataPersistenceManager: The save file needs a plain file name", StringComparison.Ordinal));
         Assert.Contains(host.LogLines, l => l.Message == "PRIMO SALVATAGGIO");
         Assert.Empty(Directory.GetFiles(host.DataPath, "*.json"));
     }

@@ -79,12 +79,12 @@ public sealed class SaveRecordRepairTests : IDisposable
         Assert.NotNull(data);
         check(data);
         Assert.NotEmpty(log.Messages(LogLevel.Warning));
-        Assert.DoesNotContain(log.Messages(LogLevel.Error), m => !m.StartsWith("Tried to deserialize a SerializableDictionary"));
+        Assert.DoesNotContain(log.Messages(LogLevel.Error), m => !m.StartsWith("Tried to deserialize a SerializableDictionary", StringComparison.Ordinal));
         Assert.Equal(SaveFixture.FullRecord().tutorialIsFinished, data.tutorialIsFinished);
         // Before anything can write over it, the file as it was is kept, and the log says where and what.
         Assert.Equal(File.ReadAllBytes(handler.FullPath), File.ReadAllBytes(handler.RepairedCopyPath!));
-        Assert.Contains(log.Messages(LogLevel.Warning), m => m.StartsWith($"Save '{handler.FullPath}': the record GameData loaded only after a repair (first at $.")
-                                                              && m.EndsWith($"kept as '{Path.GetFileName(handler.RepairedCopyPath)}'."));
+        Assert.Contains(log.Messages(LogLevel.Warning), m => m.StartsWith($"Save '{handler.FullPath}': the record GameData loaded only after a repair (first at $.", StringComparison.Ordinal)
+                                                              && m.EndsWith($"kept as '{Path.GetFileName(handler.RepairedCopyPath)}'.", StringComparison.Ordinal));
     }
 
     [Fact]

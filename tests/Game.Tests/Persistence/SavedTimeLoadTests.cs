@@ -61,6 +61,6 @@ public sealed class SavedTimeLoadTests : IDisposable
         Assert.Equal(1, published);
         Assert.Equal(TimeSpan.FromSeconds(secondsAway), time.TimeElapsed);
         Assert.Equal(TimeSpan.FromHours(5) - TimeSpan.FromSeconds(secondsAway), time.GetTimeLimit);
-        Assert.Equal(form == "unreadable", host.LogLines.Any(l => l.Level == LogLevel.Warning && l.Message.StartsWith("Saved LastAccessTime")));
+        Assert.Equal(form == "unreadable", host.LogLines.Any(l => l.Level == LogLevel.Warning && l.Message.StartsWith("Saved LastAccessTime", StringComparison.Ordinal)));
     }
 }

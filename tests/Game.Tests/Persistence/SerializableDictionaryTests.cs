@@ -76,12 +76,13 @@ public sealed class SerializableDictionaryTests
         public override void Write(Utf8JsonWriter writer, Definition value, JsonSerializerOptions options) => writer.WriteStringValue(value.Name);
     }
 
+    private static readonly JsonSerializerOptions DefinitionOptions = new() { Converters = { new DefinitionConverter() } };
+
     [Fact]
     public void A_key_that_resolves_to_nothing_is_skipped_with_a_warning()
     {
         using var log = Log.Capture();
-        var options = new JsonSerializerOptions { Converters = { new DefinitionConverter() } };
-        var map = JsonSerializer.Deserialize<SerializableDictionary<Definition, int>>("""{"keys":["Pluto","Mars"],"values":[1,2]}""", options)!;
+        var map = JsonSerializer.Deserialize<SerializableDictionary<Definition, int>>("""{"keys":["Pluto","Mars"],"values":[1,2]}""", DefinitionOptions)!;
         Assert.Equal(2, Assert.Single(map).Value);
         Assert.Single(log.Messages(LogLevel.Warning));
     }

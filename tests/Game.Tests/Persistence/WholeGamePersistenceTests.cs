@@ -80,7 +80,7 @@ public sealed class WholeGamePersistenceTests : IDisposable
         var time = registry.timeManager!;
         Assert.InRange(time.TimeElapsed, Away, Away + TimeSpan.FromSeconds(10));
         Assert.Equal(TimeSpan.FromHours(4) - time.TimeElapsed, time.GetTimeLimit);
-        Assert.Single(host.LogLines, l => l.Message.StartsWith("sto processando 360"));
+        Assert.Single(host.LogLines, l => l.Message.StartsWith("sto processando 360", StringComparison.Ordinal));
         float oreAfter = world.Content.Ores.Sum(o => world.Station.spaceStationContainer.GetResourceQuantity(o));
         Assert.True(oreAfter > oreBefore, $"the station held {oreBefore} ore before and {oreAfter} after the replay");
     }

@@ -25,7 +25,7 @@ public sealed class ObjectiveQueueTests : IDisposable
 
     private int[] PageTargets() => game.Objectives.activeObjectives.Select(o => o.targetAmount / 1000 - 1).ToArray();
 
-    private void Complete(Objective objective) => objective.CheckResourceAmount(RegistryFixture.Ore("any"), 0f);
+    private static void Complete(Objective objective) => objective.CheckResourceAmount(RegistryFixture.Ore("any"), 0f);
 
     [Fact]
     public void A_new_game_takes_the_first_templates_and_hides_the_rows_left_over()

@@ -79,7 +79,7 @@ public sealed class PowerUpTimerTests : IDisposable
         Assert.Same(data.activePowerUps, game.PowerUps.activePowerUps);
         Assert.Equal([PowerUpType.MINING_20_PERCENT_ALL], game.PowerUps.activePowerUps.Keys);
         Assert.Empty(game.PowerUps.activePlanetsPowerups);
-        Assert.Equal(2, game.Lines(LogLevel.Warning).Count(l => l.StartsWith("Saved power-up timer")));
+        Assert.Equal(2, game.Lines(LogLevel.Warning).Count(l => l.StartsWith("Saved power-up timer", StringComparison.Ordinal)));
 
         game.Host.AdvanceSeconds(119.5);
         Assert.Equal(1, game.PowerUps.activePowerUps[PowerUpType.MINING_20_PERCENT_ALL]);

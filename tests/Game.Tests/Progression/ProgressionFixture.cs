@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Kivora;
 using OreOrbit.Engine.Core;
 using OreOrbit.Engine.Hosting;
@@ -77,6 +78,7 @@ internal sealed class ProgressionFixture : IDisposable
     public int Count(string line) => Host.LogLines.Count(l => l.Message == line);
 
     /// <summary>Counts the publications of <paramref name="events"/> from now on, in order.</summary>
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "The fixture's instance API: tests build everything through the fixture.")]
     public List<GameEvent> Record(params GameEvent[] events)
     {
         var seen = new List<GameEvent>();

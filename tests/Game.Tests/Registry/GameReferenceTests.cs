@@ -1,6 +1,6 @@
 namespace OreOrbit.Game.Tests;
 
-public class GameReferenceTests : IDisposable
+public sealed class GameReferenceTests : IDisposable
 {
     private readonly RegistryFixture world = new();
     public void Dispose() => world.Dispose();

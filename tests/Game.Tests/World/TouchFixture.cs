@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using OreOrbit.Engine.Core;
 using OreOrbit.Engine.Input;
@@ -62,6 +63,7 @@ internal sealed class TouchFixture : IDisposable
     }
 
     /// <summary>An overlay canvas with one image (a bar, a button) over the given screen rectangle.</summary>
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "The fixture's instance API: tests build everything through the fixture.")]
     public RectTransform UIBox(Vector2 corner, Vector2 size)
     {
         var canvas = RectTransform.Create("Overlay");

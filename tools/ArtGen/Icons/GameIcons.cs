@@ -80,7 +80,7 @@ public static class GameIcons
         Icon("icon_clock", c => Motifs.Clock(c, C, C, 1.3f, Palette.Cyan)),
         Icon("icon_speed", c =>
         {
-            foreach (int i in new[] { 0, 1 })
+            for (int i = 0; i < 2; i++)
             {
                 float x = C - 26 + i * 30;
                 var chevron = Union(Capsule(x - 8, C - 30, x + 18, C, 18), Capsule(x + 18, C, x - 8, C + 30, 18));

@@ -14,6 +14,6 @@ public abstract partial class Component
     /// when the component is disabled, its object deactivated, or either destroyed.
     /// </summary>
     public Coroutine StartCoroutine(IEnumerator routine) => GameObject.Scene.GetSystem<CoroutineRunner>().Start(this, routine);
-    public void StopCoroutine(Coroutine? coroutine) => GameObject.Scene.GetSystem<CoroutineRunner>().Stop(coroutine);
+    public void StopCoroutine(Coroutine? coroutine) => CoroutineRunner.Stop(coroutine);
     public void StopAllCoroutines() => GameObject.Scene.GetSystem<CoroutineRunner>().StopAll(this);
 }

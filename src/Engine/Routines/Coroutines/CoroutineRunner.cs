@@ -51,7 +51,7 @@ public sealed class CoroutineRunner : SceneSystem
         return co;
     }
 
-    internal void Stop(Coroutine? co)
+    internal static void Stop(Coroutine? co)
     {
         if (co is null || !co.IsRunning) return;
         End(co);

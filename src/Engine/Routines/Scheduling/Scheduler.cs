@@ -180,7 +180,7 @@ public sealed class Scheduler : SceneSystem
         if (entry.Owner is not null) entry.Owner.OwnedRoutines--;
     }
 
-    private int KillOwnedBy(List<ScheduledRoutine> routines, EngineObject owner)
+    private static int KillOwnedBy(List<ScheduledRoutine> routines, EngineObject owner)
     {
         int killed = 0;
         // By index: a routine's finally block may start another while this runs.

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Kivora;
 using OreOrbit.Engine.Core;
 
@@ -125,5 +126,5 @@ internal sealed partial class ContentLoader
     }
 
     private static T Defined<T>(T value, string file, string entry, string field) where T : struct, Enum =>
-        Enum.IsDefined(value) ? value : throw new ContentException(file, entry, field, $"{Convert.ToInt64(value)} is not a {typeof(T).Name}");
+        Enum.IsDefined(value) ? value : throw new ContentException(file, entry, field, $"{Convert.ToInt64(value, CultureInfo.InvariantCulture)} is not a {typeof(T).Name}");
 }

@@ -15,7 +15,7 @@ public class ObjectiveManager : Component, IDataPersistence
     public List<Objective> activeObjectives = new();
     public int currentObjectiveIndex;
 
-    private GameReference? gameRef => SingletonBehaviour<GameReference>.Instance;
+    private static GameReference? gameRef => SingletonBehaviour<GameReference>.Instance;
 
     /// <summary>Credits goods that reached the station (delivered or made) to the collect-and-make objectives.</summary>
     public void AddToActiveResources(BaseResourceData res, float amount)
@@ -121,7 +121,7 @@ public class ObjectiveManager : Component, IDataPersistence
         objective.Init();
     }
 
-    private void GetPrize(Objective objective)
+    private static void GetPrize(Objective objective)
     {
         var wallet = gameRef?.playerData;
         if (wallet is null) return;

@@ -1,8 +1,10 @@
+using System.Diagnostics.CodeAnalysis;
 using OreOrbit.Engine.Core;
 
 namespace OreOrbit.Game;
 
 /// <summary>One designer-authored objective: its kind, good, target, tech and prize.</summary>
+[SuppressMessage("Naming", "CA1708:Identifiers should differ by more than case", Justification = "Both names come from the game's design: the saved or wired field and the member that reads it.")]
 public class ObjectiveTemplate
 {
     /// <summary>The prize kinds; the numbers are saved with every objective.</summary>

@@ -35,22 +35,22 @@ public class PowerUp
         }
         PowerUpStock.Add(wallet, _type, -1);
         SetupQuantity();
-        Perform(registry, wallet);
+        Perform(registry, wallet, _type);
     }
 
-    private void Perform(GameReference registry, PlayerData wallet)
+    private static void Perform(GameReference registry, PlayerData wallet, PowerUpType type)
     {
-        FirebaseManager.LogEvent("POERUP_USED", "POWERUP_TYPE", _type.ToString());
-        switch (_type)
+        FirebaseManager.LogEvent("POERUP_USED", "POWERUP_TYPE", type.ToString());
+        switch (type)
         {
             case PowerUpType.TIME1H: registry.spaceStationController?.AdvanceTime(3600); break;
             case PowerUpType.TIME2H: registry.spaceStationController?.AdvanceTime(7200); break;
             case PowerUpType.TIME24H: registry.spaceStationController?.AdvanceTime(86400); break;
-            case PowerUpType.MINING_20_PERCENT_ALL: registry.PowerUpsManager?.AddPowerUp(_type, TimedAllPlanetsSeconds); break;
+            case PowerUpType.MINING_20_PERCENT_ALL: registry.PowerUpsManager?.AddPowerUp(type, TimedAllPlanetsSeconds); break;
             case PowerUpType.MONEY: wallet.AddMoney((long)wallet.CalculatePlayerScore() * 30, true); break;
-            case PowerUpType.PRODCUTION_X10: registry.PowerUpsManager?.AddPowerUp(_type, TimedProductionSeconds); break;
+            case PowerUpType.PRODCUTION_X10: registry.PowerUpsManager?.AddPowerUp(type, TimedProductionSeconds); break;
             case PowerUpType.ADD_IDLE_TIME: EVMLight.Invoke(GameEvent.IDLE_ADD_SUCCEDED); break;
-            default: throw new ArgumentOutOfRangeException(nameof(_type), _type, "unknown power-up type");
+            default: throw new ArgumentOutOfRangeException(nameof(type), type, "unknown power-up type");
         }
         EVMLight.Invoke(GameEvent.UPGRADE_USED);
     }

@@ -17,7 +17,7 @@ public class PowerUpsManager : Component, IDataPersistence
     /// <summary>The card of each type; the cards register themselves when the data is loaded.</summary>
     public Dictionary<PowerUpType, PowerupUI> references = new();
 
-    private GameReference? gameRef => SingletonBehaviour<GameReference>.Instance;
+    private static GameReference? gameRef => SingletonBehaviour<GameReference>.Instance;
 
     /// <summary>Starts a boost, or lengthens the running one; its countdown carries on with the larger value.</summary>
     public void AddPowerUp(PowerUpType type, int seconds)

@@ -15,7 +15,7 @@ public class TechTreeManager : Component, IDataPersistence
     public List<TechElement> GetAllTechs => allTechElements;
     public List<TechElement> GetUnlockedElements => unlockedTechElements;
 
-    private GameReference? gameRef => SingletonBehaviour<GameReference>.Instance;
+    private static GameReference? gameRef => SingletonBehaviour<GameReference>.Instance;
 
     public bool TechIsUnlocked(TechElement? teckToCheck) =>
         teckToCheck is not null && unlockedTechElements.Contains(teckToCheck);

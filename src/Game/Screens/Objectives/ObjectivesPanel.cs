@@ -1,8 +1,10 @@
+using System.Diagnostics.CodeAnalysis;
 using OreOrbit.Engine.Core;
 
 namespace OreOrbit.Game;
 
 /// <summary>The objectives popup: one row per objective of the page.</summary>
+[SuppressMessage("Naming", "CA1708:Identifiers should differ by more than case", Justification = "Both names come from the game's design: the saved or wired field and the member that reads it.")]
 public class ObjectivesPanel : Component
 {
     public List<ObjectiveSlot> slots = new();

@@ -18,7 +18,7 @@ public class WatchAdPopup : BasePopup
     private int _amount;
     private Action? prize;
 
-    private GameReference? _gameReference => Registry;
+    private static GameReference? _gameReference => Registry;
 
     protected override void Start() => watchAdButton?.OnClick.AddListener(WatchAd);
 

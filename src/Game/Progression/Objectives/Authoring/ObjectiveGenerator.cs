@@ -1,3 +1,4 @@
+using System.Globalization;
 using OreOrbit.Engine.Core;
 
 namespace OreOrbit.Game;
@@ -38,7 +39,7 @@ public class ObjectiveGenerator
         _ItemDatas = _ItemDatas.OrderBy(r => r.baseValue).ToList();
         GenerateNextCycle(cycle);
         foreach (var template in _objectiveTemplates)
-            Log.Info(string.Format("type: {0}, risorsa: {1}, target: {2}", template.type, template.res, template.target));
+            Log.Info(string.Format(CultureInfo.InvariantCulture, "type: {0}, risorsa: {1}, target: {2}", template.type, template.res, template.target));
     }
 
     public List<ObjectiveTemplate> GenerateNextCycle(int cycle)
