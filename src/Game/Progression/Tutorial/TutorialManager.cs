@@ -106,7 +106,7 @@ public class TutorialManager : Component, IDataPersistence
         {
             currentHighlightList = step.objectToHilight;
             currentHighlightIndex = 0;
-            tappableObject = currentHighlightList[0].Object;
+            tappableObject = currentHighlightList[0].Found;
             isWaitingTap = true;
             if (tappableObject is not null && !GameUtils.IsUIElement(tappableObject)) GameUtils.FocusOnObject(tappableObject, FocusSeconds, 0f);
             arrowDelay = Routine.CallDelayed(ArrowDelaySeconds, pointAtTappable, GameObject);
@@ -274,7 +274,7 @@ public class TutorialManager : Component, IDataPersistence
 
     // Looked up afresh: the object may belong to a list that makes its rows only once it has something to show.
     private GameObject? AwaitedObject() =>
-        currentHighlightList is not null && currentHighlightIndex < currentHighlightList.Count ? currentHighlightList[currentHighlightIndex].Object : null;
+        currentHighlightList is not null && currentHighlightIndex < currentHighlightList.Count ? currentHighlightList[currentHighlightIndex].Found : null;
 
     private void HideArrow() => arrowPointer?.GameObject.SetActive(false);
 }

@@ -25,7 +25,7 @@ public sealed class TutorialTarget
     public string Path { get; }
 
     /// <summary>The object, or none while the screen that makes it has not made it yet.</summary>
-    public GameObject? Object
+    public GameObject? Found
     {
         get
         {

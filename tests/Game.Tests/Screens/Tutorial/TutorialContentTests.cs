@@ -9,16 +9,16 @@ public class TutorialContentTests
     {
         using var game = new GameHost();
         var scene = game.Scene;
-        Assert.Same(game.World.Screens.BottomBarButtons[2].GameObject, TutorialTarget.Find(scene, "BottomBar/Tech")!.Object);
-        Assert.Same(game.World.Planets[0].GameObject, TutorialTarget.Find(scene, "Cinder")!.Object);
-        Assert.Same(game.World.Planets[0].GameObject, TutorialTarget.Find(scene, "World/Cinder")!.Object);
+        Assert.Same(game.World.Screens.BottomBarButtons[2].GameObject, TutorialTarget.Find(scene, "BottomBar/Tech")!.Found);
+        Assert.Same(game.World.Planets[0].GameObject, TutorialTarget.Find(scene, "Cinder")!.Found);
+        Assert.Same(game.World.Planets[0].GameObject, TutorialTarget.Find(scene, "World/Cinder")!.Found);
         Assert.Null(TutorialTarget.Find(scene, "Nowhere/Tech"));
 
         // A name below the anchor that is not there yet is looked for again when asked, and then found.
         var later = TutorialTarget.Find(scene, "TopBar/Later")!;
-        Assert.Null(later.Object);
+        Assert.Null(later.Found);
         var made = new GameObject("Later", new GameObject("Row", game.World.Screens.TopBar.Transform).Transform);
-        Assert.Same(made, later.Object);
+        Assert.Same(made, later.Found);
 
         var step = new TutorialStep { description = GameTexts.Key("TUTORIAL_WELCOME"), higlightElement = true };
         var setup = new TutorialSetup(0.5f, [new TutorialStepSetup(new TutorialStep { description = step.description }, []), new TutorialStepSetup(step, ["Cinder", "Nowhere/Row0"])]);
@@ -45,8 +45,8 @@ public class TutorialContentTests
                 foreach (var target in step.objectToHilight)
                 {
                     t.WaitForArrow();
-                    Assert.Same(target.Object, t.Tutorial.arrowPointer!.currentHiglihted);
-                    t.TapOn(target.Object!);
+                    Assert.Same(target.Found, t.Tutorial.arrowPointer!.currentHiglihted);
+                    t.TapOn(target.Found!);
                 }
             }
             else if (step.requireEvent)

@@ -3,7 +3,7 @@ using static OreOrbit.Game.Tests.TutorialGame;
 
 namespace OreOrbit.Game.Tests;
 
-public class TutorialProgressTests : IDisposable
+public sealed class TutorialProgressTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("oreorbit-tutorial-").FullName;
 
