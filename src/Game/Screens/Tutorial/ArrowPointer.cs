@@ -63,10 +63,23 @@ public class ArrowPointer : Component
     private void Place()
     {
         if (canvas is null || currentHiglihted is null || Transform is not RectTransform own) return;
+        // A button on a closed panel is not on the screen: the arrow waits, out of sight, until the panel opens.
+        bool shown = IsOnScreen(currentHiglihted);
+        if (arrow is not null && arrow.GameObject.ActiveSelf != shown) arrow.GameObject.SetActive(shown);
+        if (!shown) return;
         if (!TopOf(currentHiglihted, out var screen, out bool isUI)) return;
         // A point that cannot be mapped leaves the arrow where it was.
         if (!canvas.ScreenPointToLocal(screen, out var local)) return;
         own.AnchoredPosition = local + new Vector2(0f, isUI ? offsetUI : offsetGame);
+    }
+
+    /// <summary>Whether the object shows: active, and in no faded-out group (a closed panel or popup).</summary>
+    private static bool IsOnScreen(GameObject target)
+    {
+        if (!target.ActiveInHierarchy) return false;
+        for (var t = target.Transform; t is not null; t = t.Parent)
+            if (t.GameObject.GetComponent<CanvasGroup>() is { IsActiveAndEnabled: true, Alpha: <= 0f }) return false;
+        return true;
     }
 
     /// <summary>

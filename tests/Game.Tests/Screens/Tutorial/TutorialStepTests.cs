@@ -121,6 +121,24 @@ public class TutorialStepTests
     }
 
     [Fact]
+    public void The_arrow_keeps_out_of_sight_while_its_object_is_on_a_closed_panel()
+    {
+        using var t = new TutorialGame(t => [Highlight(t.Game.World.Screens.StockPanel.ownRect!.GameObject), Plain()]).Start();
+        var picture = t.Tutorial.arrowPointer!.arrow!.GameObject;
+        t.WaitForArrow();
+        Assert.True(t.ArrowShown);
+        Assert.False(picture.ActiveInHierarchy);
+
+        t.TapOn(t.Tab(0));
+        t.Game.Settle();
+        Assert.True(picture.ActiveInHierarchy);
+        t.Game.PressBack();
+        t.Game.Settle();
+        Assert.False(picture.ActiveInHierarchy);
+        Assert.Equal(0, t.Step);
+    }
+
+    [Fact]
     public void The_camera_glides_to_a_first_world_object_only()
     {
         using var t = new TutorialGame(t => [Plain(), Highlight(t.Tab(0), t.Planet(1)), Highlight(t.Planet(0), t.Planet(1))]).Start();
