@@ -108,13 +108,15 @@ public static class LocalizationSystem
 
     /// <summary>
     /// The text of a key in the selected locale, else in English. A missing table or key logs a warning
-    /// (once per key) and gives the key itself, so a label never goes blank.
+    /// (once per key, once the tables are loaded) and gives the key itself, so a label never goes blank.
     /// </summary>
     public static string GetString(string tableName, string key)
     {
         if (!_tables.TryGetValue(tableName, out var table) || !table.TryGetEntry(key, out var texts))
         {
-            if (FirstMiss(tableName, key)) Log.Warning($"Localised text not found: table '{tableName}', key '{key}'.");
+            // Labels made while the tables are still loading ask too early; they are filled again when a
+            // language is selected, so only a miss once the tables are in is worth a warning.
+            if (InitializationOperation.IsDone && FirstMiss(tableName, key)) Log.Warning($"Localised text not found: table '{tableName}', key '{key}'.");
             return key;
         }
         var locale = _selected ?? Locales.English;

@@ -39,6 +39,22 @@ public sealed class LocalizationSystemTests
     }
 
     [Fact]
+    public void A_lookup_while_the_tables_load_gives_the_key_quietly_and_the_text_once_they_are_in()
+    {
+        using var folder = new TableFolder(("Game.json", TableFolder.GameTable));
+        using var scene = new Scene();
+        using var log = Log.Capture();
+
+        var loading = LocalizationSystem.Initialize(folder.Path);
+        Assert.False(loading.IsDone); // the tables arrive through the scene's main-thread queue
+        Assert.Equal("BUY", LocalizationSystem.GetString("Game", "BUY"));
+
+        Assert.True(LocalizationSystem.WaitForTables(TimeSpan.FromSeconds(30), scene.MainThread.Drain));
+        Assert.Equal("Buy", LocalizationSystem.GetString("Game", "BUY"));
+        Assert.Empty(log.Messages(LogLevel.Warning));
+    }
+
+    [Fact]
     public void A_text_missing_in_the_selected_locale_falls_back_to_english()
     {
         using var folder = new TableFolder(("Game.json", TableFolder.GameTable));
