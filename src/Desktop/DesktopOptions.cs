@@ -13,6 +13,8 @@ public sealed record DesktopOptions
     public string? ScreenshotPath { get; init; }
     /// <summary>The rewarded-ads stand-in fails every request.</summary>
     public bool AdsFail { get; init; }
+    /// <summary>The rewarded-ads stand-in loads its ads but fails to show every one.</summary>
+    public bool AdsFailShow { get; init; }
     /// <summary>The game behaves as if there were no network connection.</summary>
     public bool Offline { get; init; }
     /// <summary>The window's size in pixels at start; the designed portrait size when not given.</summary>
@@ -27,6 +29,7 @@ public sealed record DesktopOptions
           --smoke-frames N    run N frames, then exit
           --screenshot PATH   save the last frame as a PNG file before exiting
           --ads-fail          every rewarded advertisement fails
+          --ads-fail-show     rewarded advertisements load but fail to show
           --offline           behave as if there were no network connection
           --size WxH          open the window W by H pixels (default 540x960)
         """;
@@ -56,6 +59,7 @@ public sealed record DesktopOptions
             switch (arg)
             {
                 case "--ads-fail": options = options with { AdsFail = true }; break;
+                case "--ads-fail-show": options = options with { AdsFailShow = true }; break;
                 case "--offline": options = options with { Offline = true }; break;
                 case "--data-dir" or "--screenshot" or "--smoke-frames" or "--size":
                     if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal) || args[i + 1].Length == 0)

@@ -75,7 +75,7 @@ public sealed class DesktopSession : IDisposable
             {
                 // The stand-in SDKs fail as the command line asks, so every error path is reachable by hand.
                 Offline = options.Offline,
-                Ads = new PlaceholderRewardedAds { FailAds = options.AdsFail },
+                Ads = new PlaceholderRewardedAds { FailAds = options.AdsFail, FailShows = options.AdsFailShow },
                 ClearState = GameStatics.Clear,
                 Clock = clock ?? TimeProvider.System,
                 Random = random ?? new SystemRandomSource(),

@@ -25,7 +25,8 @@ public static class Program
         bool ok = true;
         foreach (string language in options.Languages)
             foreach (var group in TourStops.All)
-                ok &= TourRun.Play(group, language, options, times, saved);
+                if (options.Groups.Count == 0 || options.Groups.Contains(group.Name))
+                    ok &= TourRun.Play(group, language, options, times, saved);
 
         File.WriteAllLines(Path.Combine(options.OutputFolder, "manifest.txt"), saved);
         times.Write(Path.Combine(options.OutputFolder, "frame-times.json"), options.WindowSize, TourRun.FrameSeconds);

@@ -1,7 +1,11 @@
+using OreOrbit.Desktop;
+
 namespace OreOrbit.ScreenTour;
 
 /// <summary>
-/// Stops that follow one another from a fresh start of the game, such as the world's or one screen's. The
-/// tutorial is left out unless the group asks for it, so its steps cover no other screen's pictures.
+/// Stops that follow one another from a fresh start of the game, such as the world's or one screen's. A group may
+/// start the game with command-line options of its own (offline, failing ads), and may <c>Prepare</c> its data
+/// folder first (a save from an earlier day, say).
 /// </summary>
-public sealed record TourGroup(string Name, IReadOnlyList<TourStop> Stops, bool Tutorial = false);
+public sealed record TourGroup(string Name, IReadOnlyList<TourStop> Stops, Func<DesktopOptions, DesktopOptions>? Options = null,
+    Action<string>? Prepare = null);

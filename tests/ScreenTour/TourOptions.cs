@@ -13,13 +13,16 @@ public sealed record TourOptions
     /// <summary>Locale codes, each toured in turn.</summary>
     public IReadOnlyList<string> Languages { get; init; } = DefaultLanguages;
     public (int Width, int Height) WindowSize { get; init; } = (DesktopSession.DefaultWidth, DesktopSession.DefaultHeight);
+    /// <summary>The groups to play, by name; every group when none is named.</summary>
+    public IReadOnlyList<string> Groups { get; init; } = [];
 
     public const string Usage =
         """
-        Usage: OreOrbit.ScreenTour --out DIR [--lang CODES] [--size WxH]
-          --out DIR      save the pictures under DIR/<language>/<stop>.png
-          --lang CODES   comma-separated locale codes (default en,de,ja; any of en,de,es,fr,it,pt,zh-Hans,ko-KR,ja)
-          --size WxH     the window's size in pixels (default 540x960)
+        Usage: OreOrbit.ScreenTour --out DIR [--lang CODES] [--size WxH] [--groups NAMES]
+          --out DIR       save the pictures under DIR/<language>/<stop>.png
+          --lang CODES    comma-separated locale codes (default en,de,ja; any of en,de,es,fr,it,pt,zh-Hans,ko-KR,ja)
+          --size WxH      the window's size in pixels (default 540x960)
+          --groups NAMES  comma-separated groups to play (default all)
         """;
 
     /// <summary>Reads the arguments; null with a reason when one is unknown, lacks its value or has a bad one.</summary>
@@ -28,11 +31,12 @@ public sealed record TourOptions
         string? output = null;
         IReadOnlyList<string> languages = DefaultLanguages;
         var size = (DesktopSession.DefaultWidth, DesktopSession.DefaultHeight);
+        IReadOnlyList<string> groups = [];
         error = null;
         for (int i = 0; i < args.Count; i++)
         {
             string arg = args[i];
-            if (arg is not ("--out" or "--lang" or "--size"))
+            if (arg is not ("--out" or "--lang" or "--size" or "--groups"))
             {
                 error = $"Unknown option \"{arg}\".";
                 return null;
@@ -58,6 +62,16 @@ public sealed record TourOptions
                     }
                     languages = codes.Distinct().ToArray();
                     break;
+                case "--groups":
+                    var names = value.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
+                    var missing = names.FirstOrDefault(n => TourStops.All.All(g => g.Name != n));
+                    if (names.Length == 0 || missing is not null)
+                    {
+                        error = $"--groups takes the names of the tour's groups ({string.Join(", ", TourStops.All.Select(g => g.Name))}), not \"{missing ?? value}\".";
+                        return null;
+                    }
+                    groups = names;
+                    break;
                 default:
                     if (DesktopOptions.TryParseSize(value) is not { } parsed)
                     {
@@ -73,6 +87,6 @@ public sealed record TourOptions
             error = "--out is needed.";
             return null;
         }
-        return new TourOptions { OutputFolder = output, Languages = languages, WindowSize = size };
+        return new TourOptions { OutputFolder = output, Languages = languages, WindowSize = size, Groups = groups };
     }
 }

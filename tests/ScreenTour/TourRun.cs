@@ -30,7 +30,10 @@ internal static class TourRun
         try
         {
             ChooseLanguage(data, language);
-            using var session = DesktopSession.Start(new DesktopOptions { DataDir = data, WindowSize = options.WindowSize, Tutorial = group.Tutorial }, clock, new SystemRandomSource(Seed));
+            group.Prepare?.Invoke(data);
+            // The tutorial would cover every other screen's pictures; only its own group asks for it.
+            var desktop = new DesktopOptions { DataDir = data, WindowSize = options.WindowSize, Tutorial = false };
+            using var session = DesktopSession.Start(group.Options?.Invoke(desktop) ?? desktop, clock, new SystemRandomSource(Seed));
             if (session is null) return false;
             // Frames as fast as they draw: the game's time is fixed anyway, and the frame times then show the work alone.
             Raylib.SetTargetFPS(0);

@@ -10,5 +10,10 @@ public static class TourStops
         ScreenStops.Popups,
         TutorialStops.Group,
         NoticeStops.Group,
+        AdsStops.Group,
+        AdsStops.Failing,
+        AdsStops.Offline,
+        CalendarStops.Group,
+        SettingsStops.Group,
     ];
 }

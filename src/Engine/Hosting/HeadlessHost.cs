@@ -1,5 +1,6 @@
 using OreOrbit.Engine.Core;
 using OreOrbit.Engine.Rendering;
+using OreOrbit.Engine.Services;
 
 namespace OreOrbit.Engine.Hosting;
 
@@ -25,14 +26,16 @@ public sealed class HeadlessHost : IDisposable
     /// Starts a host and builds its scene with <paramref name="build"/> (inside one build scope, so
     /// everything wakes after the whole scene is wired). Without <paramref name="dataFolder"/> a fresh
     /// temporary folder is made and deleted again on dispose; a given folder is never deleted.
-    /// <paramref name="clearState"/> clears what the application keeps for a run (<see cref="RunSettings.ClearState"/>).
+    /// <paramref name="clearState"/> clears what the application keeps for a run (<see cref="RunSettings.ClearState"/>);
+    /// <paramref name="ads"/> is the run's rewarded-ads SDK (<see cref="RunSettings.Ads"/>).
     /// </summary>
-    public HeadlessHost(Action<Scene>? build = null, string? dataFolder = null, DateTimeOffset? startTime = null, int seed = DefaultSeed, Action? clearState = null)
-        : this(build, dataFolder, new ManualClock(startTime ?? DefaultStartTime), seed, clearState)
+    public HeadlessHost(Action<Scene>? build = null, string? dataFolder = null, DateTimeOffset? startTime = null, int seed = DefaultSeed,
+        Action? clearState = null, IRewardedAds? ads = null)
+        : this(build, dataFolder, new ManualClock(startTime ?? DefaultStartTime), seed, clearState, ads)
     {
     }
 
-    private HeadlessHost(Action<Scene>? build, string? dataFolder, ManualClock clock, int seed, Action? clearState)
+    private HeadlessHost(Action<Scene>? build, string? dataFolder, ManualClock clock, int seed, Action? clearState, IRewardedAds? ads)
     {
         _ownsFolder = dataFolder is null;
         _clearState = clearState;
@@ -43,6 +46,7 @@ public sealed class HeadlessHost : IDisposable
             Clock = clock,
             Random = Random,
             ClearState = clearState,
+            Ads = ads,
         });
         DataPath = _run.DataPath;
         _log = Log.Capture();
@@ -119,7 +123,7 @@ public sealed class HeadlessHost : IDisposable
         _ownsFolder = false;
         var resumeAt = Clock.Now + (away ?? TimeSpan.Zero);
         Dispose();
-        var next = new HeadlessHost(build, DataPath, new ManualClock(resumeAt), seed, _clearState);
+        var next = new HeadlessHost(build, DataPath, new ManualClock(resumeAt), seed, _clearState, null);
         next._ownsFolder = owned;
         return next;
     }

@@ -104,6 +104,7 @@ public sealed class RunContext : IDisposable
         Analytics.Sdk = new AnalyticsSdk(null);
         FontRegistry.Clear();
         OverlayPainter.Font = default;
+        AdPlaceholderLook.Current = AdPlaceholderLook.Plain;
         LocalizationSystem.Reset();
         DebugConsole.Reset();
         clearState?.Invoke();

@@ -92,6 +92,9 @@ public sealed class InputSystem : SceneSystem
     /// <summary>The back key (Escape on the desktop, the phone's back button) was pressed this frame.</summary>
     public bool BackPressed => _backPressed && !IsCaptured;
 
+    /// <summary>The back key whoever holds the input: for the system overlays.</summary>
+    internal bool OverlayBackPressed => _backPressed;
+
     public int ScreenWidth { get; private set; } = 540;
     public int ScreenHeight { get; private set; } = 960;
 

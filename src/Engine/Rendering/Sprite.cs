@@ -23,4 +23,8 @@ public sealed class Sprite(string name, TextureHandle texture, Rect region, Vect
     public float Height => Region.Height;
     /// <summary>Size in world units.</summary>
     public Vector2 WorldSize => new(Region.Width / PixelsPerUnit, Region.Height / PixelsPerUnit);
+
+    /// <summary>The texture pixels (y-down, as stored) of a part of the sprite given y-up from its bottom left.</summary>
+    public Rect TexturePixels(Rect part) =>
+        new(Region.X + part.X, Region.Y + (Region.Height - part.Y - part.Height), part.Width, part.Height);
 }

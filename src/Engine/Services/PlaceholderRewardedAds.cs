@@ -3,10 +3,10 @@ using OreOrbit.Engine.Core;
 namespace OreOrbit.Engine.Services;
 
 /// <summary>
-/// The desktop stand-in for a rewarded-ads SDK: loads always fill, and showing covers the window with an
-/// advertisement placeholder for a short countdown before granting the reward. The host sets
-/// <see cref="FailAds"/> from --ads-fail; <see cref="Network.Offline"/> makes every request fail with a
-/// network error. Handlers run on worker threads.
+/// The desktop stand-in for a rewarded-ads SDK: loads always fill, and showing covers the window with a placeholder
+/// advert for a short countdown before granting the reward; skipping it closes it with no reward. The host sets
+/// <see cref="FailAds"/> from --ads-fail and <see cref="FailShows"/> from --ads-fail-show; <see cref="Network.Offline"/>
+/// makes every request fail with a network error. Handlers run on worker threads.
 /// </summary>
 public sealed class PlaceholderRewardedAds : IRewardedAds
 {
@@ -14,6 +14,9 @@ public sealed class PlaceholderRewardedAds : IRewardedAds
 
     /// <summary>Every load and show fails with "no fill" (set from --ads-fail).</summary>
     public bool FailAds { get; set; }
+
+    /// <summary>Loads fill, but every show fails (set from --ads-fail-show).</summary>
+    public bool FailShows { get; set; }
 
     /// <summary>How long the placeholder stays up, in unscaled seconds.</summary>
     public float CountdownSeconds { get; set; } = 5f;
@@ -36,6 +39,12 @@ public sealed class PlaceholderRewardedAds : IRewardedAds
         return null;
     }
 
+    private AdError? ShowError()
+    {
+        if (FailShows) return new AdError(AdError.InternalError, "The ad could not be played.");
+        return Scene.HasCurrent ? null : new AdError(AdError.InternalError, "No window to show the ad in.");
+    }
+
     private static void Deliver(Action handler) => WorkerThread.Run("Ads", handler);
 
     private sealed class PlaceholderAd(PlaceholderRewardedAds sdk, string adUnitId) : RewardedAd(adUnitId)
@@ -46,16 +55,16 @@ public sealed class PlaceholderRewardedAds : IRewardedAds
         {
             var error = Interlocked.Exchange(ref _shown, 1) == 1
                 ? new AdError(AdError.AlreadyShown, "The ad has already been shown.")
-                : sdk.CurrentError() ?? (Scene.HasCurrent ? null : new AdError(AdError.InternalError, "No window to show the ad in."));
+                : sdk.CurrentError() ?? sdk.ShowError();
             if (error is not null)
             {
                 Deliver(() => RaiseFailedToShow(error));
                 return;
             }
             var overlay = new GameObject("Advertisement").AddComponent<AdPlaceholderOverlay>(o => o.Seconds = sdk.CountdownSeconds);
-            overlay.Finished += () => Deliver(() =>
+            overlay.Finished += watched => Deliver(() =>
             {
-                onRewarded(new AdReward("Reward", 1));
+                if (watched) onRewarded(new AdReward("Reward", 1));
                 RaiseClosed();
             });
         }

@@ -21,8 +21,7 @@ internal static class SpriteDrawing
             ctx.Backend.DrawQuad(default, default, destination, pivot, rotation, color);
             return;
         }
-        var region = sprite.Region;
-        var texel = new Rect(region.X + source.X, region.Y + (region.Height - source.Y - source.Height), source.Width, source.Height);
+        var texel = sprite.TexturePixels(source);
         ctx.Backend.DrawQuad(sprite.Texture, texel, destination, pivot, rotation, color);
     }
 
@@ -40,33 +39,8 @@ internal static class SpriteDrawing
             DrawPart(ctx, rt, null, local with { Width = w }, default, color);
             return;
         }
-        var b = sprite.Border;
-        float left = b.X, bottom = b.Y, right = b.Z, top = b.W;
-        // Borders wider than the rectangle shrink in proportion, so the corners never overlap.
-        float sx = left + right > local.Width && left + right > 0f ? local.Width / (left + right) : 1f;
-        float sy = bottom + top > local.Height && bottom + top > 0f ? local.Height / (bottom + top) : 1f;
-
-        Span<float> dx = [local.XMin, local.XMin + left * sx, local.XMax - right * sx, local.XMax];
-        Span<float> dy = [local.YMin, local.YMin + bottom * sy, local.YMax - top * sy, local.YMax];
-        Span<float> ux = [0f, left, sprite.Width - right, sprite.Width];
-        Span<float> uy = [0f, bottom, sprite.Height - top, sprite.Height];
-        float cropX = local.XMin + local.Width * Math.Clamp(cropFraction, 0f, 1f);
-
-        for (int row = 0; row < 3; row++)
-        {
-            for (int col = 0; col < 3; col++)
-            {
-                float x0 = dx[col], x1 = dx[col + 1];
-                if (x1 <= x0 || x0 >= cropX) continue;
-                float u0 = ux[col], u1 = ux[col + 1];
-                if (x1 > cropX)
-                {
-                    u1 = u0 + (u1 - u0) * (cropX - x0) / (x1 - x0);
-                    x1 = cropX;
-                }
-                DrawPart(ctx, rt, sprite, new Rect(x0, dy[row], x1 - x0, dy[row + 1] - dy[row]),
-                    new Rect(u0, uy[row], u1 - u0, uy[row + 1] - uy[row]), color);
-            }
-        }
+        Span<NineSlice.Part> parts = stackalloc NineSlice.Part[NineSlice.MaxParts];
+        int count = NineSlice.Split(sprite, local, parts, cropFraction: cropFraction);
+        for (int i = 0; i < count; i++) DrawPart(ctx, rt, sprite, parts[i].Destination, parts[i].Source, color);
     }
 }

@@ -212,6 +212,51 @@ public sealed class UIFactory(UIStyle style, Func<bool>? soundEnabled = null)
         return row;
     }
 
+    /// <summary>An on/off switch of the style's size: a knob that slides across a track coloured by the state.</summary>
+    public ToggleSwitch Toggle(Transform parent, string name)
+    {
+        var track = Image(parent, name, style.ToggleTrackSprite, blocksTouches: true);
+        var rt = track.RectTransform;
+        var size = style.ToggleSize;
+        rt.SizeDelta = size;
+        rt.Prefer(size.X, size.Y);
+        float knobSide = size.Y - 8f;
+        var knob = Image(rt, "Knob", style.ToggleKnobSprite).RectTransform.Center(new Vector2(knobSide, knobSide));
+        float travel = (size.X - size.Y) / 2f;
+        var toggle = rt.GameObject.AddComponent<ToggleSwitch>(t =>
+        {
+            t.Knob = knob;
+            t.Background = track;
+            t.KnobOffX = -travel;
+            t.KnobOnX = travel;
+            t.OnColor = style.PositiveColor;
+            t.OffColor = style.SwitchOffColor;
+        });
+        AddSounds(rt.GameObject);
+        return toggle;
+    }
+
+    /// <summary>A choice among <paramref name="options"/>: a sunken box showing the chosen one, whose list opens below it over everything.</summary>
+    public Dropdown Dropdown(Transform parent, string name, IEnumerable<string> options)
+    {
+        var rt = Image(parent, name, style.InsetSprite, blocksTouches: true).RectTransform;
+        rt.SizeDelta = new Vector2(rt.SizeDelta.X, style.ButtonHeight);
+        float arrowSide = style.IconSize * 0.5f;
+        var arrow = Icon(rt, "Arrow", style.DropdownArrowSprite, arrowSide).RectTransform;
+        arrow.Pin(new Vector2(1f, 0.5f), new Vector2(arrowSide, arrowSide), new Vector2(-style.Padding - arrowSide / 2f, 0f));
+        var caption = Text(rt, "Caption", TextRole.Body, "", Alignment.MiddleLeft, wrap: false);
+        caption.RectTransform.Fill(style.Padding, style.Padding * 1.5f + arrowSide, 6f, 6f);
+        var dropdown = rt.GameObject.AddComponent<Dropdown>(d =>
+        {
+            d.CaptionText = caption;
+            d.ItemHeight = style.RowHeight * 0.8f;
+            d.ListColor = style.ListColor;
+            d.Options.AddRange(options);
+        });
+        AddSounds(rt.GameObject);
+        return dropdown;
+    }
+
     /// <summary>
     /// Tabs: a caption per key in a row across <paramref name="captionsParent"/>, and a page for each under
     /// <paramref name="pagesParent"/>. The owner calls <see cref="TabSelector.SetTabSelector"/> once to wire them.
@@ -250,12 +295,14 @@ public sealed class UIFactory(UIStyle style, Func<bool>? soundEnabled = null)
         var image = Image(parent, name, sprite, blocksTouches: true);
         var button = image.GameObject.AddComponent<Button>();
         if (onClick is not null) button.OnClick.AddListener(onClick);
-        image.GameObject.AddComponent<ButtonSounds>(s =>
-        {
-            if (soundEnabled is not null) s.SoundEnabled = soundEnabled;
-        });
+        AddSounds(image.GameObject);
         return button;
     }
+
+    private void AddSounds(GameObject target) => target.AddComponent<ButtonSounds>(s =>
+    {
+        if (soundEnabled is not null) s.SoundEnabled = soundEnabled;
+    });
 
     private RectTransform Stack<TGroup>(Transform parent, string name, Alignment alignment, float spacing) where TGroup : StackLayoutGroup, new()
     {

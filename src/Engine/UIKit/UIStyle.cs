@@ -47,6 +47,14 @@ public sealed record UIStyle
     public Sprite? BarFillSprite { get; init; }
     public Sprite? ScrollHandleSprite { get; init; }
     public Sprite? CloseSprite { get; init; }
+    public Sprite? ToggleTrackSprite { get; init; }
+    public Sprite? ToggleKnobSprite { get; init; }
+    /// <summary>The mark on a dropdown that shows it opens, a picture pointing down.</summary>
+    public Sprite? DropdownArrowSprite { get; init; }
+    /// <summary>Behind the entries of an open dropdown list.</summary>
+    public Color ListColor { get; init; } = new(0.12f, 0.14f, 0.2f);
+    /// <summary>A switch's track when off; on, it takes <see cref="PositiveColor"/>.</summary>
+    public Color SwitchOffColor { get; init; } = new(0.45f, 0.48f, 0.56f);
 
     /// <summary>Space between a frame's edge and what it holds.</summary>
     public float Padding { get; init; } = 28f;
@@ -59,6 +67,7 @@ public sealed record UIStyle
     public float IconSize { get; init; } = 84f;
     public float BarHeight { get; init; } = 40f;
     public float ScrollBarWidth { get; init; } = 12f;
+    public System.Numerics.Vector2 ToggleSize { get; init; } = new(150f, 76f);
 
     public float SizeOf(TextRole role) => role switch
     {

@@ -104,8 +104,8 @@ internal static class BarsBuilder
         return new SideBar(controller, calendar, eons, money, lootbox);
     }
 
-    // A round button with its picture and, for an ad offer, a small play badge in the corner.
-    private static FadingButton SideButton(UIFactory ui, RectTransform column, string name, Sprite? icon, Sprite? badge)
+    /// <summary>A round button with its picture and, for an ad offer, a small play badge in the corner.</summary>
+    public static FadingButton SideButton(UIFactory ui, RectTransform column, string name, Sprite? icon, Sprite? badge)
     {
         var rt = ui.Image(column, name, ui.Style.InsetSprite, blocksTouches: true).RectTransform.Prefer(SideButtonSize, SideButtonSize);
         var button = rt.GameObject.AddComponent<FadingButton>(b => b.FadeDuration = 0.25f);

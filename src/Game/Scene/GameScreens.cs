@@ -22,6 +22,10 @@ public sealed class GameScreens
     public required AdErrorPopup AdError { get; init; }
     public required WatchAdPopup WatchAd { get; init; }
     public required CalendarManager Calendar { get; init; }
+    public required SettingsController Settings { get; init; }
+    public required BasePopup SettingsPopup { get; init; }
+    /// <summary>The gear at the top right that opens the settings.</summary>
+    public required Button SettingsButton { get; init; }
 
     public IReadOnlyList<BasePanel> Panels => [StockPanel, ProcessPanel, TechPanel, PowerUpPanel];
 }

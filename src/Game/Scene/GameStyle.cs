@@ -32,5 +32,9 @@ internal static class GameStyle
         BarFillSprite = sprites.Get("ui_bar_fill"),
         ScrollHandleSprite = sprites.Get("ui_slider_track"),
         CloseSprite = sprites.Get("icon_close"),
+        ToggleTrackSprite = sprites.Get("ui_toggle_bg"),
+        ToggleKnobSprite = sprites.Get("ui_toggle_knob"),
+        DropdownArrowSprite = sprites.Get("icon_arrow"),
+        ListColor = new Color(0.09f, 0.15f, 0.35f),
     };
 }

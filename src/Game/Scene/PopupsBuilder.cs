@@ -16,7 +16,7 @@ internal static class PopupsBuilder
         WelcomeBack(ui, layer, sprites),
         AdError(ui, layer, sprites),
         WatchAd(ui, layer, sprites),
-        Calendar(ui, layer));
+        CalendarBuilder.Build(ui, layer, sprites));
 
     private static IntroPopup WelcomeBack(UIFactory ui, PopupLayer layer, SpriteLibrary sprites)
     {
@@ -69,11 +69,8 @@ internal static class PopupsBuilder
         return popup;
     }
 
-    private static CalendarManager Calendar(UIFactory ui, PopupLayer layer) =>
-        Popup<CalendarManager>(ui, layer, "CalendarPopup", "DAILY_REWARD", new Vector2(960f, 1240f), closable: true).Popup;
-
     /// <summary>A popup of <paramref name="size"/> in the middle of its own sheet, resting far below the screen until shown.</summary>
-    private static (T Popup, Frame Frame) Popup<T>(UIFactory ui, PopupLayer layer, string name, string title, Vector2 size, bool closable)
+    public static (T Popup, Frame Frame) Popup<T>(UIFactory ui, PopupLayer layer, string name, string title, Vector2 size, bool closable)
         where T : BasePopup, new()
     {
         var sheet = layer.CreateSheet(name, ui.Style.DimColor);

@@ -27,6 +27,8 @@ internal static class ScreensBuilder
         var top = BarsBuilder.BuildTopBar(ui, screen, sprites);
         var bottom = BarsBuilder.BuildBottomBar(ui, screen, sprites, content.Techs.FirstOrDefault(t => t.name == "orbital_refinery"));
         var popups = PopupsBuilder.Build(ui, layer, sprites);
+        var settings = SettingsBuilder.Build(ui, screen, layer, sprites);
+        popups.Calendar.dailyReward = [.. content.DailyRewards];
         var bursts = Bursts(ui, screen, sprites, top);
 
         var craftGate = panels.Process.GetComponentInChildren<ObjectsButtonEnabled>(includeInactive: true);
@@ -42,7 +44,7 @@ internal static class ScreensBuilder
             b.popups = layer;
             b.panels = [.. all];
         });
-        registry.AdMobManager = new GameObject("Ads").AddComponent<AdMobManager>();
+        registry.AdMobManager = AdsBuilder.Build(ui.Style, sprites);
         registry.powerupPanel = panels.PowerUps;
         registry.AdErrorPopup = popups.AdError;
         registry.CalendarManager = popups.Calendar;
@@ -65,6 +67,9 @@ internal static class ScreensBuilder
             AdError = popups.AdError,
             WatchAd = popups.WatchAd,
             Calendar = popups.Calendar,
+            Settings = settings.Controller,
+            SettingsPopup = settings.Popup,
+            SettingsButton = settings.Open,
         };
     }
 

@@ -1,4 +1,6 @@
+using System.Numerics;
 using OreOrbit.Engine.Core;
+using OreOrbit.Engine.Input;
 using OreOrbit.Engine.Rendering;
 using OreOrbit.Engine.Services;
 
@@ -79,6 +81,45 @@ public sealed class PlaceholderRewardedAdsTests : IDisposable
         Assert.True(_inbox.IsEmpty);
     }
 
+    public static TheoryData<string> Skips => ["skip button", "back key"];
+
+    [Theory]
+    [MemberData(nameof(Skips))]
+    public void Skipping_closes_the_advert_at_once_and_forfeits_the_reward(string how)
+    {
+        Watch(LoadOne());
+        _scene.Step(0.5f);
+        if (how == "back key") _scene.Input.PressBack();
+        else Press(SkipButtonCentre());
+        _scene.Step(0.1f);
+
+        Assert.Equal(("closed", true), _inbox.Next());
+        _scene.Step(0.1f);
+        Assert.DoesNotContain("ADVERTISEMENT", _backend.DrawnTexts);
+        for (int i = 0; i < 60; i++) _scene.Step(0.1f);
+        Assert.True(_inbox.IsEmpty);
+    }
+
+    [Fact]
+    public void A_tap_beside_the_skip_button_neither_skips_nor_reaches_the_game()
+    {
+        Watch(LoadOne());
+        _scene.Step(0.1f);
+        var beside = SkipButtonCentre() - new Vector2(0f, 200f);
+        Press(beside);
+        _scene.Step(0.1f);
+        Assert.Equal(0, _scene.Input.TouchCount);
+        Assert.Contains("Skip", _backend.DrawnTexts);
+        for (int i = 0; i < 50; i++) _scene.Step(0.1f);
+        Assert.Equal(("rewarded", true), _inbox.Next());
+        Assert.Equal(("closed", true), _inbox.Next());
+    }
+
+    private Vector2 SkipButtonCentre() =>
+        AdPlaceholderOverlay.Layout.For(AdPlaceholderLook.Plain, _scene.Input.ScreenWidth, _scene.Input.ScreenHeight).Skip.Center;
+
+    private void Press(Vector2 at) => _scene.Input.Feed([new RawPointer(0, at, true)], 0f, at);
+
     [Fact]
     public void The_countdown_runs_on_unscaled_time()
     {
@@ -113,12 +154,14 @@ public sealed class PlaceholderRewardedAdsTests : IDisposable
     }
 
     [Theory]
-    [InlineData(true, false, AdError.NoFill)]
-    [InlineData(false, true, AdError.NetworkError)]
-    public void A_loaded_ad_fails_to_show_when_ads_fail_or_the_network_goes(bool failAds, bool offline, int code)
+    [InlineData(true, false, false, AdError.NoFill)]
+    [InlineData(false, true, false, AdError.NetworkError)]
+    [InlineData(false, false, true, AdError.InternalError)]
+    public void A_loaded_ad_fails_to_show_when_ads_or_shows_fail_or_the_network_goes(bool failAds, bool offline, bool failShows, int code)
     {
         var ad = LoadOne();
         _ads.FailAds = failAds;
+        _ads.FailShows = failShows;
         Network.Offline = offline;
         Watch(ad);
         Assert.Equal(("show failed " + code, true), _inbox.Next());

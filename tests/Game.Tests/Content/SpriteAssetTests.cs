@@ -21,7 +21,7 @@ public class SpriteAssetTests
         "ui_slider_track", "ui_slider_handle", "ui_topbar", "ui_bottombar", "ui_round", "ui_shadow", "ui_white", "ui_tooltip",
         "icon_money", "icon_eon", "icon_lootbox", "icon_settings", "icon_close", "icon_arrow", "icon_check", "icon_lock",
         "icon_star", "icon_calendar", "icon_objectives", "icon_ad", "icon_clock", "icon_speed", "icon_cargo", "icon_pickaxe",
-        "icon_sell", "tab_station", "tab_process", "tab_tech", "tab_powerups", "tab_planet",
+        "icon_sell", "icon_music", "icon_sound", "icon_language", "icon_help", "tab_station", "tab_process", "tab_tech", "tab_powerups", "tab_planet",
         "powerup_time1h", "powerup_time2h", "powerup_time24h", "powerup_mining_all", "powerup_mining_x10", "powerup_money",
         "powerup_production_x10", "powerup_idle_time",
         "tech_sell", "tech_mining", "tech_refine", "tech_craft", "tech_ship_speed", "tech_ship_cargo", "tech_ingredients",

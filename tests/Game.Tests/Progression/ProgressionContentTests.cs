@@ -3,7 +3,7 @@ using System.Text.Json.Nodes;
 
 namespace OreOrbit.Game.Tests.Progression;
 
-/// <summary>The objective list, the power-up cards and the loot-box prizes: the shipped files load and bad ones are named.</summary>
+/// <summary>The objective list, the power-up cards, the loot-box prizes and the calendar: the shipped files load and bad ones are named.</summary>
 public sealed class ProgressionContentTests : IDisposable
 {
     private static readonly string RealContent = Path.Combine(AppContext.BaseDirectory, "content");
@@ -22,6 +22,7 @@ public sealed class ProgressionContentTests : IDisposable
     private static JsonNode Objective(JsonNode root, int i) => root["objectives"]![i]!;
     private static JsonNode Card(JsonNode root, int i) => root["powerups"]![i]!;
     private static JsonNode Prize(JsonNode root, int i) => root["items"]![i]!;
+    private static JsonNode Day(JsonNode root, int i) => root["dailyReward"]![i]!;
 
     private static readonly Dictionary<string, (string file, Action<JsonNode> change, string message)> Cases = new()
     {
@@ -63,6 +64,18 @@ public sealed class ProgressionContentTests : IDisposable
             "entry \"Time warp 1 h\" field \"powerUp\": missing"),
         ["prize list that weighs nothing"] = ("lootbox.json", l => { foreach (var r in l["rarities"]!.AsArray()) r!["weight"] = 0; },
             "field \"items\": every entry weighs nothing"),
+        ["calendar a day short"] = ("calendar.json", c => c["dailyReward"]!.AsArray().RemoveAt(20),
+            "content/data/calendar.json: field \"dailyReward\": the calendar needs exactly 21 rewards, one per tile, not 20"),
+        ["day paying nothing"] = ("calendar.json", c => Day(c, 0)["amount"] = 0,
+            "entry \"dailyReward[0] (day 1)\" field \"amount\": 0 is not an amount from 1 to 1000000"),
+        ["power-up day showing more than it gives"] = ("calendar.json", c => Day(c, 2)["amount"] = 3,
+            "entry \"dailyReward[2] (day 3)\" field \"amount\": a POWERUP day gives one power-up, so its amount is 1, not 3"),
+        ["power-up day without its power-up"] = ("calendar.json", c => Day(c, 2).AsObject().Remove("powerup"),
+            "entry \"dailyReward[2] (day 3)\" field \"powerup\": missing"),
+        ["power-up on an eon day"] = ("calendar.json", c => Day(c, 0)["powerup"] = "MONEY",
+            "entry \"dailyReward[0] (day 1)\" field \"powerup\": only a POWERUP day gives a power-up"),
+        ["unknown reward kind"] = ("calendar.json", c => Day(c, 1)["RewardType"] = 5,
+            "entry \"dailyReward[1] (day 2)\" field \"RewardType\": 5 is not a RewardType"),
     };
 
     public static TheoryData<string> CaseNames => new(Cases.Keys);
@@ -97,13 +110,30 @@ public sealed class ProgressionContentTests : IDisposable
     }
 
     [Fact]
-    public void Objective_titles_and_power_up_texts_exist_in_all_nine_locales()
+    public void The_calendar_has_every_kind_of_reward_and_they_grow_through_the_three_weeks()
+    {
+        var days = GameContent.Load(RealContent).DailyRewards;
+
+        Assert.Equal(CalendarManager.Days, days.Count);
+        Assert.Equal(Enum.GetValues<RewardType>(), days.Select(d => d.RewardType).Distinct().Order());
+        foreach (var kind in new[] { RewardType.EON, RewardType.LOOTBOX })
+        {
+            var amounts = days.Where(d => d.RewardType == kind).Select(d => d.amount).ToList();
+            Assert.Equal(amounts.Order(), amounts);
+        }
+        // The last tile is the prize the streak builds up to.
+        Assert.Equal((RewardType.POWERUP, PowerUpType.TIME24H), (days[^1].RewardType, days[^1].powerup));
+    }
+
+    [Fact]
+    public void Objective_titles_power_up_texts_and_calendar_rewards_exist_in_all_nine_locales()
     {
         var content = GameContent.Load(RealContent);
         var table = JsonSerializer.Deserialize<Dictionary<string, Dictionary<string, string>>>(
             File.ReadAllText(Path.Combine(RealContent, "localization", "Game.json")))!;
         string[] titles = ["COLLECT_ORE", "REFINE_ORE", "BUILD_ITEM", "UNLOCK_TECH", "UPGRADE_TRANSPORT", "EARN_AMOUNT", "BUY_PLANETS", "REACH_AMOOUNT", "USE_POWERUP"];
-        var keys = titles.Concat(content.PowerUps.SelectMany(p => new[] { p.Title.Key, p.Description.Key }));
+        var keys = titles.Concat(content.PowerUps.SelectMany(p => new[] { p.Title.Key, p.Description.Key }))
+            .Concat(content.DailyRewards.Select(d => d.title.Key));
 
         foreach (var key in keys)
         {
@@ -112,6 +142,7 @@ public sealed class ProgressionContentTests : IDisposable
             Assert.All(texts.Values, text => Assert.False(string.IsNullOrWhiteSpace(text), key));
         }
         Assert.All(content.PowerUps, p => Assert.Equal("Game", p.Title.TableName));
+        Assert.All(content.DailyRewards, d => Assert.Equal("Game", d.title.TableName));
         // A title that counts something shows the target.
         Assert.All(titles.Where(t => t != "USE_POWERUP"), t => Assert.All(table[t].Values, text => Assert.Contains("[%]", text)));
     }

@@ -74,6 +74,9 @@ public sealed class BarTests : IDisposable
 
         using var game = new GameHost(dataFolder: _folder).Start();
         game.Settle();
+        // The second start welcomes the player back first.
+        game.PressBack();
+        game.Settle();
         var side = game.World.Screens.SideBar;
         Assert.Equal(accesses + 1, Preferences.GetInt(SideBarController.AccessCountKey));
         bool[] actual = [side.getEonsSettings.button!.IsShown, side.getMoneySettings.button!.IsShown, side.getLootboxSettings.button!.IsShown];
@@ -84,11 +87,17 @@ public sealed class BarTests : IDisposable
     [Fact]
     public void An_offer_opened_as_often_as_it_may_be_is_not_offered_again_and_the_calendar_follows_todays_claim()
     {
-        new PreferenceStore(CreateFolder()).Also(s => s.SetInt(SideBarController.AccessCountKey, 3)).Save();
-        using var game = new GameHost(dataFolder: _folder);
         // A reward claimed earlier today: no calendar button, from the very first frame on.
-        game.World.Screens.Calendar.lastAward = Now.LocalDateTime.ToString(CultureInfo.CurrentCulture);
-        game.Start();
+        using (var earlier = new GameHost(dataFolder: _folder).Start())
+        {
+            earlier.World.Screens.Calendar.GetDailyAward(false);
+            earlier.Host.Quit();
+        }
+        new PreferenceStore(_folder).Also(s => s.SetInt(SideBarController.AccessCountKey, 3)).Save();
+        using var game = new GameHost(dataFolder: _folder).Start();
+        game.Settle();
+        // The second start welcomes the player back first.
+        game.PressBack();
         game.Settle();
         var side = game.World.Screens.SideBar;
         Assert.False(side.calendar!.IsShown);

@@ -1,12 +1,14 @@
 using System.Diagnostics;
 using OreOrbit.Engine.Core;
 using OreOrbit.Engine.Hosting;
+using OreOrbit.Engine.Services;
 
 namespace OreOrbit.Game.Tests;
 
 /// <summary>
 /// The real game scene on the headless host: built by the game's scene builder from the content copied next to
-/// the test binaries, in a fresh data folder with a manual clock. Steps frames and seconds and reads state.
+/// the test binaries, in a fresh data folder with a manual clock. Steps frames and seconds and reads state. Its ads
+/// SDK is the one given, else one that never starts, so no ad is ever ready unless a test scripts one.
 /// </summary>
 internal sealed class GameHost : IDisposable
 {
@@ -16,10 +18,11 @@ internal sealed class GameHost : IDisposable
     private GameWorld? _world;
 
     /// <summary>The tutorial is left out unless <paramref name="tutorial"/> asks for it, so its steps cover no other test's screens.</summary>
-    public GameHost(GameSceneSettings? settings = null, string? dataFolder = null, DateTimeOffset? startTime = null, bool tutorial = false)
+    public GameHost(GameSceneSettings? settings = null, string? dataFolder = null, DateTimeOffset? startTime = null, IRewardedAds? ads = null, bool tutorial = false)
     {
         var chosen = (settings ?? new GameSceneSettings { ContentFolder = ContentFolder }) with { Tutorial = tutorial };
-        Host = new HeadlessHost(scene => _world = GameSceneBuilder.Build(scene, chosen), dataFolder, startTime, clearState: GameStatics.Clear);
+        Host = new HeadlessHost(scene => _world = GameSceneBuilder.Build(scene, chosen), dataFolder, startTime, clearState: GameStatics.Clear,
+            ads: ads ?? new ScriptedRewardedAds { Starts = false });
     }
 
     public static string ContentFolder => Path.Combine(AppContext.BaseDirectory, "content");

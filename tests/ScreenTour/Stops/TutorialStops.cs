@@ -20,7 +20,7 @@ public static class TutorialStops
         new("tutorial-4-open-stock", t => WatchUntil(t, 3), StepShown),
         new("tutorial-5-done", t => TapWhereTheArrowPoints(t, 4), StepShown),
         new("tutorial-6-finished", t => ReadOn(t, 5)),
-    ], Tutorial: true);
+    ], Options: options => options with { Tutorial = true });
 
     private static TutorialManager Tutorial(TourDriver t) => t.World.Tutorial ?? throw new TourException("The game has no tutorial.");
 

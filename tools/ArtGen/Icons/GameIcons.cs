@@ -17,7 +17,7 @@ public static class GameIcons
         return canvas.Resolve();
     }, Pivot: pivot);
 
-    public static IEnumerable<SpriteDef> All() => [.. General(), .. Tabs(), .. PowerUps(), .. Techs(), .. Rarities(), .. LootBox(), .. Particles()];
+    public static IEnumerable<SpriteDef> All() => [.. General(), .. Settings(), .. Tabs(), .. PowerUps(), .. Techs(), .. Rarities(), .. LootBox(), .. Particles()];
 
     private static IEnumerable<SpriteDef> General() =>
     [
@@ -95,6 +95,43 @@ public static class GameIcons
                 Circle(C - 26, C - 32, 7).Rotate(C, C, -0.6f));
             Style.Body(c, tag, Palette.Green, C - 60, C + 40);
             Motifs.Coin(c, C + 22, C + 26, 0.55f);
+        }),
+    ];
+
+    /// <summary>The settings screen's rows: music, sound effects, language, help.</summary>
+    private static IEnumerable<SpriteDef> Settings() =>
+    [
+        Icon("icon_music", c =>
+        {
+            var heads = Union(Ellipse(C - 28, C + 34, 18, 13).Rotate(C - 28, C + 34, -0.4f), Ellipse(C + 26, C + 24, 18, 13).Rotate(C + 26, C + 24, -0.4f));
+            var stems = Union(Capsule(C - 12, C + 30, C - 12, C - 38, 9), Capsule(C + 42, C + 20, C + 42, C - 48, 9));
+            var beam = Polygon(new(C - 16, C - 34), new(C + 46, C - 52), new(C + 46, C - 32), new(C - 16, C - 14));
+            Style.Body(c, Union(heads, stems, beam), Palette.Cyan, C - 52, C + 48);
+        }),
+        Icon("icon_sound", c =>
+        {
+            var speaker = Union(RoundRect(C - 34, C, 14, 18, 4), Polygon(new(C - 26, C - 18), new(C + 4, C - 42), new(C + 4, C + 42), new(C - 26, C + 18)));
+            Style.Body(c, speaker, Palette.Gold, C - 42, C + 42);
+            var right = Rect(C + 14, 0, Size, Size);
+            foreach (float r in new[] { 22f, 40f })
+                Style.Body(c, Intersect(Ring(C + 8, C, r, 9), right), Palette.Gold, C - r, C + r, shadow: false);
+        }),
+        Icon("icon_language", c =>
+        {
+            var globe = Circle(C, C, 48);
+            Style.Body(c, globe, Rgba.Hex("#3d8bff"), C - 48, C + 48, gloss: 0.2f);
+            var lines = Union(Ellipse(C, C, 20, 46).Outline(5), Capsule(C, C - 46, C, C + 46, 5), Capsule(C - 46, C, C + 46, C, 5),
+                Intersect(Union(Capsule(C - 44, C - 22, C + 44, C - 22, 5), Capsule(C - 44, C + 22, C + 44, C + 22, 5)), Circle(C, C, 46)));
+            c.Fill(Intersect(lines, globe), Rgba.White.WithAlpha(0.85f), Blend.Atop);
+        }),
+        Icon("icon_help", c =>
+        {
+            Motifs.Disc(c, C, C, 52, Rgba.Hex("#2f7de0"));
+            var hook = Union(Intersect(Ring(C, C - 14, 20, 13), Subtract(Rect(0, 0, Size, Size), Rect(0, C - 14, C, C + 4))),
+                Capsule(C + 2, C + 4, C, C + 14, 13));
+            var mark = Union(hook, Circle(C, C + 34, 8));
+            c.Fill(mark.Shift(0, 3), Style.Outline(Rgba.Hex("#2f7de0")).WithAlpha(0.6f));
+            c.Fill(mark, Rgba.White);
         }),
     ];
 

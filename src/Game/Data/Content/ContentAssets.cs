@@ -45,6 +45,8 @@ internal sealed class ContentAssets(string contentFolder)
             Picture(item.icon, ContentLoader.LootboxFile, item.name, "icon");
         for (int i = 0; i < content.Tutorial.Steps.Count; i++)
             Text(content.Tutorial.Steps[i].Step.description, ContentLoader.TutorialFile, $"steps[{i}]", "description");
+        for (int i = 0; i < content.DailyRewards.Count; i++)
+            Text(content.DailyRewards[i].title, ContentLoader.CalendarFile, $"dailyReward[{i}] (day {i + 1})", "title");
     }
 
     private void Picture(string name, string file, string entry, string field)

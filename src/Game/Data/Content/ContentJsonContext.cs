@@ -21,4 +21,5 @@ namespace OreOrbit.Game;
 [JsonSerializable(typeof(PowerUpsFileRecord))]
 [JsonSerializable(typeof(LootboxFileRecord))]
 [JsonSerializable(typeof(TutorialFileRecord))]
+[JsonSerializable(typeof(CalendarFileRecord))]
 internal sealed partial class ContentJsonContext : JsonSerializerContext;

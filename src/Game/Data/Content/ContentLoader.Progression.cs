@@ -4,7 +4,7 @@ using OreOrbit.Engine.Core;
 
 namespace OreOrbit.Game;
 
-// objectives.json, powerups.json and lootbox.json: checked here, as they are read, so a failure names the entry.
+// objectives.json, powerups.json, lootbox.json and calendar.json: checked here, as they are read, so a failure names the entry.
 internal sealed partial class ContentLoader
 {
     private ObjectiveAsset BuildObjectives(List<ObjectiveRecord>? records, GameContent content)
@@ -123,6 +123,39 @@ internal sealed partial class ContentLoader
         if (items.Sum(i => Math.Max(i.rarity.weight + i.weightBonus, 0f)) <= 0f)
             throw new ContentException(name, null, "items", "every entry weighs nothing, so no box could ever be opened");
         return (set, items);
+    }
+
+    /// <summary>Doubled through an ad, an amount must still be a sensible number.</summary>
+    private const int MaxDailyAmount = 1_000_000;
+
+    private static List<DailyReward> BuildCalendar(List<DailyRewardRecord>? records)
+    {
+        const string file = CalendarFile;
+        if (records is null || records.Count != CalendarManager.Days)
+            throw new ContentException(file, null, "dailyReward", $"the calendar needs exactly {CalendarManager.Days} rewards, one per tile, not {records?.Count ?? 0}");
+        var rewards = new List<DailyReward>();
+        for (int i = 0; i < records.Count; i++)
+        {
+            string entry = $"dailyReward[{i}] (day {i + 1})";
+            var record = Present(records[i], file, entry);
+            var reward = new DailyReward
+            {
+                RewardType = Defined(Required(record.RewardType, file, entry, "RewardType"), file, entry, "RewardType"),
+                amount = Required(record.amount, file, entry, "amount"),
+                title = Text(record.title, file, entry, "title"),
+            };
+            if (reward.amount is < 1 or > MaxDailyAmount)
+                throw new ContentException(file, entry, "amount", $"{reward.amount} is not an amount from 1 to {MaxDailyAmount}");
+            if (reward.RewardType == RewardType.POWERUP)
+            {
+                reward.powerup = Defined(Required(record.powerup, file, entry, "powerup"), file, entry, "powerup");
+                // The tile shows the amount, and a power-up day gives one.
+                if (reward.amount != 1) throw new ContentException(file, entry, "amount", $"a {RewardType.POWERUP} day gives one power-up, so its amount is 1, not {reward.amount}");
+            }
+            else if (record.powerup is not null) throw new ContentException(file, entry, "powerup", $"only a {RewardType.POWERUP} day gives a power-up");
+            rewards.Add(reward);
+        }
+        return rewards;
     }
 
     private static T Defined<T>(T value, string file, string entry, string field) where T : struct, Enum =>

@@ -18,6 +18,7 @@ internal sealed partial class ContentLoader(string contentFolder)
     public const string PowerUpsFile = "content/data/powerups.json";
     public const string LootboxFile = "content/data/lootbox.json";
     public const string TutorialFile = "content/data/tutorial.json";
+    public const string CalendarFile = "content/data/calendar.json";
 
     private readonly Dictionary<string, BaseResourceData> goodsByGuid = new();
 
@@ -28,6 +29,7 @@ internal sealed partial class ContentLoader(string contentFolder)
         content.PowerUps = BuildPowerUps(Read<PowerUpsFileRecord>(PowerUpsFile).powerups);
         (content.Rarities, content.LootboxItems) = BuildLootbox(Read<LootboxFileRecord>(LootboxFile));
         content.Tutorial = BuildTutorial(Read<TutorialFileRecord>(TutorialFile));
+        content.DailyRewards = BuildCalendar(Read<CalendarFileRecord>(CalendarFile).dailyReward);
         new ContentAssets(contentFolder).Check(content);
         return content;
     }

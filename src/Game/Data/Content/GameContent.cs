@@ -19,6 +19,8 @@ public sealed class GameContent
     public List<GameLootBoxItem> LootboxItems { get; internal set; } = new();
     /// <summary>The tutorial's steps, their objects still named by path.</summary>
     public TutorialSetup Tutorial { get; internal set; } = TutorialSetup.None;
+    /// <summary>The daily calendar's rewards, one per tile in order.</summary>
+    public List<DailyReward> DailyRewards { get; internal set; } = new();
 
     /// <summary>The catalogue of goods: ores, then refined goods, then items, each in file order.</summary>
     public List<BaseResourceData> AllResources =>

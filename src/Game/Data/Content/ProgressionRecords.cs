@@ -2,7 +2,7 @@ using OreOrbit.Engine.Core;
 
 namespace OreOrbit.Game;
 
-// The JSON form of objectives.json, powerups.json, lootbox.json and tutorial.json, read as written (see ContentRecords).
+// The JSON form of objectives.json, powerups.json, lootbox.json, calendar.json and tutorial.json, read as written (see ContentRecords).
 
 internal sealed class ObjectiveRecord
 {
@@ -56,6 +56,19 @@ internal sealed class LootboxFileRecord
 {
     public List<RarityRecord>? rarities;
     public List<LootboxItemRecord>? items;
+}
+
+internal sealed class DailyRewardRecord
+{
+    public RewardType? RewardType;
+    public int? amount;
+    public PowerUpType? powerup;
+    public TextRefRecord? title;
+}
+
+internal sealed class CalendarFileRecord
+{
+    public List<DailyRewardRecord>? dailyReward;
 }
 
 internal sealed class TutorialStepRecord
