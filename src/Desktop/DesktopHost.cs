@@ -24,11 +24,17 @@ public sealed class DesktopHost(DesktopOptions options)
             int frames = 0;
             while (!DesktopSession.WindowClosed && !signals.Requested)
             {
+                session.Stats?.BeginFrame();
                 input.Poll();
                 if (Raylib.IsKeyPressed(KeyboardKey.F1)) DebugConsole.Toggle();
+                // Only a frame that may be the one saved is drawn off-screen: the last of a smoke run, or each one of an open-ended run.
+                bool last = options.SmokeFrames is { } limit && frames + 1 >= limit;
+                if (options.ScreenshotPath is not null && (last || options.SmokeFrames is null)) session.Renderer.CaptureNextFrame();
                 session.Frame(Raylib.GetFrameTime());
+                session.Stats?.EndFrame();
 
-                if (options.SmokeFrames is { } limit && ++frames >= limit) break;
+                frames++;
+                if (last) break;
             }
 
             session.Quit();

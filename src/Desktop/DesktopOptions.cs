@@ -21,6 +21,10 @@ public sealed record DesktopOptions
     public (int Width, int Height)? WindowSize { get; init; }
     /// <summary>Whether a new game leads the player through the tutorial; a script that shows other screens leaves it out.</summary>
     public bool Tutorial { get; init; } = true;
+    /// <summary>Write every call handed to Raylib here (not in the usage text: for the bare Raylib benchmark).</summary>
+    public string? RecordDrawsPath { get; init; }
+    /// <summary>Write start-up moments and frame costs here (not in the usage text: for the bare Raylib benchmark).</summary>
+    public string? FrameStatsPath { get; init; }
 
     public const string Usage =
         """
@@ -61,7 +65,7 @@ public sealed record DesktopOptions
                 case "--ads-fail": options = options with { AdsFail = true }; break;
                 case "--ads-fail-show": options = options with { AdsFailShow = true }; break;
                 case "--offline": options = options with { Offline = true }; break;
-                case "--data-dir" or "--screenshot" or "--smoke-frames" or "--size":
+                case "--data-dir" or "--screenshot" or "--smoke-frames" or "--size" or "--record-draws" or "--frame-stats":
                     if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal) || args[i + 1].Length == 0)
                     {
                         error = $"{arg} needs a value.";
@@ -70,6 +74,8 @@ public sealed record DesktopOptions
                     string value = args[++i];
                     if (arg == "--data-dir") options = options with { DataDir = value };
                     else if (arg == "--screenshot") options = options with { ScreenshotPath = value };
+                    else if (arg == "--record-draws") options = options with { RecordDrawsPath = value };
+                    else if (arg == "--frame-stats") options = options with { FrameStatsPath = value };
                     else if (arg == "--size")
                     {
                         if (TryParseSize(value) is not { } size)

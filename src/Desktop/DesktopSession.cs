@@ -20,17 +20,21 @@ public sealed class DesktopSession : IDisposable
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
     private const int TargetFps = 60;
+    private const int StatsWarmupFrames = 60;
 
     private readonly RunContext _run;
     private readonly RaylibAudioBackend _audio;
+    private readonly DesktopOptions _options;
     private int _width;
     private int _height;
     private bool _paused;
     private bool _disposed;
 
-    private DesktopSession(RunContext run, Scene scene, GameWorld world, RaylibRenderBackend renderer, RaylibAudioBackend audio)
+    private DesktopSession(RunContext run, DesktopOptions options, FrameStats? stats, Scene scene, GameWorld world, RaylibRenderBackend renderer, RaylibAudioBackend audio)
     {
         _run = run;
+        _options = options;
+        Stats = stats;
         Scene = scene;
         World = world;
         Renderer = renderer;
@@ -43,6 +47,9 @@ public sealed class DesktopSession : IDisposable
     public Scene Scene { get; }
     public GameWorld World { get; }
     public RaylibRenderBackend Renderer { get; }
+
+    /// <summary>Start-up moments and frame costs, when the command line asks for them (for the bare Raylib benchmark).</summary>
+    public FrameStats? Stats { get; }
 
     // Held from the start until the session is disposed.
     private static SingleInstanceLock? _instance;
@@ -59,6 +66,8 @@ public sealed class DesktopSession : IDisposable
     /// </summary>
     public static DesktopSession? Start(DesktopOptions options, TimeProvider? clock = null, IRandomSource? random = null)
     {
+        // Made first, so start-up is measured from as early as the program can.
+        var stats = options.FrameStatsPath is null ? null : new FrameStats(StatsWarmupFrames);
         RunContext run;
         try
         {
@@ -91,7 +100,7 @@ public sealed class DesktopSession : IDisposable
         DesktopSession? session = null;
         try
         {
-            session = OpenWindow(run, options);
+            session = OpenWindow(run, options, stats);
             return session;
         }
         catch (Exception e)
@@ -106,7 +115,7 @@ public sealed class DesktopSession : IDisposable
         }
     }
 
-    private static DesktopSession? OpenWindow(RunContext run, DesktopOptions options)
+    private static DesktopSession? OpenWindow(RunContext run, DesktopOptions options, FrameStats? stats)
     {
         // Raylib crashes instead of failing when there is no display to open a window on.
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
@@ -129,7 +138,13 @@ public sealed class DesktopSession : IDisposable
         Raylib.SetTargetFPS(TargetFps);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game, not to quitting
 
-        var renderer = new RaylibRenderBackend();
+        stats?.Mark("window");
+        var renderer = new RaylibRenderBackend { SwapStarting = stats is null ? null : stats.SwapStarting };
+        if (options.RecordDrawsPath is { } draws)
+        {
+            renderer.Recorder = new DrawListRecorder(draws);
+            renderer.Recorder.Window(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        }
         var audio = new RaylibAudioBackend();
         Audio.Backend = audio;
         var scene = RunContext.CreateScene(renderer);
@@ -138,8 +153,10 @@ public sealed class DesktopSession : IDisposable
             scene.Input.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             var settings = new GameSceneSettings { Tutorial = options.Tutorial };
             var world = GameSceneBuilder.Build(scene, settings);
+            stats?.Mark("scene");
             GameFont.Load(scene, renderer, settings.ContentFolder);
-            return new DesktopSession(run, scene, world, renderer, audio);
+            stats?.Mark("font");
+            return new DesktopSession(run, options, stats, scene, world, renderer, audio);
         }
         catch (ContentException e)
         {
@@ -177,8 +194,13 @@ public sealed class DesktopSession : IDisposable
         Scene.Step(deltaSeconds);
     }
 
-    /// <summary>The window closes: the quit notification, then the preferences are written.</summary>
-    public void Quit() => RunContext.Quit(Scene);
+    /// <summary>The window closes: the quit notification, then the preferences are written (and the benchmark's records).</summary>
+    public void Quit()
+    {
+        RunContext.Quit(Scene);
+        if (_options.FrameStatsPath is { } statsPath) Stats?.Write(statsPath);
+        Renderer.Recorder?.Save();
+    }
 
     /// <summary>The player is away while the window is minimised or another window has the focus.</summary>
     public static bool IsAway(bool minimised, bool focused) => minimised || !focused;

@@ -56,6 +56,9 @@ internal static class TourRun
                 {
                     stop.Reach(driver);
                     driver.Wait(stop.WaitFrames);
+                    // One more frame, drawn off-screen too, so it can be saved as shown.
+                    session.Renderer.CaptureNextFrame();
+                    driver.Wait(1);
                 }
                 catch (TourException e)
                 {

@@ -54,6 +54,7 @@ public static class Program
             for (int frame = 0; frame < SampleSheet.Frames; frame++)
             {
                 sheet.BeforeFrame(frame);
+                if (frame == SampleSheet.Frames - 1) renderer.CaptureNextFrame();
                 scene.Step(FrameSeconds);
             }
             return renderer.TakeScreenshot(args[1]) ? 0 : 1;

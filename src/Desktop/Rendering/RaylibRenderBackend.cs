@@ -8,8 +8,9 @@ using RlColor = Raylib_cs.Color;
 namespace OreOrbit.Desktop;
 
 /// <summary>
-/// Draws the engine's frames with Raylib. Each frame is drawn into an off-screen texture and then copied to the
-/// window, so the last frame can always be saved exactly as shown, whenever a screenshot is asked for.
+/// Draws the engine's frames with Raylib, straight into the window's back buffer. A frame that is to be saved as a
+/// screenshot is asked for before it is drawn (<see cref="CaptureNextFrame"/>): that one alone is drawn into an
+/// off-screen texture, copied to the window and kept, so it can be saved exactly as shown.
 /// </summary>
 public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 {
@@ -25,23 +26,47 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     private RenderTexture2D _frame;
     private bool _hasFrame;
     private bool _inFrame;
+    private bool _captureNext;
+    private bool _capturing;
+    private bool _lastFrameCaptured;
     private int _nextId = 1;
 
     public int ScreenWidth => Raylib.GetScreenWidth();
     public int ScreenHeight => Raylib.GetScreenHeight();
 
-    // Drawing happens in the frame texture, which keeps its size while the window is minimised.
-    private int TargetWidth => _hasFrame ? _frame.Texture.Width : ScreenWidth;
-    private int TargetHeight => _hasFrame ? _frame.Texture.Height : ScreenHeight;
+    /// <summary>When set, every call handed to Raylib is written down as well (for the bare Raylib benchmark).</summary>
+    public DrawListRecorder? Recorder { get; set; }
+
+    /// <summary>Called when a frame's drawing is done, just before its swap (and the wait for the display).</summary>
+    public Action? SwapStarting { get; set; }
+
+    // The size of what the frame draws into: the window, or the capture texture, which keeps its size while the window is minimised.
+    private int TargetWidth { get; set; }
+    private int TargetHeight { get; set; }
 
     // ---- the frame ------------------------------------------------------------------------
 
+    /// <summary>Draws the next frame off-screen too, so <see cref="TakeScreenshot"/> can save it afterwards.</summary>
+    public void CaptureNextFrame() => _captureNext = true;
+
     public void BeginFrame()
     {
-        EnsureFrameTexture(ScreenWidth, ScreenHeight);
-        Raylib.BeginTextureMode(_frame);
+        _capturing = _captureNext && EnsureFrameTexture(ScreenWidth, ScreenHeight);
+        _captureNext = false;
+        if (_capturing)
+        {
+            Raylib.BeginTextureMode(_frame);
+            (TargetWidth, TargetHeight) = (_frame.Texture.Width, _frame.Texture.Height);
+        }
+        else
+        {
+            Raylib.BeginDrawing();
+            (TargetWidth, TargetHeight) = (ScreenWidth, ScreenHeight);
+        }
+        Recorder?.Frame();
         // Passes that draw only part of the frame (translucent UI with no world behind it) must not show the last one.
         Raylib.ClearBackground(RlColor.Black);
+        Recorder?.Clear(RlColor.Black);
         // Plain alpha blending would also blend the frame's own alpha and leave it see-through wherever
         // something translucent was drawn; "over" keeps an opaque frame opaque.
         Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
@@ -56,28 +81,39 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             Log.Error($"Frame ended with {_scissors.Count} scissor rectangle(s) still pushed.");
             _scissors.Clear();
             Raylib.EndScissorMode();
+            Recorder?.EndScissor();
         }
         Raylib.EndBlendMode();
-        Raylib.EndTextureMode();
         _inFrame = false;
-
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(RlColor.Black);
-        // Render textures are stored bottom-up, hence the negative source height.
-        var size = new Vector2(_frame.Texture.Width, _frame.Texture.Height);
-        Raylib.DrawTextureRec(_frame.Texture, new Rectangle(0, 0, size.X, -size.Y), Vector2.Zero, RlColor.White);
+        _lastFrameCaptured = _capturing;
+        if (_capturing)
+        {
+            Raylib.EndTextureMode();
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(RlColor.Black);
+            // Render textures are stored bottom-up, hence the negative source height.
+            var size = new Vector2(_frame.Texture.Width, _frame.Texture.Height);
+            Raylib.DrawTextureRec(_frame.Texture, new Rectangle(0, 0, size.X, -size.Y), Vector2.Zero, RlColor.White);
+        }
+        SwapStarting?.Invoke();
         Raylib.EndDrawing();
     }
 
-    public void Clear(Color color) => Raylib.ClearBackground(ToRaylib(color));
-
-    private void EnsureFrameTexture(int width, int height)
+    public void Clear(Color color)
     {
-        if (width <= 0 || height <= 0) return; // minimised: keep the last size
-        if (_hasFrame && _frame.Texture.Width == width && _frame.Texture.Height == height) return;
+        Raylib.ClearBackground(ToRaylib(color));
+        Recorder?.Clear(ToRaylib(color));
+    }
+
+    /// <summary>A capture texture of the window's size; false when there is none to be had (minimised before any capture).</summary>
+    private bool EnsureFrameTexture(int width, int height)
+    {
+        if (width <= 0 || height <= 0) return _hasFrame; // minimised: keep the last size
+        if (_hasFrame && _frame.Texture.Width == width && _frame.Texture.Height == height) return true;
         if (_hasFrame) Raylib.UnloadRenderTexture(_frame);
         _frame = Raylib.LoadRenderTexture(width, height);
         _hasFrame = true;
+        return true;
     }
 
     // ---- textures and quads ---------------------------------------------------------------
@@ -98,6 +134,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         UseMipmaps(ref texture);
         int id = _nextId++;
         _textures[id] = texture;
+        Recorder?.Texture(id, path);
         return new TextureHandle(id, texture.Width, texture.Height);
     }
 
@@ -105,10 +142,12 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     {
         var (position, origin, rotation) = ScreenSpace.PlaceQuad(destination, pivot, rotationDegrees, TargetHeight);
         var dest = new Rectangle(position.X, position.Y, destination.Width, destination.Height);
-        if (texture.IsValid && _textures.TryGetValue(texture.Id, out var tex))
-            Raylib.DrawTexturePro(tex, new Rectangle(source.X, source.Y, source.Width, source.Height), dest, origin, rotation, ToRaylib(tint));
-        else
-            Raylib.DrawRectanglePro(dest, origin, rotation, ToRaylib(tint));
+        var src = new Rectangle(source.X, source.Y, source.Width, source.Height);
+        Texture2D tex = default;
+        bool textured = texture.IsValid && _textures.TryGetValue(texture.Id, out tex);
+        if (textured) Raylib.DrawTexturePro(tex, src, dest, origin, rotation, ToRaylib(tint));
+        else Raylib.DrawRectanglePro(dest, origin, rotation, ToRaylib(tint));
+        Recorder?.Quad(textured ? texture.Id : 0, src, dest, origin, rotation, ToRaylib(tint));
     }
 
     /// <summary>
@@ -141,6 +180,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         UseMipmaps(ref font.Texture);
         int id = _nextId++;
         _fonts[id] = font;
+        Recorder?.Font(id, path, baseSize, codepoints);
         return new FontHandle(id);
     }
 
@@ -148,7 +188,9 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     public void DrawText(FontHandle font, string text, Vector2 topLeft, float size, Color color)
     {
         var (rlFont, spacing) = Resolve(font, size);
-        Raylib.DrawTextEx(rlFont, text, ScreenSpace.FlipY(topLeft, TargetHeight), size, spacing, ToRaylib(color));
+        var position = ScreenSpace.FlipY(topLeft, TargetHeight);
+        Raylib.DrawTextEx(rlFont, text, position, size, spacing, ToRaylib(color));
+        Recorder?.Text(font.IsValid && _fonts.ContainsKey(font.Id) ? font.Id : 0, text, position, size, spacing, ToRaylib(color));
     }
 
     public Vector2 MeasureText(FontHandle font, string text, float size)
@@ -180,13 +222,18 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         }
         _scissors.RemoveAt(_scissors.Count - 1);
         if (_scissors.Count > 0) ApplyScissor(_scissors[^1]);
-        else Raylib.EndScissorMode();
+        else
+        {
+            Raylib.EndScissorMode();
+            Recorder?.EndScissor();
+        }
     }
 
     private void ApplyScissor(Rect rect)
     {
         var (x, y, w, h) = ScreenSpace.ScissorPixels(rect, TargetWidth, TargetHeight);
         Raylib.BeginScissorMode(x, y, w, h);
+        Recorder?.Scissor(x, y, w, h);
     }
 
     // ---- shaders --------------------------------------------------------------------------
@@ -207,6 +254,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         }
         int id = _nextId++;
         _shaders[id] = shader;
+        Recorder?.Shader(id, fragmentPath);
         return new ShaderHandle(id);
     }
 
@@ -219,23 +267,31 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             if (location < 0) Log.Warning($"Shader has no parameter \"{name}\".");
             _uniformLocations[(shader.Id, name)] = location;
         }
-        if (location >= 0) Raylib.SetShaderValue(rlShader, location, value, ShaderUniformDataType.Float);
+        if (location < 0) return;
+        Raylib.SetShaderValue(rlShader, location, value, ShaderUniformDataType.Float);
+        Recorder?.ShaderFloat(shader.Id, name, value);
     }
 
     public void BeginShader(ShaderHandle shader)
     {
-        if (_shaders.TryGetValue(shader.Id, out var rlShader)) Raylib.BeginShaderMode(rlShader);
+        if (!_shaders.TryGetValue(shader.Id, out var rlShader)) return;
+        Raylib.BeginShaderMode(rlShader);
+        Recorder?.BeginShader(shader.Id);
     }
 
-    public void EndShader() => Raylib.EndShaderMode();
+    public void EndShader()
+    {
+        Raylib.EndShaderMode();
+        Recorder?.EndShader();
+    }
 
     // ---- screenshots ----------------------------------------------------------------------
 
     public bool TakeScreenshot(string path)
     {
-        if (!_hasFrame || _inFrame)
+        if (!_lastFrameCaptured || _inFrame)
         {
-            Log.Warning($"Screenshot not saved (no finished frame): {path}");
+            Log.Warning($"Screenshot not saved (the last frame was not captured; ask for it before drawing it): {path}");
             return false;
         }
         try

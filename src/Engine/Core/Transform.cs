@@ -13,45 +13,89 @@ public class Transform
     private float _localRotation;
     private Vector3 _localScale = Vector3.One;
 
+    // World values, derived from the local ones and the parent's; recomputed on first use after this transform
+    // or an ancestor changed. A dirty transform has only dirty descendants, so marking stops at one already dirty.
+    private bool _worldDirty = true;
+    private Matrix3x2 _localToWorld;
+    private float _worldZScale;
+    private float _worldZ;
+    private float _worldRotation;
+    private Vector3 _lossyScale;
+    // The inverse, made on first use after the world values were recomputed; none while they are singular.
+    private bool _inverseKnown;
+    private bool _invertible;
+    private Matrix3x2 _worldToLocal;
+
     public GameObject GameObject { get; internal set; } = null!;
     public Transform? Parent { get; private set; }
     public IReadOnlyList<Transform> Children => _children;
     public int ChildCount => _children.Count;
     public Transform GetChild(int index) => _children[index];
 
-    public Vector3 LocalPosition { get => _localPosition; set { _localPosition = value; OnChanged(); } }
-    public float LocalRotation { get => _localRotation; set { _localRotation = value; OnChanged(); } }
-    public Vector3 LocalScale { get => _localScale; set { _localScale = value; OnChanged(); } }
+    public Vector3 LocalPosition { get => _localPosition; set => SetLocal(ref _localPosition, value); }
+    public float LocalRotation { get => _localRotation; set => SetLocal(ref _localRotation, value); }
+    public Vector3 LocalScale { get => _localScale; set => SetLocal(ref _localScale, value); }
 
     /// <summary>Z rotation in world space, degrees.</summary>
     public float Rotation
     {
-        get => Parent is null ? _localRotation : Parent.Rotation + _localRotation;
+        get
+        {
+            UpdateWorld();
+            return _worldRotation;
+        }
         set => LocalRotation = Parent is null ? value : value - Parent.Rotation;
     }
 
     /// <summary>Scale in world space (rotation is treated as not skewing the scale).</summary>
-    public Vector3 LossyScale => Parent is null ? _localScale : Parent.LossyScale * _localScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            UpdateWorld();
+            return _lossyScale;
+        }
+    }
 
     public Vector3 Position
     {
-        get => Parent is null ? _localPosition : Parent.TransformPoint(_localPosition);
+        get
+        {
+            UpdateWorld();
+            return new Vector3(_localToWorld.M31, _localToWorld.M32, _worldZ);
+        }
         set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
     }
+
+    /// <summary>Grows each time the world values may have changed, so caches of derived geometry know when to refresh.</summary>
+    internal int WorldVersion { get; private set; }
 
     /// <summary>Converts a point from this transform's local space to world space.</summary>
     public Vector3 TransformPoint(Vector3 local)
     {
-        var p = new Vector2(local.X * _localScale.X, local.Y * _localScale.Y);
-        p = Rotate(p, _localRotation);
-        var result = new Vector3(p.X + _localPosition.X, p.Y + _localPosition.Y, local.Z * _localScale.Z + _localPosition.Z);
-        return Parent is null ? result : Parent.TransformPoint(result);
+        UpdateWorld();
+        var p = Vector2.Transform(new Vector2(local.X, local.Y), _localToWorld);
+        return new Vector3(p, local.Z * _worldZScale + _worldZ);
     }
 
     /// <summary>Converts a world-space point to this transform's local space.</summary>
     public Vector3 InverseTransformPoint(Vector3 world)
     {
-        var inParent = Parent is null ? world : Parent.InverseTransformPoint(world);
+        UpdateWorld();
+        if (!_inverseKnown)
+        {
+            _invertible = _worldZScale != 0f && Matrix3x2.Invert(_localToWorld, out _worldToLocal);
+            _inverseKnown = true;
+        }
+        if (!_invertible) return InverseTransformPointByLevels(world);
+        var p = Vector2.Transform(new Vector2(world.X, world.Y), _worldToLocal);
+        return new Vector3(p, (world.Z - _worldZ) / _worldZScale);
+    }
+
+    // A zero scale somewhere above flattens an axis; level by level, that axis maps to 0 instead of failing.
+    private Vector3 InverseTransformPointByLevels(Vector3 world)
+    {
+        var inParent = Parent is null ? world : Parent.InverseTransformPointByLevels(world);
         var p = new Vector2(inParent.X - _localPosition.X, inParent.Y - _localPosition.Y);
         p = Rotate(p, -_localRotation);
         return new Vector3(
@@ -73,6 +117,7 @@ public class Transform
         previous?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
+        MarkWorldDirty();
         previous?.OnChildrenChanged();
         parent?.OnChildrenChanged();
         if (keepWorldPosition)
@@ -118,7 +163,53 @@ public class Transform
         var previous = Parent;
         previous?._children.Remove(this);
         Parent = null;
+        MarkWorldDirty();
         previous?.OnChildrenChanged();
+    }
+
+    private void SetLocal<T>(ref T field, T value) where T : IEquatable<T>
+    {
+        if (!field.Equals(value)) MarkWorldDirty();
+        field = value;
+        OnChanged();
+    }
+
+    private void MarkWorldDirty()
+    {
+        if (_worldDirty) return;
+        _worldDirty = true;
+        WorldVersion++;
+        for (int i = 0; i < _children.Count; i++) _children[i].MarkWorldDirty();
+    }
+
+    private void UpdateWorld()
+    {
+        if (!_worldDirty) return;
+        float r = _localRotation * (MathF.PI / 180f);
+        float c = _localRotation == 0f ? 1f : MathF.Cos(r), s = _localRotation == 0f ? 0f : MathF.Sin(r);
+        var local = new Matrix3x2(
+            _localScale.X * c, _localScale.X * s,
+            -_localScale.Y * s, _localScale.Y * c,
+            _localPosition.X, _localPosition.Y);
+        if (Parent is null)
+        {
+            _localToWorld = local;
+            _worldZScale = _localScale.Z;
+            _worldZ = _localPosition.Z;
+            _worldRotation = _localRotation;
+            _lossyScale = _localScale;
+        }
+        else
+        {
+            Parent.UpdateWorld();
+            _localToWorld = local * Parent._localToWorld;
+            _worldZScale = _localScale.Z * Parent._worldZScale;
+            _worldZ = _localPosition.Z * Parent._worldZScale + Parent._worldZ;
+            _worldRotation = Parent._worldRotation + _localRotation;
+            _lossyScale = Parent._lossyScale * _localScale;
+        }
+        _worldDirty = false;
+        _inverseKnown = false;
     }
 
     private static Vector2 Rotate(Vector2 p, float degrees)

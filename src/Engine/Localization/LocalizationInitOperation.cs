@@ -30,6 +30,12 @@ public sealed class LocalizationInitOperation : IAsyncOperation
     /// <summary>Blocks until the worker has finished reading (its completion may still be queued).</summary>
     internal void WaitForLoading() => _loading.Wait();
 
+    /// <summary>The worker is still reading.</summary>
+    internal bool IsLoading => !_loading.IsCompleted;
+
+    /// <summary>Blocks, without polling, until the worker has finished reading or <paramref name="limit"/> has passed.</summary>
+    internal void WaitForLoading(TimeSpan limit) => _loading.Wait(limit);
+
     internal void Complete()
     {
         if (IsDone) return;

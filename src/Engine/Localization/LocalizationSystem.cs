@@ -81,10 +81,17 @@ public static class LocalizationSystem
     {
         time ??= TimeProvider.System;
         long started = time.GetTimestamp();
-        while (!InitializationOperation.IsDone && time.GetElapsedTime(started) < limit)
+        while (!InitializationOperation.IsDone)
         {
+            var left = limit - time.GetElapsedTime(started);
+            if (left <= TimeSpan.Zero) break;
             pump();
-            if (!InitializationOperation.IsDone) Thread.Sleep(1);
+            var operation = InitializationOperation;
+            if (operation.IsDone) break;
+            // Block on the worker instead of polling it; once it is done, its result waits for the next pump.
+            // Only with no worker to wait for (none started) is there nothing better than a short sleep.
+            if (operation.IsLoading) operation.WaitForLoading(left);
+            else Thread.Sleep(1);
         }
         return InitializationOperation.IsDone;
     }

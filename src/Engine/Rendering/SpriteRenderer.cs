@@ -10,14 +10,31 @@ namespace OreOrbit.Engine.Rendering;
 /// </summary>
 public sealed class SpriteRenderer : Component
 {
-    internal static readonly List<SpriteRenderer> EnabledRenderers = new();
-
     private string _sortingLayer = SortingLayers.Default;
+    private int _sortingLayerIndex = SortingLayers.IndexOf(SortingLayers.Default);
+    private int _sortingOrder;
+    private Sprite? _sprite;
+    private bool _flipX;
+    private bool _flipY;
+    // In the scene's draw list while enabled.
+    private bool _listed;
 
-    public Sprite? Sprite { get; set; }
+    // The placement as last derived from the transform and the sprite; valid while the transform's world version
+    // and the sprite settings are unchanged.
+    private bool _placementValid;
+    private int _placementVersion;
+    private Rect _bounds;
+    private Vector3 _worldPosition;
+    private Vector2 _worldSize;
+    private Vector2 _drawPivot;
+    private float _worldRotation;
+    private bool _mirrorX;
+    private bool _mirrorY;
+
+    public Sprite? Sprite { get => _sprite; set { _sprite = value; _placementValid = false; } }
     public Color Color { get; set; } = Color.White;
-    public bool FlipX { get; set; }
-    public bool FlipY { get; set; }
+    public bool FlipX { get => _flipX; set { _flipX = value; _placementValid = false; } }
+    public bool FlipY { get => _flipY; set { _flipY = value; _placementValid = false; } }
     public Material? Material { get; set; }
 
     /// <summary>One of <see cref="SortingLayers"/>; an unknown name draws on "Default".</summary>
@@ -26,23 +43,36 @@ public sealed class SpriteRenderer : Component
         get => _sortingLayer;
         set
         {
+            int index = SortingLayers.IndexOf(value);
             _sortingLayer = value;
-            SortingLayerIndex = SortingLayers.IndexOf(value);
+            if (index == _sortingLayerIndex) return;
+            bool listed = LeaveDrawList();
+            _sortingLayerIndex = index;
+            if (listed) JoinDrawList();
         }
     }
 
-    public int SortingOrder { get; set; }
+    public int SortingOrder
+    {
+        get => _sortingOrder;
+        set
+        {
+            if (value == _sortingOrder) return;
+            bool listed = LeaveDrawList();
+            _sortingOrder = value;
+            if (listed) JoinDrawList();
+        }
+    }
 
-    internal int SortingLayerIndex { get; private set; } = SortingLayers.IndexOf(SortingLayers.Default);
+    internal int SortingLayerIndex => _sortingLayerIndex;
 
     /// <summary>The sprite's size in world units with the transform's scale (unsigned).</summary>
     public Vector2 WorldSize
     {
         get
         {
-            if (Sprite is null) return Vector2.Zero;
-            var scale = Transform.LossyScale;
-            return Sprite.WorldSize * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y));
+            UpdatePlacement();
+            return _worldSize;
         }
     }
 
@@ -51,52 +81,122 @@ public sealed class SpriteRenderer : Component
     {
         get
         {
-            var position = Transform.Position;
-            var origin = new Vector2(position.X, position.Y);
-            if (Sprite is null) return new Rect(origin.X, origin.Y, 0, 0);
-            var size = WorldSize;
-            var pivot = DrawPivot;
-            var min = -pivot * size;
-            var max = min + size;
-            float rotation = Transform.Rotation;
-            if (rotation == 0f) return Rect.FromMinMax(origin + min, origin + max);
-
-            float r = rotation * (MathF.PI / 180f);
-            float c = MathF.Cos(r), s = MathF.Sin(r);
-            var lo = new Vector2(float.MaxValue);
-            var hi = new Vector2(float.MinValue);
-            foreach (var corner in (ReadOnlySpan<Vector2>)[min, new Vector2(max.X, min.Y), max, new Vector2(min.X, max.Y)])
-            {
-                var p = new Vector2(corner.X * c - corner.Y * s, corner.X * s + corner.Y * c);
-                lo = Vector2.Min(lo, p);
-                hi = Vector2.Max(hi, p);
-            }
-            return Rect.FromMinMax(origin + lo, origin + hi);
+            UpdatePlacement();
+            return _bounds;
         }
     }
 
     /// <summary>Mirrored on an axis when flipped or scaled negatively on it (both cancel out).</summary>
-    internal bool MirrorX => FlipX ^ (Transform.LossyScale.X < 0f);
-    internal bool MirrorY => FlipY ^ (Transform.LossyScale.Y < 0f);
+    internal bool MirrorX
+    {
+        get
+        {
+            UpdatePlacement();
+            return _mirrorX;
+        }
+    }
+
+    internal bool MirrorY
+    {
+        get
+        {
+            UpdatePlacement();
+            return _mirrorY;
+        }
+    }
 
     internal Vector2 DrawPivot
     {
         get
         {
-            var p = Sprite?.Pivot ?? new Vector2(0.5f, 0.5f);
-            return new Vector2(MirrorX ? 1f - p.X : p.X, MirrorY ? 1f - p.Y : p.Y);
+            UpdatePlacement();
+            return _drawPivot;
         }
     }
 
-    protected internal override void OnEnable() => EnabledRenderers.Add(this);
-    protected internal override void OnDisable() => EnabledRenderers.Remove(this);
+    /// <summary>The transform's world position and rotation, as of the last placement.</summary>
+    internal Vector3 WorldPosition
+    {
+        get
+        {
+            UpdatePlacement();
+            return _worldPosition;
+        }
+    }
+
+    internal float WorldRotation
+    {
+        get
+        {
+            UpdatePlacement();
+            return _worldRotation;
+        }
+    }
+
+    protected internal override void OnEnable() => JoinDrawList();
+    protected internal override void OnDisable() => LeaveDrawList();
 
     /// <summary>Back-to-front order of two renderers.</summary>
     internal static int CompareDrawOrder(SpriteRenderer a, SpriteRenderer b)
     {
-        int c = a.SortingLayerIndex.CompareTo(b.SortingLayerIndex);
+        int c = a._sortingLayerIndex.CompareTo(b._sortingLayerIndex);
         if (c != 0) return c;
-        c = a.SortingOrder.CompareTo(b.SortingOrder);
+        c = a._sortingOrder.CompareTo(b._sortingOrder);
         return c != 0 ? c : a.CreationIndex.CompareTo(b.CreationIndex);
+    }
+
+    private void JoinDrawList()
+    {
+        GameObject.Scene.GetSystem<SpriteRegistry>().Add(this);
+        _listed = true;
+    }
+
+    /// <summary>Leaves the draw list, so a sorting key can change; true when it was in it.</summary>
+    private bool LeaveDrawList()
+    {
+        if (!_listed) return false;
+        GameObject.Scene.GetSystem<SpriteRegistry>().Remove(this);
+        _listed = false;
+        return true;
+    }
+
+    private void UpdatePlacement()
+    {
+        var transform = Transform;
+        // A transform's version grows as soon as it or an ancestor changes, before its world values are read again.
+        if (_placementValid && _placementVersion == transform.WorldVersion) return;
+
+        var position = transform.Position;
+        var scale = transform.LossyScale;
+        _worldPosition = position;
+        _worldRotation = transform.Rotation;
+        _mirrorX = _flipX ^ (scale.X < 0f);
+        _mirrorY = _flipY ^ (scale.Y < 0f);
+        var pivot = _sprite?.Pivot ?? new Vector2(0.5f, 0.5f);
+        _drawPivot = new Vector2(_mirrorX ? 1f - pivot.X : pivot.X, _mirrorY ? 1f - pivot.Y : pivot.Y);
+        _worldSize = _sprite is null ? Vector2.Zero : _sprite.WorldSize * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y));
+        _bounds = ComputeBounds(new Vector2(position.X, position.Y));
+        _placementVersion = transform.WorldVersion;
+        _placementValid = true;
+    }
+
+    private Rect ComputeBounds(Vector2 origin)
+    {
+        if (_sprite is null) return new Rect(origin.X, origin.Y, 0, 0);
+        var min = -_drawPivot * _worldSize;
+        var max = min + _worldSize;
+        if (_worldRotation == 0f) return Rect.FromMinMax(origin + min, origin + max);
+
+        float r = _worldRotation * (MathF.PI / 180f);
+        float c = MathF.Cos(r), s = MathF.Sin(r);
+        var lo = new Vector2(float.MaxValue);
+        var hi = new Vector2(float.MinValue);
+        foreach (var corner in (ReadOnlySpan<Vector2>)[min, new Vector2(max.X, min.Y), max, new Vector2(min.X, max.Y)])
+        {
+            var p = new Vector2(corner.X * c - corner.Y * s, corner.X * s + corner.Y * c);
+            lo = Vector2.Min(lo, p);
+            hi = Vector2.Max(hi, p);
+        }
+        return Rect.FromMinMax(origin + lo, origin + hi);
     }
 }

@@ -1,19 +1,13 @@
-using System.Numerics;
 using OreOrbit.Engine.Core;
 
 namespace OreOrbit.Engine.Rendering;
 
 /// <summary>
-/// Clears the frame and draws every active sprite renderer of the scene through the main camera, back to front
+/// Clears the frame and draws the scene's enabled sprite renderers that the main camera sees, back to front
 /// (sorting layer, order in layer, creation). A renderer with a shader material gets its float properties set first.
 /// </summary>
 internal sealed class WorldRenderPass(Camera camera) : IRenderPass
 {
-    // A cached comparison: sorting with it allocates nothing per frame.
-    private static readonly Comparison<SpriteRenderer> DrawOrder = SpriteRenderer.CompareDrawOrder;
-
-    private readonly List<SpriteRenderer> _visible = new();
-
     public int Order => RenderOrder.World;
 
     public void Render(IRenderBackend backend)
@@ -24,13 +18,12 @@ internal sealed class WorldRenderPass(Camera camera) : IRenderPass
         backend.Clear(camera.BackgroundColor);
 
         var view = camera.VisibleWorldRect;
-        _visible.Clear();
-        foreach (var r in SpriteRenderer.EnabledRenderers)
-            if (r.Sprite is not null && r.GameObject.Scene == scene && !r.IsDestroyed && r.Bounds.Overlaps(view)) _visible.Add(r);
-        _visible.Sort(DrawOrder);
-
-        foreach (var r in _visible) Draw(backend, r);
-        _visible.Clear();
+        var renderers = scene.GetSystem<SpriteRegistry>().InDrawOrder;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r.Sprite is not null && r.Bounds.Overlaps(view)) Draw(backend, r);
+        }
     }
 
     private void Draw(IRenderBackend backend, SpriteRenderer r)
@@ -38,8 +31,7 @@ internal sealed class WorldRenderPass(Camera camera) : IRenderPass
         var sprite = r.Sprite!;
         float ppu = camera.PixelsPerUnit;
         var size = r.WorldSize * ppu;
-        var position = r.Transform.Position;
-        var screen = camera.WorldToScreenPoint(position);
+        var screen = camera.WorldToScreenPoint(r.WorldPosition);
         var pivot = r.DrawPivot;
         var destination = new Rect(screen.X - pivot.X * size.X, screen.Y - pivot.Y * size.Y, size.X, size.Y);
 
@@ -52,7 +44,7 @@ internal sealed class WorldRenderPass(Camera camera) : IRenderPass
             foreach (var (name, value) in r.Material!.FloatValues) backend.SetShaderFloat(shader, name, value);
             backend.BeginShader(shader);
         }
-        backend.DrawQuad(sprite.Texture, source, destination, pivot, r.Transform.Rotation, r.Color);
+        backend.DrawQuad(sprite.Texture, source, destination, pivot, r.WorldRotation, r.Color);
         if (shader.IsValid) backend.EndShader();
     }
 }

@@ -10,6 +10,9 @@ public class SpriteRendererTests
     private static Sprite MakeSprite(int id, int w = 100, int h = 100, Vector2? pivot = null) =>
         new($"s{id}", new TextureHandle(id, w, h), new Rect(0, 0, w, h), pivot ?? new Vector2(0.5f, 0.5f));
 
+    private static SpriteRenderer Add(int id, string layer, int order) =>
+        new GameObject($"r{id}").AddComponent<SpriteRenderer>(r => { r.Sprite = MakeSprite(id); r.SortingLayer = layer; r.SortingOrder = order; });
+
     private static (Scene, HeadlessRenderBackend) World(int width = 1000, int height = 1000, float size = 5f)
     {
         var scene = new Scene();
@@ -25,8 +28,6 @@ public class SpriteRendererTests
     {
         var (scene, backend) = World();
         using var _ = scene;
-        SpriteRenderer Add(int id, string layer, int order) =>
-            new GameObject($"r{id}").AddComponent<SpriteRenderer>(r => { r.Sprite = MakeSprite(id); r.SortingLayer = layer; r.SortingOrder = order; });
 
         Add(1, SortingLayers.Ships, 0);
         Add(2, SortingLayers.Background, 5);
@@ -41,6 +42,79 @@ public class SpriteRendererTests
 
         Assert.Equal([2, 4, 3, 5, 1], backend.DrawnQuads.Select(q => q.Texture.Id));
         Assert.Equal(Color.Black, backend.ClearColor);
+    }
+
+    [Fact]
+    public void Draw_order_holds_while_renderers_change_their_keys_and_come_and_go()
+    {
+        var (scene, backend) = World();
+        using var _ = scene;
+        int[] Drawn()
+        {
+            scene.Step(0.016f);
+            return [.. backend.DrawnQuads.Select(q => q.Texture.Id)];
+        }
+
+        var a = Add(1, SortingLayers.Planets, 0);
+        var b = Add(2, SortingLayers.Planets, 0);
+        var c = Add(3, SortingLayers.Planets, 0);
+        var d = Add(4, SortingLayers.Ships, 0);
+        Assert.Equal([1, 2, 3, 4], Drawn());
+
+        a.SortingOrder = 1;
+        Assert.Equal([2, 3, 1, 4], Drawn());
+
+        d.SortingLayer = SortingLayers.Background;
+        b.Enabled = false;
+        Assert.Equal([4, 3, 1], Drawn());
+
+        // Back on, it returns to its place by creation, not to the end.
+        b.Enabled = true;
+        a.SortingOrder = 0;
+        Assert.Equal([4, 1, 2, 3], Drawn());
+
+        c.SortingOrder = -1;
+        c.GameObject.SetActive(false);
+        c.SortingOrder = 5;
+        c.GameObject.SetActive(true);
+        EngineObject.Destroy(a.GameObject);
+        // Destruction takes effect at the end of the frame.
+        Assert.Equal([4, 1, 2, 3], Drawn());
+        Assert.Equal([4, 2, 3], Drawn());
+    }
+
+    [Fact]
+    public void A_culled_sprite_is_drawn_again_when_the_camera_or_its_parent_brings_it_back()
+    {
+        // The view is 10 units wide around the origin.
+        var (scene, backend) = World();
+        using var _ = scene;
+        var camera = scene.FindObjectOfType<Camera>()!;
+        var parent = new GameObject("parent");
+        var sprite = new GameObject("sprite", parent.Transform).AddComponent<SpriteRenderer>(r => r.Sprite = MakeSprite(1));
+        int Drawn()
+        {
+            scene.Step(0.016f);
+            return backend.DrawnQuads.Count;
+        }
+
+        Assert.Equal(1, Drawn());
+        camera.Transform.Position = new Vector3(50f, 0f, 0f);
+        Assert.Equal(0, Drawn());
+        camera.Transform.Position = Vector3.Zero;
+        Assert.Equal(1, Drawn());
+
+        parent.Transform.Position = new Vector3(0f, 30f, 0f);
+        Assert.Equal(0, Drawn());
+        parent.Transform.LocalScale = new Vector3(1f, 10f, 1f);
+        parent.Transform.Position = new Vector3(0f, 8f, 0f);
+        // Ten units tall now, so it reaches down into the view from above it.
+        Assert.Equal(1, Drawn());
+        Assert.Equal(new Rect(-0.5f, 3f, 1f, 10f), sprite.Bounds);
+
+        sprite.Sprite = MakeSprite(2, 100, 10);
+        Assert.Equal(0, Drawn());
+        Assert.Equal(new Rect(-0.5f, 7.5f, 1f, 1f), sprite.Bounds);
     }
 
     [Fact]

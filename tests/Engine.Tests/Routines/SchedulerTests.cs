@@ -233,6 +233,42 @@ public sealed class SchedulerTests : IDisposable
         Assert.Equal(1, _scene.Scheduler.Count);
     }
 
+    [Theory]
+    [InlineData("kill")]
+    [InlineData("owner destroyed")]
+    [InlineData("ends in its first step")]
+    public void An_ended_routine_is_let_go_at_once_outside_a_frame(string how)
+    {
+        // Restarting routines between frames (a replay of the time away) must leave nothing held.
+        var owner = new GameObject("owner").AddComponent<Host>();
+        var survivor = Routine.Run(Counter(new List<int>(), () => Wait.Seconds(1f)));
+        var released = Start(how, owner);
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.False(released.IsAlive);
+        Assert.True(survivor.IsRunning);
+        Assert.Equal(1, _scene.Scheduler.Count);
+    }
+
+    // Not inlined, so no local keeps the routine's body reachable.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference Start(string how, Host owner)
+    {
+        var body = how == "ends in its first step" ? Nothing() : Counter(new List<int>(), () => Wait.Seconds(1f));
+        var handle = Routine.Run(body, how == "owner destroyed" ? owner : null);
+        if (how == "kill") Routine.Kill(handle);
+        if (how == "owner destroyed") Routine.KillOwnedBy(owner);
+        return new WeakReference(body);
+
+        static IEnumerator<Wait> Nothing()
+        {
+            yield break;
+        }
+    }
+
     [Fact]
     public void A_routine_killed_by_an_earlier_one_in_the_same_tick_does_not_resume()
     {

@@ -20,6 +20,9 @@ public sealed class Scheduler : SceneSystem
     private double _nextSlowTickTime;
     private float _slowDelta;
     private ScheduledRoutine? _current;
+    // Above zero while a pass walks the lists by index; ended routines then wait for the pass to remove them.
+    private int _walking;
+    private bool _endedListed;
 
     /// <summary>Slow ticks per second of game time.</summary>
     public float SlowTickRate { get; set; } = DefaultSlowTickRate;
@@ -54,6 +57,7 @@ public sealed class Scheduler : SceneSystem
         if (owner is not null) owner.OwnedRoutines++;
         ListOf(segment).Add(entry);
         Step(entry);
+        RemoveEndedUnlessWalking();
         return new RoutineHandle(entry);
     }
 
@@ -76,6 +80,7 @@ public sealed class Scheduler : SceneSystem
         var entry = handle.Routine;
         if (entry is null || entry.Finished) return false;
         Finish(entry);
+        RemoveEndedUnlessWalking();
         return true;
     }
 
@@ -83,7 +88,18 @@ public sealed class Scheduler : SceneSystem
     public int KillOwnedBy(EngineObject owner)
     {
         if (owner.OwnedRoutines == 0) return 0;
-        return KillOwnedBy(_perFrame, owner) + KillOwnedBy(_slowTick, owner);
+        _walking++;
+        int killed;
+        try
+        {
+            killed = KillOwnedBy(_perFrame, owner) + KillOwnedBy(_slowTick, owner);
+        }
+        finally
+        {
+            _walking--;
+        }
+        RemoveEndedUnlessWalking();
+        return killed;
     }
 
     /// <summary>The frame's turn: the per-frame segment, then the slow tick when it is due.</summary>
@@ -108,13 +124,21 @@ public sealed class Scheduler : SceneSystem
     private void RunSegment(List<ScheduledRoutine> routines, long tick)
     {
         // Routines started during this pass already ran their first step; they wait for the next tick.
-        int count = routines.Count;
-        for (int i = 0; i < count; i++)
+        _walking++;
+        try
         {
-            var entry = routines[i];
-            if (!entry.Finished && entry.SteppedOnTick < tick && IsReady(entry)) Step(entry);
+            int count = routines.Count;
+            for (int i = 0; i < count; i++)
+            {
+                var entry = routines[i];
+                if (!entry.Finished && entry.SteppedOnTick < tick && IsReady(entry)) Step(entry);
+            }
         }
-        RemoveFinished(routines);
+        finally
+        {
+            _walking--;
+        }
+        RemoveEndedUnlessWalking();
     }
 
     private bool IsReady(ScheduledRoutine entry)
@@ -173,14 +197,15 @@ public sealed class Scheduler : SceneSystem
 
     private long CurrentTick(Segment segment) => segment == Segment.PerFrame ? Time.FrameCount : _slowTicks;
 
-    private static void Finish(ScheduledRoutine entry)
+    private void Finish(ScheduledRoutine entry)
     {
         if (!entry.Stepper.End()) return;
+        _endedListed = true;
         entry.Condition = null;
         if (entry.Owner is not null) entry.Owner.OwnedRoutines--;
     }
 
-    private static int KillOwnedBy(List<ScheduledRoutine> routines, EngineObject owner)
+    private int KillOwnedBy(List<ScheduledRoutine> routines, EngineObject owner)
     {
         int killed = 0;
         // By index: a routine's finally block may start another while this runs.
@@ -193,6 +218,18 @@ public sealed class Scheduler : SceneSystem
             killed++;
         }
         return killed;
+    }
+
+    /// <summary>
+    /// Takes ended routines out of the lists at once, so routines killed and started again outside the frame (a
+    /// replay of time away) leave nothing behind; during a pass the pass removes them when it is done.
+    /// </summary>
+    private void RemoveEndedUnlessWalking()
+    {
+        if (_walking > 0 || !_endedListed) return;
+        _endedListed = false;
+        RemoveFinished(_perFrame);
+        RemoveFinished(_slowTick);
     }
 
     private static void RemoveFinished(List<ScheduledRoutine> routines)
