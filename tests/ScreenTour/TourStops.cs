@@ -15,5 +15,8 @@ public static class TourStops
         AdsStops.Offline,
         CalendarStops.Group,
         SettingsStops.Group,
+        StockStops.Group,
+        PlanetStops.Group,
+        ProcessStops.Group,
     ];
 }

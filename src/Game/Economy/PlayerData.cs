@@ -100,6 +100,9 @@ public class PlayerData : Component, IDataPersistence
         return playerMoney >= (long)Math.Ceiling(price);
     }
 
+    /// <summary>Whether the balance covers a whole price, compared exactly.</summary>
+    public bool HasMoneyAmount(long amount) => playerMoney >= amount;
+
     public bool HasEonsAmount(int amount) => playerEons >= amount;
 
     /// <summary>Three an active planet, one per ten upgrade levels, two a tech; a part not in the scene counts 0.</summary>

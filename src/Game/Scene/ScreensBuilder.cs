@@ -22,10 +22,11 @@ internal static class ScreensBuilder
         var layer = PopupLayer.Create(popupCanvas);
 
         // Drawn in this order: the panels slide out from behind the bottom bar.
-        var panels = PanelsBuilder.Build(ui, screen);
+        var panels = PanelsBuilder.Build(ui, screen, sprites);
         var side = BarsBuilder.BuildSideBar(ui, screen, sprites);
         var top = BarsBuilder.BuildTopBar(ui, screen, sprites);
-        var bottom = BarsBuilder.BuildBottomBar(ui, screen, sprites, content.Techs.FirstOrDefault(t => t.name == "orbital_refinery"));
+        var refineTech = content.Techs.FirstOrDefault(t => t.name == "orbital_refinery");
+        var bottom = BarsBuilder.BuildBottomBar(ui, screen, sprites, refineTech);
         var popups = PopupsBuilder.Build(ui, layer, sprites);
         var settings = SettingsBuilder.Build(ui, screen, layer, sprites);
         popups.Calendar.dailyReward = [.. content.DailyRewards];
@@ -38,7 +39,7 @@ internal static class ScreensBuilder
         Offer(side.Money, popups.WatchAd.ShowMoney, side.Controller, side.Controller.getMoneySettings);
         Offer(side.Lootbox, popups.WatchAd.ShowLootBox, side.Controller, side.Controller.getLootboxSettings);
 
-        IReadOnlyList<BasePanel> all = [panels.Stock, panels.Process, panels.Tech, panels.PowerUps];
+        IReadOnlyList<BasePanel> all = [panels.Stock, panels.Process, panels.Tech, panels.PowerUps, panels.Planet];
         new GameObject("BackButton").AddComponent<BackButtonHandler>(b =>
         {
             b.popups = layer;
@@ -46,6 +47,9 @@ internal static class ScreensBuilder
         });
         registry.AdMobManager = AdsBuilder.Build(ui.Style, sprites);
         registry.powerupPanel = panels.PowerUps;
+        registry.infoBox = PlanetPanelBuilder.InfoBox(ui, screen, sprites);
+        registry.chooseProcessWindow = popups.RecipeChooser;
+        ProcessPanelBuilder.Wire(panels.Process, content, refineTech);
         registry.AdErrorPopup = popups.AdError;
         registry.CalendarManager = popups.Calendar;
         registry.UIParticleController = bursts;
@@ -63,10 +67,12 @@ internal static class ScreensBuilder
             ProcessPanel = panels.Process,
             TechPanel = panels.Tech,
             PowerUpPanel = panels.PowerUps,
+            PlanetPanel = panels.Planet,
             WelcomeBack = popups.WelcomeBack,
             AdError = popups.AdError,
             WatchAd = popups.WatchAd,
             Calendar = popups.Calendar,
+            RecipeChooser = popups.RecipeChooser,
             Settings = settings.Controller,
             SettingsPopup = settings.Popup,
             SettingsButton = settings.Open,

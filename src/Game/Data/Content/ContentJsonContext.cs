@@ -22,4 +22,5 @@ namespace OreOrbit.Game;
 [JsonSerializable(typeof(LootboxFileRecord))]
 [JsonSerializable(typeof(TutorialFileRecord))]
 [JsonSerializable(typeof(CalendarFileRecord))]
+[JsonSerializable(typeof(SlotPricesRecord))]
 internal sealed partial class ContentJsonContext : JsonSerializerContext;

@@ -19,6 +19,7 @@ internal sealed partial class ContentLoader(string contentFolder)
     public const string LootboxFile = "content/data/lootbox.json";
     public const string TutorialFile = "content/data/tutorial.json";
     public const string CalendarFile = "content/data/calendar.json";
+    public const string SlotsFile = "content/data/slots.json";
 
     private readonly Dictionary<string, BaseResourceData> goodsByGuid = new();
 
@@ -30,6 +31,8 @@ internal sealed partial class ContentLoader(string contentFolder)
         (content.Rarities, content.LootboxItems) = BuildLootbox(Read<LootboxFileRecord>(LootboxFile));
         content.Tutorial = BuildTutorial(Read<TutorialFileRecord>(TutorialFile));
         content.DailyRewards = BuildCalendar(Read<CalendarFileRecord>(CalendarFile).dailyReward);
+        var slots = Read<SlotPricesRecord>(SlotsFile);
+        (content.RefiningSlotPrices, content.CraftingSlotPrices) = (BuildSlotPrices(slots.refining, "refining"), BuildSlotPrices(slots.crafting, "crafting"));
         new ContentAssets(contentFolder).Check(content);
         return content;
     }

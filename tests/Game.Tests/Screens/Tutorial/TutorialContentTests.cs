@@ -42,11 +42,29 @@ public class TutorialContentTests
             Assert.Equal(TutorialGame.English(step.description.Key), t.Message);
             if (step.higlightElement)
             {
+                // A step that asks the player to buy something waits until they have saved up for it.
+                long price = step.objectToHilight.Max(target => target.Found?.GetComponent<ProcessInfo>()?.CostInCoins ?? 0);
+                for (int round = 0; round < 120 && t.Registry.playerData!.playerMoney < price; round++)
+                {
+                    t.Game.AdvanceSeconds(10);
+                    SellEverything(t);
+                }
                 foreach (var target in step.objectToHilight)
                 {
                     t.WaitForArrow();
                     Assert.Same(target.Found, t.Tutorial.arrowPointer!.currentHiglihted);
                     t.TapOn(target.Found!);
+                }
+            }
+            else if (step.CloseAfterThisMessage)
+            {
+                // Read, the message goes; then the player mines and sells until the step's money is there.
+                t.TapAnywhere();
+                Assert.False(t.BoxShown);
+                for (int round = 0; round < 60 && t.Step == i; round++)
+                {
+                    t.Game.AdvanceSeconds(10);
+                    SellEverything(t);
                 }
             }
             else if (step.requireEvent)
@@ -63,4 +81,19 @@ public class TutorialContentTests
         Assert.False(t.BoxShown || t.BlockerShown || t.ArrowShown);
         Assert.Empty(t.Game.Errors);
     }
+
+    // The stock tab, back from the sell bar to the goods, the first good and the sell button, as a player taps them.
+    private static void SellEverything(TutorialGame t)
+    {
+        if (!t.Game.World.Screens.StockPanel.isOpen)
+        {
+            t.TapOn(t.Tab(0));
+            t.Game.Settle();
+        }
+        if (Find(t, "SellBar/Back") is { ActiveInHierarchy: true } back) t.TapOn(back);
+        t.TapOn(Find(t, "StockPanel/Row0")!);
+        t.TapOn(Find(t, "SellBar/SellButton")!);
+    }
+
+    private static GameObject? Find(TutorialGame t, string path) => TutorialTarget.Find(t.Game.Scene, path)?.Found;
 }
