@@ -18,5 +18,9 @@ public static class TourStops
         StockStops.Group,
         PlanetStops.Group,
         ProcessStops.Group,
+        TechStops.Group,
+        ObjectiveStops.Group,
+        PowerUpStops.Group,
+        LootBoxStops.Group,
     ];
 }

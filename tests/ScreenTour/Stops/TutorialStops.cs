@@ -1,3 +1,4 @@
+using OreOrbit.Engine.Debugging;
 using OreOrbit.Game;
 
 namespace OreOrbit.ScreenTour;
@@ -22,8 +23,16 @@ public static class TutorialStops
         new("tutorial-05-sell", t => WatchUntil(t, 3), StepShown),
         new("tutorial-06-pick-ore", t => TapWhereTheArrowPoints(t, 3), ArrowMoved),
         new("tutorial-07-sell-button", t => TapWhereTheArrowPoints(t, 3), ArrowMoved),
-        new("tutorial-08-done", t => TapWhereTheArrowPoints(t, 4), StepShown),
-        new("tutorial-09-finished", t => ReadOn(t, 5)),
+        new("tutorial-08-save-up", t => TapWhereTheArrowPoints(t, 4), StepShown),
+        new("tutorial-09-saving", t => ReadOn(t, 4)),
+        new("tutorial-10-research", t => EarnTheMoney(t, 5), StepShown),
+        new("tutorial-11-refinery", t => TapWhereTheArrowPoints(t, 5), ArrowMoved),
+        new("tutorial-12-unlock", t => TapWhereTheArrowPoints(t, 5), ArrowMoved),
+        new("tutorial-13-production", t => TapWhereTheArrowPoints(t, 6), StepShown),
+        new("tutorial-14-slot", t => TapWhereTheArrowPoints(t, 6), ArrowMoved),
+        new("tutorial-15-recipe", t => TapWhereTheArrowPoints(t, 6), ArrowMoved),
+        new("tutorial-16-done", t => TapWhereTheArrowPoints(t, 7), StepShown),
+        new("tutorial-17-finished", t => ReadOn(t, 8)),
     ], Options: options => options with { Tutorial = true });
 
     private static TutorialManager Tutorial(TourDriver t) => t.World.Tutorial ?? throw new TourException("The game has no tutorial.");
@@ -48,6 +57,25 @@ public static class TutorialStops
         for (int second = 0; second < 60 && Tutorial(t).currentStepCount < step; second++) t.Wait(60);
         Expect(t, step);
     }
+
+    // An hour of mining, as a player waits through it (the debug console's time skip, F1), then the ore is sold.
+    private static void EarnTheMoney(TourDriver t, int step)
+    {
+        DebugConsole.Invoke("OneHour");
+        if (!t.World.Screens.StockPanel.isOpen)
+        {
+            t.TapOn("Stock");
+            t.Wait(40);
+        }
+        // Back to the goods and the ore picked again, so the sell bar counts the ore the hour brought.
+        if (IsShown(t, "SellButton")) t.Mouse.Tap(t.ScreenOf(TutorialTarget.Find(t.Scene, "SellBar/Back")?.Found ?? throw new TourException("The sell bar has no way back.")));
+        t.TapOn("Row0");
+        t.TapOn("SellButton");
+        Expect(t, step);
+    }
+
+    private static bool IsShown(TourDriver t, string name) =>
+        t.Scene.FindObjectsOfType<OreOrbit.Engine.Core.Component>().Any(c => c.GameObject.Name == name);
 
     private static void Expect(TourDriver t, int step)
     {
