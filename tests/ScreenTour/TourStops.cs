@@ -8,6 +8,7 @@ public static class TourStops
         WorldStops.Group,
         ScreenStops.Panels,
         ScreenStops.Popups,
+        TutorialStops.Group,
         NoticeStops.Group,
         AdsStops.Group,
         AdsStops.Failing,

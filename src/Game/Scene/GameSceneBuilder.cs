@@ -68,6 +68,7 @@ public static class GameSceneBuilder
             registry.ResourceSpawner = spawner;
 
             var screens = ScreensBuilder.Build(registry, content, sprites, lootboxes);
+            var tutorial = settings.Tutorial ? TutorialBuilder.Build(scene, screens.Factory, sprites, content.Tutorial) : null;
             DebugTimeSkips.Register(station);
 
             return new GameWorld
@@ -81,6 +82,7 @@ public static class GameSceneBuilder
                 Planets = unlocks.planets,
                 Persistence = persistence,
                 Screens = screens,
+                Tutorial = tutorial,
                 Notice = notice,
             };
         }

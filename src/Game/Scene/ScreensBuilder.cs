@@ -82,7 +82,7 @@ internal static class ScreensBuilder
         };
     }
 
-    private static RectTransform Canvas(string name, int order)
+    internal static RectTransform Canvas(string name, int order)
     {
         var canvas = RectTransform.Create(name);
         canvas.GameObject.AddComponent<CanvasScaler>(s =>
