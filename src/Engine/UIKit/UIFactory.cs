@@ -54,7 +54,7 @@ public sealed class UIFactory(UIStyle style, Func<bool>? soundEnabled = null)
         {
             float size = style.SizeOf(role);
             t.FontSize = size;
-            t.MinFontSize = size * style.MinTextScale;
+            t.MinFontSize = style.ShrinkLimitOf(size);
             t.Ellipsis = true;
             t.Wrap = wrap ?? role is TextRole.Body or TextRole.Caption;
             t.Color = style.ColorOf(role);
@@ -64,6 +64,13 @@ public sealed class UIFactory(UIStyle style, Func<bool>? soundEnabled = null)
             if (style.Font is { } font) t.Font = FontRegistry.Get(font);
             if (role is TextRole.Number or TextRole.Title) t.RichText = true;
         });
+    }
+
+    /// <summary>Gives a text a size of its own, which it shrinks from no further than the style allows.</summary>
+    public void Resize(Text text, float size)
+    {
+        text.FontSize = size;
+        text.MinFontSize = style.ShrinkLimitOf(size);
     }
 
     /// <summary>A label showing a table key's text in the selected language, kept up to date when the language changes.</summary>

@@ -12,6 +12,9 @@ internal static class GameStyle
 
     public static UIStyle Create(SpriteLibrary sprites) => new()
     {
+        // An em of 12 px at the portrait window the screens are made for (the font's size is 1.45 em).
+        CaptionSize = 36f,
+        MinTextSize = 35f,
         TextColor = new Color(0.93f, 0.96f, 1f),
         TitleColor = new Color(1f, 0.92f, 0.62f),
         MutedTextColor = new Color(0.66f, 0.75f, 0.93f),

@@ -65,7 +65,7 @@ internal static class PowerUpPanelBuilder
             ad.RectTransform().Prefer(height: 104f);
         }
         var timer = ui.Text(card, "Timer", TextRole.Number, "", Alignment.MiddleCenter, wrap: false);
-        timer.FontSize = 52f;
+        ui.Resize(timer, 52f);
         timer.RectTransform.DockRight(ButtonsWidth - 24f, 24f, 24f, 24f);
         timer.GameObject.SetActive(false);
 

@@ -138,7 +138,7 @@ internal static class ProcessPanelBuilder
         var name = ui.Text(chip, "Name", TextRole.Caption, "", Alignment.LowerLeft, wrap: false);
         name.RectTransform.Fill(64f, 0f, 0f, IngredientHeight * 0.5f);
         var count = ui.Text(chip, "Count", TextRole.Number, "", Alignment.UpperLeft);
-        count.FontSize = ui.Style.CaptionSize * 1.15f;
+        ui.Resize(count, 40f);
         count.RectTransform.Fill(64f, 0f, IngredientHeight * 0.5f, 0f);
         return chip.GameObject.AddComponent<RequiredAmountUI>(r =>
         {
