@@ -66,6 +66,8 @@ internal static class ProcessPanelBuilder
         Band(track, TextLeft, FinishWidth + 2f * Margin, 134f, ui.Style.BarHeight);
         var slider = track.GameObject.AddComponent<BaseSlider>(s => s.slicedImage = fill);
         var ingredients = ui.Row(normal, "Ingredients", Alignment.MiddleLeft);
+        // The ingredients share the row's width, so a recipe of two shows their names whole.
+        ingredients.GameObject.GetComponent<HorizontalLayoutGroup>()!.ChildForceExpandWidth = true;
         Band(ingredients, TextLeft, Margin, 190f, IngredientHeight);
         var (finish, eons) = FinishButton(ui, sprites, normal);
 
