@@ -93,7 +93,7 @@ internal static class TechPanelBuilder
 
     private static TechInfoPopup Popup(UIFactory ui, PopupLayer layer, SpriteLibrary sprites)
     {
-        var (popup, frame) = PopupsBuilder.Popup<TechInfoPopup>(ui, layer, "TechPopup", "PANEL_TECH", new Vector2(880f, 1040f), closable: true);
+        var (popup, frame) = PopupsBuilder.Popup<TechInfoPopup>(ui, layer, "TechPopup", "PANEL_TECH", new Vector2(880f, 900f), closable: true);
         var column = ui.Column(frame.Body, "Column", Alignment.MiddleCenter, 22f).Fill();
         var picture = ui.Box(column, "Picture").Prefer(height: 260f);
         var container = ui.Inset(picture, "IconFrame");
