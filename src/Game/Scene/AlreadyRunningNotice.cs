@@ -8,7 +8,7 @@ using OreOrbit.Engine.UIKit;
 namespace OreOrbit.Game;
 
 /// <summary>
-/// What a second copy of the game on the same data folder shows instead of the game: one notice saying
+/// What a second copy of the game on the same data folder shows instead of the game: the game's sky and a notice saying
 /// another copy runs. It reads nothing from the data folder and writes nothing there; the language is the device's.
 /// </summary>
 public static class AlreadyRunningNotice
@@ -24,14 +24,7 @@ public static class AlreadyRunningNotice
         using (scene.BeginBuild())
         {
             // The game's starry sky behind the notice, so the window looks like the game that is already open.
-            var camera = new GameObject("Main Camera").AddComponent<Camera>(c =>
-            {
-                c.OrthographicSize = WorldLayout.CameraSize;
-                c.BackgroundColor = WorldLayout.SpaceColor;
-                c.MinimumAspect = WorldLayout.DesignAspect;
-            });
-            camera.Transform.Position = WorldLayout.CameraPosition;
-            BackgroundBuilder.Build(new GameObject("Background").Transform, sprites, camera.Transform.Position);
+            BackgroundBuilder.Build(new GameObject("Background").Transform, sprites, CameraBuilder.Build().Transform.Position);
             banner = NoticeBuilder.Build(sprites);
         }
         // Alone in the window: in its middle, for as long as the window is open.
