@@ -189,7 +189,7 @@ public static class PlayThroughStory
         }),
     ];
 
-    public static IReadOnlyList<PlayStep> NextDayOffline { get; } =
+    public static IReadOnlyList<PlayStep> NextDayWithoutAdverts { get; } =
     [
         new("ad-failed", t =>
         {

@@ -46,7 +46,7 @@ public sealed class PlayThroughTests : IDisposable
 
         using (var game = new GameHost(dataFolder: _folder, startTime: quitAt + TimeSpan.FromDays(1), ads: new PlaceholderRewardedAds { FailAds = true }, tutorial: true).Start())
         {
-            Play(game, PlayThroughStory.NextDayOffline, AdFailChecks(game));
+            Play(game, PlayThroughStory.NextDayWithoutAdverts, AdFailChecks(game));
             Assert.All(game.Errors, line => Assert.Contains("No fill", line));
         }
     }
