@@ -70,17 +70,7 @@ public sealed class PlayDriver(Scene scene, GameWorld world, SyntheticInput mous
     {
         var view = (RectTransform)Find(list).Transform;
         var target = Find(element);
-        var viewRect = view.Canvas!.LocalToScreen(view, view.Rect);
-        float last = float.NaN;
-        for (int turns = 0; turns < 60; turns++)
-        {
-            float y = ScreenOf(target).Y;
-            float margin = viewRect.Height * 0.3f;
-            if ((y > viewRect.YMin + margin && y < viewRect.YMax - margin) || y == last) break;
-            last = y;
-            Mouse.Wheel(viewRect.Center, y < viewRect.Center.Y ? -1f : 1f);
-            Wait(8);
-        }
+        Mouse.WheelUntilInside(view.Canvas!.LocalToScreen(view, view.Rect), () => ScreenOf(target).Y, margin: 0.3f, maxTurns: 60, framesBetween: 8);
     }
 
     /// <summary>
