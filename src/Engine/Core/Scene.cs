@@ -263,7 +263,7 @@ public sealed class Scene : IDisposable
         for (int i = 0; i < count; i++)
         {
             var c = _updating[i];
-            if (c.Started && c.IsActiveAndEnabled && !c.IsDestroyPending) Call(c, nameof(Component.Update), static x => x.Update());
+            if (IsUpdating(c)) Call(c, nameof(Component.Update), static x => x.Update());
         }
     }
 
@@ -273,9 +273,13 @@ public sealed class Scene : IDisposable
         for (int i = 0; i < count; i++)
         {
             var c = _lateUpdating[i];
-            if (c.Started && c.IsActiveAndEnabled && !c.IsDestroyPending) Call(c, nameof(Component.LateUpdate), static x => x.LateUpdate());
+            if (IsUpdating(c)) Call(c, nameof(Component.LateUpdate), static x => x.LateUpdate());
         }
     }
+
+    // OnEnable has run and OnDisable has not exactly while the component is awake, enabled and active in the
+    // hierarchy, so its own flags answer without a look at its object.
+    private static bool IsUpdating(Component c) => c.Started && c.EnabledCalled && !c.IsDestroyPending;
 
     private void RunCleanup()
     {

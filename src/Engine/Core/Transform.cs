@@ -117,6 +117,7 @@ public class Transform
         previous?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
+        GameObject.RefreshActivity();
         MarkWorldDirty();
         previous?.OnChildrenChanged();
         parent?.OnChildrenChanged();
@@ -163,6 +164,7 @@ public class Transform
         var previous = Parent;
         previous?._children.Remove(this);
         Parent = null;
+        GameObject.RefreshActivity();
         MarkWorldDirty();
         previous?.OnChildrenChanged();
     }
