@@ -21,7 +21,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     private readonly Dictionary<int, Texture2D> _textures = new();
     private readonly Dictionary<int, Font> _fonts = new();
     private readonly Dictionary<int, Shader> _shaders = new();
-    private readonly Dictionary<(int Shader, string Name), int> _uniformLocations = new();
+    private readonly Dictionary<(int Shader, int Property), int> _uniformLocations = new();
     private readonly List<Rect> _scissors = new();
     private RenderTexture2D _frame;
     private bool _hasFrame;
@@ -258,18 +258,19 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         return new ShaderHandle(id);
     }
 
-    public void SetShaderFloat(ShaderHandle shader, string name, float value)
+    public void SetShaderFloat(ShaderHandle shader, int propertyId, float value)
     {
         if (!_shaders.TryGetValue(shader.Id, out var rlShader)) return;
-        if (!_uniformLocations.TryGetValue((shader.Id, name), out int location))
+        if (!_uniformLocations.TryGetValue((shader.Id, propertyId), out int location))
         {
+            string name = ShaderProperty.Name(propertyId);
             location = Raylib.GetShaderLocation(rlShader, name);
             if (location < 0) Log.Warning($"Shader has no parameter \"{name}\".");
-            _uniformLocations[(shader.Id, name)] = location;
+            _uniformLocations[(shader.Id, propertyId)] = location;
         }
         if (location < 0) return;
         Raylib.SetShaderValue(rlShader, location, value, ShaderUniformDataType.Float);
-        Recorder?.ShaderFloat(shader.Id, name, value);
+        if (Recorder is not null) Recorder.ShaderFloat(shader.Id, ShaderProperty.Name(propertyId), value);
     }
 
     public void BeginShader(ShaderHandle shader)

@@ -41,7 +41,12 @@ internal sealed class WorldRenderPass(Camera camera) : IRenderPass
         var shader = r.Material?.ShaderFor(backend) ?? default;
         if (shader.IsValid)
         {
-            foreach (var (name, value) in r.Material!.FloatValues) backend.SetShaderFloat(shader, name, value);
+            var material = r.Material!;
+            for (int i = 0; i < material.FloatCount; i++)
+            {
+                var (property, value) = material.FloatAt(i);
+                backend.SetShaderFloat(shader, property, value);
+            }
             backend.BeginShader(shader);
         }
         backend.DrawQuad(sprite.Texture, source, destination, pivot, r.WorldRotation, r.Color);

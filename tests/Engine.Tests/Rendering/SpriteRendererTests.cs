@@ -184,10 +184,27 @@ public class SpriteRendererTests
             Assert.True(quads[0].Shader.IsValid);
             Assert.Equal(quads[0].Shader, quads[1].Shader);
             Assert.False(quads[2].Shader.IsValid);
-            Assert.Equal(0.25f, backend.ShaderFloats[(quads[0].Shader.Id, "_TimeOffset")]);
+            Assert.Equal(0.25f, backend.ShaderFloat(quads[0].Shader, "_TimeOffset"));
             Assert.Single(backend.LoadedShaders);
             Assert.Single(log.Messages(LogLevel.Warning));
         }
         finally { File.Delete(shaderFile); }
+    }
+
+    [Fact]
+    public void A_material_property_is_one_whether_set_by_name_or_by_number_and_keeps_its_first_place()
+    {
+        var material = new Material();
+        material.SetFloat("_Tint", 1f);
+        material.SetFloat(ShaderProperty.Id("_Offset"), 2f);
+        material.SetFloat(ShaderProperty.Id("_Tint"), 3f);
+        material.SetFloat("_Offset", 4f);
+
+        Assert.Equal(ShaderProperty.Id("_Offset"), ShaderProperty.Id("_Offset"));
+        Assert.Equal("_Offset", ShaderProperty.Name(ShaderProperty.Id("_Offset")));
+        Assert.Equal([(ShaderProperty.Id("_Tint"), 3f), (ShaderProperty.Id("_Offset"), 4f)],
+            Enumerable.Range(0, material.FloatCount).Select(material.FloatAt));
+        Assert.Equal(0f, material.GetFloat("_Missing"));
+        Assert.False(material.HasFloat("_Missing"));
     }
 }
