@@ -8,7 +8,7 @@ namespace OreOrbit.Engine.Rendering;
 /// transform, tinted by <see cref="Color"/>. World sprites are drawn by sorting layer, then order in layer, then
 /// creation order, back to front.
 /// </summary>
-public sealed class SpriteRenderer : Component
+public sealed class SpriteRenderer : Component, ITransformWatcher
 {
     private string _sortingLayer = SortingLayers.Default;
     private int _sortingLayerIndex = SortingLayers.IndexOf(SortingLayers.Default);
@@ -16,8 +16,9 @@ public sealed class SpriteRenderer : Component
     private Sprite? _sprite;
     private bool _flipX;
     private bool _flipY;
-    // In the scene's draw list while enabled.
+    // In the scene's draw list while enabled, and then watching its transform.
     private bool _listed;
+    private SpriteRegistry? _registry;
 
     // The placement as last derived from the transform and the sprite; valid while the transform's world version
     // and the sprite settings are unchanged.
@@ -31,10 +32,10 @@ public sealed class SpriteRenderer : Component
     private bool _mirrorX;
     private bool _mirrorY;
 
-    public Sprite? Sprite { get => _sprite; set { _sprite = value; _placementValid = false; } }
+    public Sprite? Sprite { get => _sprite; set { _sprite = value; PlacementChanged(); } }
     public Color Color { get; set; } = Color.White;
-    public bool FlipX { get => _flipX; set { _flipX = value; _placementValid = false; } }
-    public bool FlipY { get => _flipY; set { _flipY = value; _placementValid = false; } }
+    public bool FlipX { get => _flipX; set { _flipX = value; PlacementChanged(); } }
+    public bool FlipY { get => _flipY; set { _flipY = value; PlacementChanged(); } }
     public Material? Material { get; set; }
 
     /// <summary>One of <see cref="SortingLayers"/>; an unknown name draws on "Default".</summary>
@@ -65,6 +66,16 @@ public sealed class SpriteRenderer : Component
     }
 
     internal int SortingLayerIndex => _sortingLayerIndex;
+
+    /// <summary>The registry's slot for this renderer's culling rectangle while listed; -1 otherwise.</summary>
+    internal int Slot { get; set; } = -1;
+
+    /// <summary>Waiting in the registry for its culling rectangle to be worked out again.</summary>
+    internal bool StaleQueued { get; set; }
+
+    ITransformWatcher? ITransformWatcher.NextWatcher { get; set; }
+
+    void ITransformWatcher.OnWorldChanged() => _registry?.MarkStale(this);
 
     /// <summary>The sprite's size in world units with the transform's scale (unsigned).</summary>
     public Vector2 WorldSize
@@ -147,7 +158,9 @@ public sealed class SpriteRenderer : Component
 
     private void JoinDrawList()
     {
-        GameObject.Scene.GetSystem<SpriteRegistry>().Add(this);
+        _registry = GameObject.Scene.GetSystem<SpriteRegistry>();
+        _registry.Add(this);
+        Transform.AddWatcher(this);
         _listed = true;
     }
 
@@ -155,9 +168,17 @@ public sealed class SpriteRenderer : Component
     private bool LeaveDrawList()
     {
         if (!_listed) return false;
-        GameObject.Scene.GetSystem<SpriteRegistry>().Remove(this);
+        Transform.RemoveWatcher(this);
+        _registry!.Remove(this);
+        _registry = null;
         _listed = false;
         return true;
+    }
+
+    private void PlacementChanged()
+    {
+        _placementValid = false;
+        _registry?.MarkStale(this);
     }
 
     private void UpdatePlacement()

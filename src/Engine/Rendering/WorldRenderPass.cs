@@ -17,13 +17,8 @@ internal sealed class WorldRenderPass(Camera camera) : IRenderPass
         if (Camera.MainOf(scene) != camera) return;
         backend.Clear(camera.BackgroundColor);
 
-        var view = camera.VisibleWorldRect;
-        var renderers = scene.GetSystem<SpriteRegistry>().InDrawOrder;
-        for (int i = 0; i < renderers.Count; i++)
-        {
-            var r = renderers[i];
-            if (r.Sprite is not null && r.Bounds.Overlaps(view)) Draw(backend, r);
-        }
+        scene.GetSystem<SpriteRegistry>().ForEachVisible(camera.VisibleWorldRect, (Pass: this, Backend: backend),
+            static (state, r) => state.Pass.Draw(state.Backend, r));
     }
 
     private void Draw(IRenderBackend backend, SpriteRenderer r)

@@ -118,6 +118,52 @@ public class SpriteRendererTests
     }
 
     [Fact]
+    public void Culling_follows_every_change_that_moves_a_sprite_in_or_out_of_view()
+    {
+        // The view is 10 units wide around the origin; two renderers share one object, so each one's changes reach both.
+        var (scene, backend) = World();
+        using var _ = scene;
+        var top = new GameObject("top");
+        var middle = new GameObject("middle", top.Transform);
+        var holder = new GameObject("holder", middle.Transform);
+        var first = holder.AddComponent<SpriteRenderer>(r => r.Sprite = MakeSprite(1));
+        var second = holder.AddComponent<SpriteRenderer>(r => r.Sprite = MakeSprite(2));
+        var away = new GameObject("away");
+        away.Transform.Position = new Vector3(40f, 0f, 0f);
+        string Drawn()
+        {
+            scene.Step(0.016f);
+            return string.Join(",", backend.DrawnQuads.Select(q => q.Texture.Id));
+        }
+
+        var steps = new (string Change, Action Apply, string Drawn)[]
+        {
+            ("start", () => { }, "1,2"),
+            ("grandparent moves out", () => top.Transform.Position = new Vector3(0f, 30f, 0f), ""),
+            ("middle moves it back", () => middle.Transform.LocalPosition = new Vector3(0f, -30f, 0f), "1,2"),
+            ("moved under a far parent", () => holder.Transform.SetParent(away.Transform), ""),
+            ("back under the middle", () => holder.Transform.SetParent(middle.Transform), "1,2"),
+            ("first off, then the object moves out and back", () =>
+            {
+                first.Enabled = false;
+                top.Transform.Position = new Vector3(0f, 60f, 0f);
+                scene.Step(0.016f);
+                top.Transform.Position = new Vector3(0f, 30f, 0f);
+            }, "2"),
+            ("first back on where it now is", () => first.Enabled = true, "1,2"),
+            ("second loses its sprite", () => second.Sprite = null, "1"),
+            ("and gets a large one again", () => second.Sprite = MakeSprite(3, 2000, 100), "1,3"),
+            ("the large one is pushed out but still reaches in", () => middle.Transform.LocalPosition = new Vector3(12f, -30f, 0f), "3"),
+        };
+        foreach (var (change, apply, drawn) in steps)
+        {
+            apply();
+            string actual = Drawn();
+            Assert.True(drawn == actual, $"{change}: {actual}");
+        }
+    }
+
+    [Fact]
     public void Places_scales_flips_and_culls_through_the_camera()
     {
         // 1000 px for 10 world units: 100 px a unit; a 100 px sprite at 100 ppu is one unit wide.
