@@ -14,6 +14,7 @@ public sealed class SpriteRenderer : Component, ITransformWatcher
     private int _sortingLayerIndex = SortingLayers.IndexOf(SortingLayers.Default);
     private int _sortingOrder;
     private Sprite? _sprite;
+    private Color _color = Color.White;
     private bool _flipX;
     private bool _flipY;
     // In the scene's draw list while enabled, and then watching its transform.
@@ -33,7 +34,19 @@ public sealed class SpriteRenderer : Component, ITransformWatcher
     private bool _mirrorY;
 
     public Sprite? Sprite { get => _sprite; set { _sprite = value; PlacementChanged(); } }
-    public Color Color { get; set; } = Color.White;
+    public Color Color
+    {
+        get => _color;
+        set
+        {
+            if (_color == value) return;
+            _color = value;
+            ColorChanged?.Invoke(this);
+        }
+    }
+
+    /// <summary>Raised when <see cref="Color"/> takes a new value, so what follows it need not look every frame.</summary>
+    public event Action<SpriteRenderer>? ColorChanged;
     public bool FlipX { get => _flipX; set { _flipX = value; PlacementChanged(); } }
     public bool FlipY { get => _flipY; set { _flipY = value; PlacementChanged(); } }
     public Material? Material { get; set; }
