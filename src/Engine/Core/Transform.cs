@@ -26,7 +26,6 @@ public class Transform
     private bool _inverseKnown;
     private bool _invertible;
     private Matrix3x2 _worldToLocal;
-    private ITransformWatcher? _watchers;
 
     public GameObject GameObject { get; internal set; } = null!;
     public Transform? Parent { get; private set; }
@@ -180,36 +179,16 @@ public class Transform
         OnChanged();
     }
 
-    internal void AddWatcher(ITransformWatcher watcher)
-    {
-        watcher.NextWatcher = _watchers;
-        _watchers = watcher;
-    }
-
-    internal void RemoveWatcher(ITransformWatcher watcher)
-    {
-        if (_watchers == watcher)
-        {
-            _watchers = watcher.NextWatcher;
-        }
-        else
-        {
-            for (var w = _watchers; w is not null; w = w.NextWatcher)
-            {
-                if (w.NextWatcher != watcher) continue;
-                w.NextWatcher = watcher.NextWatcher;
-                break;
-            }
-        }
-        watcher.NextWatcher = null;
-    }
+    /// <summary>The one watcher of this transform's world values, if any, and the token it is told with.</summary>
+    internal ITransformWatcher? Watcher { get; set; }
+    internal int WatcherToken { get; set; }
 
     private void MarkWorldDirty()
     {
         if (_worldDirty) return;
         _worldDirty = true;
         WorldVersion++;
-        for (var w = _watchers; w is not null; w = w.NextWatcher) w.OnWorldChanged();
+        Watcher?.OnWorldChanged(WatcherToken);
         var children = _children;
         if (children is null) return;
         for (int i = 0; i < children.Count; i++) children[i].MarkWorldDirty();

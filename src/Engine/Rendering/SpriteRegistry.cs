@@ -5,10 +5,11 @@ namespace OreOrbit.Engine.Rendering;
 /// <summary>
 /// The enabled sprite renderers of one scene, kept in draw order (sorting layer, order in layer, creation) as they
 /// come and go, with the world rectangle each covers. Drawing a frame neither searches the scene nor sorts, and
-/// culling reads the rectangles from two flat arrays: a renderer is looked at only when it is drawn or when its
-/// transform or sprite changed since the last frame. It runs no frame stage of its own.
+/// culling reads the rectangles from flat arrays: a rectangle is worked out again only when its transform (or an
+/// ancestor) or its sprite changed, from the transform and a copy of the sprite settings, without the renderer; a
+/// renderer is looked at only when it is drawn. It runs no frame stage of its own.
 /// </summary>
-internal sealed class SpriteRegistry : SceneSystem
+internal sealed class SpriteRegistry : SceneSystem, ITransformWatcher
 {
     private readonly struct Entry(SpriteRenderer renderer, int slot)
     {
@@ -16,35 +17,49 @@ internal sealed class SpriteRegistry : SceneSystem
         public int Slot { get; } = slot;
     }
 
-    private readonly struct Culling(Rect bounds, bool drawable)
+    // What culling one renderer needs, by slot: a slot stays with its renderer while it is listed, so reordering
+    // the draw list never moves these.
+    private struct Culling
     {
-        public Rect Bounds { get; } = bounds;
-        public bool Drawable { get; } = drawable;
+        public Transform Transform;
+        public Sprite? Sprite;
+        public bool FlipX;
+        public bool FlipY;
+        public Rect Bounds;
+        public bool Stale;
+        // The next slot on the same transform, or -1; the transform's token is the first.
+        public int NextOnTransform;
     }
 
     private static readonly Comparer<Entry> DrawOrder =
         Comparer<Entry>.Create(static (a, b) => SpriteRenderer.CompareDrawOrder(a.Renderer, b.Renderer));
 
     private readonly List<Entry> _entries = new();
-    // Indexed by slot; a renderer keeps its slot while listed, so reordering the list never touches these.
     private Culling[] _culling = new Culling[64];
     private readonly Stack<int> _freeSlots = new();
     private int _slotsUsed;
-    private readonly List<SpriteRenderer> _stale = new();
+    private readonly List<int> _stale = new();
 
     protected internal override void Attach(Scene scene) { }
 
-    /// <summary>Lists the renderer and gives it a slot; its rectangle is worked out before the next draw.</summary>
+    /// <summary>Lists the renderer, gives it a slot and watches its transform; its rectangle is worked out before the next draw.</summary>
     public void Add(SpriteRenderer renderer)
     {
         int index = _entries.BinarySearch(new Entry(renderer, -1), DrawOrder);
         if (index >= 0) return;
         int slot = _freeSlots.Count > 0 ? _freeSlots.Pop() : _slotsUsed++;
         if (slot == _culling.Length) Array.Resize(ref _culling, slot * 2);
-        _culling[slot] = default;
+        var transform = renderer.Transform;
+        _culling[slot] = new Culling
+        {
+            Transform = transform,
+            NextOnTransform = transform.Watcher == this ? transform.WatcherToken : -1,
+        };
+        transform.Watcher = this;
+        transform.WatcherToken = slot;
         renderer.Slot = slot;
         _entries.Insert(~index, new Entry(renderer, slot));
-        MarkStale(renderer);
+        ShapeChanged(renderer);
     }
 
     public void Remove(SpriteRenderer renderer)
@@ -53,19 +68,29 @@ internal sealed class SpriteRegistry : SceneSystem
         int index = _entries.BinarySearch(new Entry(renderer, -1), DrawOrder);
         if (index < 0) return;
         _entries.RemoveAt(index);
-        _freeSlots.Push(renderer.Slot);
+        int slot = renderer.Slot;
+        Unwatch(slot);
+        _culling[slot] = default;
+        _freeSlots.Push(slot);
         renderer.Slot = -1;
     }
 
-    /// <summary>The renderer's rectangle is to be worked out again before the next draw.</summary>
-    public void MarkStale(SpriteRenderer renderer)
+    /// <summary>The renderer's sprite or flips changed: its rectangle is worked out again before the next draw.</summary>
+    public void ShapeChanged(SpriteRenderer renderer)
     {
-        if (renderer.StaleQueued) return;
-        renderer.StaleQueued = true;
-        _stale.Add(renderer);
+        ref var c = ref _culling[renderer.Slot];
+        c.Sprite = renderer.Sprite;
+        c.FlipX = renderer.FlipX;
+        c.FlipY = renderer.FlipY;
+        MarkStale(renderer.Slot);
     }
 
-    /// <summary>Calls <paramref name="draw"/> for every drawable renderer that overlaps <paramref name="view"/>, back to front.</summary>
+    void ITransformWatcher.OnWorldChanged(int token)
+    {
+        for (int slot = token; slot >= 0; slot = _culling[slot].NextOnTransform) MarkStale(slot);
+    }
+
+    /// <summary>Calls <paramref name="draw"/> for every renderer with a sprite that overlaps <paramref name="view"/>, back to front.</summary>
     public void ForEachVisible<TState>(Rect view, TState state, Action<TState, SpriteRenderer> draw)
     {
         RefreshStale();
@@ -74,19 +99,54 @@ internal sealed class SpriteRegistry : SceneSystem
         {
             var entry = _entries[i];
             ref readonly var c = ref culling[entry.Slot];
-            if (c.Drawable && c.Bounds.Overlaps(view)) draw(state, entry.Renderer);
+            if (c.Sprite is not null && c.Bounds.Overlaps(view)) draw(state, entry.Renderer);
         }
+    }
+
+    private void MarkStale(int slot)
+    {
+        ref var c = ref _culling[slot];
+        if (c.Stale) return;
+        c.Stale = true;
+        _stale.Add(slot);
     }
 
     private void RefreshStale()
     {
-        // By index: refreshing reads world values only, which queues nothing new.
-        for (int i = 0; i < _stale.Count; i++)
+        // Working rectangles out reads world values only, which marks nothing stale.
+        foreach (int slot in _stale)
         {
-            var r = _stale[i];
-            r.StaleQueued = false;
-            if (r.Slot >= 0) _culling[r.Slot] = new Culling(r.Bounds, r.Sprite is not null);
+            ref var c = ref _culling[slot];
+            // A slot freed meanwhile has no transform; one taken again since is worked out for its new renderer.
+            if (!c.Stale || c.Transform is null) continue;
+            c.Stale = false;
+            c.Bounds = SpritePlacement.Of(c.Transform, c.Sprite, c.FlipX, c.FlipY).Bounds;
         }
         _stale.Clear();
+    }
+
+    private void Unwatch(int slot)
+    {
+        var transform = _culling[slot].Transform;
+        int next = _culling[slot].NextOnTransform;
+        if (transform.WatcherToken == slot)
+        {
+            if (next >= 0)
+            {
+                transform.WatcherToken = next;
+            }
+            else
+            {
+                transform.Watcher = null;
+                transform.WatcherToken = 0;
+            }
+            return;
+        }
+        for (int s = transform.WatcherToken; s >= 0; s = _culling[s].NextOnTransform)
+        {
+            if (_culling[s].NextOnTransform != slot) continue;
+            _culling[s].NextOnTransform = next;
+            return;
+        }
     }
 }

@@ -8,7 +8,7 @@ namespace OreOrbit.Engine.Rendering;
 /// transform, tinted by <see cref="Color"/>. World sprites are drawn by sorting layer, then order in layer, then
 /// creation order, back to front.
 /// </summary>
-public sealed class SpriteRenderer : Component, ITransformWatcher
+public sealed class SpriteRenderer : Component
 {
     private string _sortingLayer = SortingLayers.Default;
     private int _sortingLayerIndex = SortingLayers.IndexOf(SortingLayers.Default);
@@ -17,7 +17,7 @@ public sealed class SpriteRenderer : Component, ITransformWatcher
     private Color _color = Color.White;
     private bool _flipX;
     private bool _flipY;
-    // In the scene's draw list while enabled, and then watching its transform.
+    // In the scene's draw list while enabled.
     private bool _listed;
     private SpriteRegistry? _registry;
 
@@ -25,13 +25,7 @@ public sealed class SpriteRenderer : Component, ITransformWatcher
     // and the sprite settings are unchanged.
     private bool _placementValid;
     private int _placementVersion;
-    private Rect _bounds;
-    private Vector3 _worldPosition;
-    private Vector2 _worldSize;
-    private Vector2 _drawPivot;
-    private float _worldRotation;
-    private bool _mirrorX;
-    private bool _mirrorY;
+    private SpritePlacement _placement;
 
     public Sprite? Sprite { get => _sprite; set { _sprite = value; PlacementChanged(); } }
     public Color Color
@@ -83,20 +77,13 @@ public sealed class SpriteRenderer : Component, ITransformWatcher
     /// <summary>The registry's slot for this renderer's culling rectangle while listed; -1 otherwise.</summary>
     internal int Slot { get; set; } = -1;
 
-    /// <summary>Waiting in the registry for its culling rectangle to be worked out again.</summary>
-    internal bool StaleQueued { get; set; }
-
-    ITransformWatcher? ITransformWatcher.NextWatcher { get; set; }
-
-    void ITransformWatcher.OnWorldChanged() => _registry?.MarkStale(this);
-
     /// <summary>The sprite's size in world units with the transform's scale (unsigned).</summary>
     public Vector2 WorldSize
     {
         get
         {
             UpdatePlacement();
-            return _worldSize;
+            return _placement.WorldSize;
         }
     }
 
@@ -106,7 +93,7 @@ public sealed class SpriteRenderer : Component, ITransformWatcher
         get
         {
             UpdatePlacement();
-            return _bounds;
+            return _placement.Bounds;
         }
     }
 
@@ -116,7 +103,7 @@ public sealed class SpriteRenderer : Component, ITransformWatcher
         get
         {
             UpdatePlacement();
-            return _mirrorX;
+            return _placement.MirrorX;
         }
     }
 
@@ -125,7 +112,7 @@ public sealed class SpriteRenderer : Component, ITransformWatcher
         get
         {
             UpdatePlacement();
-            return _mirrorY;
+            return _placement.MirrorY;
         }
     }
 
@@ -134,7 +121,7 @@ public sealed class SpriteRenderer : Component, ITransformWatcher
         get
         {
             UpdatePlacement();
-            return _drawPivot;
+            return _placement.DrawPivot;
         }
     }
 
@@ -144,7 +131,7 @@ public sealed class SpriteRenderer : Component, ITransformWatcher
         get
         {
             UpdatePlacement();
-            return _worldPosition;
+            return _placement.WorldPosition;
         }
     }
 
@@ -153,7 +140,7 @@ public sealed class SpriteRenderer : Component, ITransformWatcher
         get
         {
             UpdatePlacement();
-            return _worldRotation;
+            return _placement.WorldRotation;
         }
     }
 
@@ -173,7 +160,6 @@ public sealed class SpriteRenderer : Component, ITransformWatcher
     {
         _registry = GameObject.Scene.GetSystem<SpriteRegistry>();
         _registry.Add(this);
-        Transform.AddWatcher(this);
         _listed = true;
     }
 
@@ -181,7 +167,6 @@ public sealed class SpriteRenderer : Component, ITransformWatcher
     private bool LeaveDrawList()
     {
         if (!_listed) return false;
-        Transform.RemoveWatcher(this);
         _registry!.Remove(this);
         _registry = null;
         _listed = false;
@@ -191,7 +176,7 @@ public sealed class SpriteRenderer : Component, ITransformWatcher
     private void PlacementChanged()
     {
         _placementValid = false;
-        _registry?.MarkStale(this);
+        if (_listed) _registry!.ShapeChanged(this);
     }
 
     private void UpdatePlacement()
@@ -199,38 +184,8 @@ public sealed class SpriteRenderer : Component, ITransformWatcher
         var transform = Transform;
         // A transform's version grows as soon as it or an ancestor changes, before its world values are read again.
         if (_placementValid && _placementVersion == transform.WorldVersion) return;
-
-        var position = transform.Position;
-        var scale = transform.LossyScale;
-        _worldPosition = position;
-        _worldRotation = transform.Rotation;
-        _mirrorX = _flipX ^ (scale.X < 0f);
-        _mirrorY = _flipY ^ (scale.Y < 0f);
-        var pivot = _sprite?.Pivot ?? new Vector2(0.5f, 0.5f);
-        _drawPivot = new Vector2(_mirrorX ? 1f - pivot.X : pivot.X, _mirrorY ? 1f - pivot.Y : pivot.Y);
-        _worldSize = _sprite is null ? Vector2.Zero : _sprite.WorldSize * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y));
-        _bounds = ComputeBounds(new Vector2(position.X, position.Y));
+        _placement = SpritePlacement.Of(transform, _sprite, _flipX, _flipY);
         _placementVersion = transform.WorldVersion;
         _placementValid = true;
-    }
-
-    private Rect ComputeBounds(Vector2 origin)
-    {
-        if (_sprite is null) return new Rect(origin.X, origin.Y, 0, 0);
-        var min = -_drawPivot * _worldSize;
-        var max = min + _worldSize;
-        if (_worldRotation == 0f) return Rect.FromMinMax(origin + min, origin + max);
-
-        float r = _worldRotation * (MathF.PI / 180f);
-        float c = MathF.Cos(r), s = MathF.Sin(r);
-        var lo = new Vector2(float.MaxValue);
-        var hi = new Vector2(float.MinValue);
-        foreach (var corner in (ReadOnlySpan<Vector2>)[min, new Vector2(max.X, min.Y), max, new Vector2(min.X, max.Y)])
-        {
-            var p = new Vector2(corner.X * c - corner.Y * s, corner.X * s + corner.Y * c);
-            lo = Vector2.Min(lo, p);
-            hi = Vector2.Max(hi, p);
-        }
-        return Rect.FromMinMax(origin + lo, origin + hi);
     }
 }
