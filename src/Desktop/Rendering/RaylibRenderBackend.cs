@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 using OreOrbit.Engine.Core;
 using OreOrbit.Engine.Rendering;
 using Raylib_cs;
@@ -30,6 +31,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     private bool _capturing;
     private bool _lastFrameCaptured;
     private int _nextId = 1;
+    private byte[] _utf8 = new byte[256];
 
     public int ScreenWidth => Raylib.GetScreenWidth();
     public int ScreenHeight => Raylib.GetScreenHeight();
@@ -185,18 +187,28 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     }
 
     /// <summary>An invalid font draws with Raylib's built-in font, so text never vanishes.</summary>
-    public void DrawText(FontHandle font, string text, Vector2 topLeft, float size, Color color)
+    public unsafe void DrawText(FontHandle font, string text, Vector2 topLeft, float size, Color color)
     {
         var (rlFont, spacing) = Resolve(font, size);
         var position = ScreenSpace.FlipY(topLeft, TargetHeight);
-        Raylib.DrawTextEx(rlFont, text, position, size, spacing, ToRaylib(color));
+        fixed (byte* utf8 = Utf8(text)) Raylib.DrawTextEx(rlFont, (sbyte*)utf8, position, size, spacing, ToRaylib(color));
         Recorder?.Text(font.IsValid && _fonts.ContainsKey(font.Id) ? font.Id : 0, text, position, size, spacing, ToRaylib(color));
     }
 
-    public Vector2 MeasureText(FontHandle font, string text, float size)
+    public unsafe Vector2 MeasureText(FontHandle font, string text, float size)
     {
         var (rlFont, spacing) = Resolve(font, size);
-        return Raylib.MeasureTextEx(rlFont, text, size, spacing);
+        fixed (byte* utf8 = Utf8(text)) return Raylib.MeasureTextEx(rlFont, (sbyte*)utf8, size, spacing);
+    }
+
+    // Raylib reads text as zero-terminated UTF-8. Encoded into one reused buffer, a string costs no native allocation
+    // per call, as it would through the string overloads.
+    private byte[] Utf8(string text)
+    {
+        int most = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
+        if (_utf8.Length < most) _utf8 = new byte[Math.Max(most, _utf8.Length * 2)];
+        _utf8[Encoding.UTF8.GetBytes(text, _utf8)] = 0;
+        return _utf8;
     }
 
     private (Font Font, float Spacing) Resolve(FontHandle font, float size) =>
