@@ -12,9 +12,8 @@ public sealed class Material(string? shaderPath = null)
     // One compiled program per backend and file, however many materials use it.
     private static readonly ConditionalWeakTable<IRenderBackend, Dictionary<string, ShaderHandle>> Shaders = new();
 
-    // A handful of properties at most: two short arrays searched in order beat a hash map and stay in one cache line.
-    private int[] _ids = [];
-    private float[] _values = [];
+    // A handful of properties at most: one short array searched in order beats a hash map and stays in one cache line.
+    private (int Id, float Value)[] _floats = [];
     private int _count;
 
     public string? ShaderPath { get; } = shaderPath;
@@ -26,7 +25,7 @@ public sealed class Material(string? shaderPath = null)
     public (int Id, float Value) FloatAt(int index)
     {
         ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual((uint)index, (uint)_count, nameof(index));
-        return (_ids[index], _values[index]);
+        return _floats[index];
     }
 
     public void SetFloat(string name, float value) => SetFloat(ShaderProperty.Id(name), value);
@@ -36,16 +35,10 @@ public sealed class Material(string? shaderPath = null)
         int index = IndexOf(propertyId);
         if (index < 0)
         {
-            if (_count == _ids.Length)
-            {
-                int size = Math.Max(4, _count * 2);
-                Array.Resize(ref _ids, size);
-                Array.Resize(ref _values, size);
-            }
+            if (_count == _floats.Length) Array.Resize(ref _floats, Math.Max(4, _count * 2));
             index = _count++;
-            _ids[index] = propertyId;
         }
-        _values[index] = value;
+        _floats[index] = (propertyId, value);
     }
 
     public float GetFloat(string name) => GetFloat(ShaderProperty.Id(name));
@@ -53,16 +46,16 @@ public sealed class Material(string? shaderPath = null)
     public float GetFloat(int propertyId)
     {
         int index = IndexOf(propertyId);
-        return index < 0 ? 0f : _values[index];
+        return index < 0 ? 0f : _floats[index].Value;
     }
 
     public bool HasFloat(string name) => IndexOf(ShaderProperty.Id(name)) >= 0;
 
     private int IndexOf(int propertyId)
     {
-        var ids = _ids;
+        var floats = _floats;
         for (int i = 0; i < _count; i++)
-            if (ids[i] == propertyId) return i;
+            if (floats[i].Id == propertyId) return i;
         return -1;
     }
 
