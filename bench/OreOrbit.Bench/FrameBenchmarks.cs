@@ -1,8 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using OreOrbit.Bench.World;
-using OreOrbit.Engine.Core;
-using OreOrbit.Engine.Hosting;
-using OreOrbit.Game;
 
 namespace OreOrbit.Bench;
 
@@ -17,7 +14,7 @@ public class FrameBenchmarks
 {
     private const float FrameTime = 1f / 60f;
     private ScaledContent? _content;
-    private HeadlessHost? _host;
+    private DebugGame? _game;
 
     [Params(10, 100, 1_000, 10_000)]
     public int Planets { get; set; }
@@ -25,27 +22,18 @@ public class FrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        Log.ConsoleEnabled = false;
         _content = ScaledContent.Create(Planets);
-        GameWorld? world = null;
-        var settings = new GameSceneSettings { Debug = true, ContentFolder = _content.Folder };
-        _host = new HeadlessHost(scene => world = GameSceneBuilder.Build(scene, settings), clearState: GameStatics.Clear);
-        EVMLight.debugMode = false;
-        while (!world!.Persistence.IsLoaded)
-        {
-            _host.Step();
-            Thread.Sleep(1);
-        }
-        _host.AdvanceSeconds(10, FrameTime);
+        _game = new DebugGame(_content.Folder);
+        _game.Host.AdvanceSeconds(10, FrameTime);
     }
 
     [Benchmark]
-    public void WorldFrame() => _host!.Scene.Step(FrameTime);
+    public void WorldFrame() => _game!.Host.Scene.Step(FrameTime);
 
     [GlobalCleanup]
     public void Cleanup()
     {
-        _host?.Dispose();
+        _game?.Dispose();
         _content?.Dispose();
     }
 }

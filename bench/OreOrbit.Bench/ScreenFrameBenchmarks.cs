@@ -1,7 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using OreOrbit.Engine.Core;
-using OreOrbit.Engine.Hosting;
-using OreOrbit.Game;
 
 namespace OreOrbit.Bench;
 
@@ -14,8 +11,7 @@ namespace OreOrbit.Bench;
 public class ScreenFrameBenchmarks
 {
     private const float FrameTime = 1f / 60f;
-    private HeadlessHost? _host;
-    private GameWorld? _world;
+    private DebugGame? _game;
 
     [Params(false, true)]
     public bool Screens { get; set; }
@@ -23,28 +19,15 @@ public class ScreenFrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        Log.ConsoleEnabled = false;
-        var settings = new GameSceneSettings { Debug = true };
-        _host = new HeadlessHost(scene => _world = GameSceneBuilder.Build(scene, settings), clearState: GameStatics.Clear);
-        EVMLight.debugMode = false;
-        while (!_world!.Persistence.IsLoaded)
-        {
-            _host.Step();
-            Thread.Sleep(1);
-        }
-        var screens = _world.Screens;
-        if (Screens) screens.BottomBar.OpenGeneral();
-        else
-        {
-            screens.ScreenCanvas.GameObject.SetActive(false);
-            screens.Popups.Transform.Parent!.GameObject.SetActive(false);
-        }
-        _host.AdvanceSeconds(30, FrameTime);
+        _game = new DebugGame();
+        if (Screens) _game.World.Screens.BottomBar.OpenGeneral();
+        else _game.SwitchScreensOff();
+        _game.Host.AdvanceSeconds(30, FrameTime);
     }
 
     [Benchmark]
-    public void Frame() => _host!.Scene.Step(FrameTime);
+    public void Frame() => _game!.Host.Scene.Step(FrameTime);
 
     [GlobalCleanup]
-    public void Cleanup() => _host?.Dispose();
+    public void Cleanup() => _game?.Dispose();
 }

@@ -159,42 +159,48 @@ public sealed class UIFactory(UIStyle style, Func<bool>? soundEnabled = null)
     /// <see cref="ScrollRect.Content"/> stack up by themselves, the wheel scrolls it under the cursor and a scroll
     /// bar shows once the content is longer than the view.
     /// </summary>
-    public ScrollRect List(Transform parent, string name, bool horizontal = false)
-    {
-        var view = Box(parent, name);
-        // The view itself takes the drags and the wheel, also between rows.
-        view.GameObject.AddComponent<Image>(i => i.Color = Color.Clear);
-        var content = Box(view, "Content");
-        if (horizontal)
+    public ScrollRect List(Transform parent, string name, bool horizontal = false) =>
+        ScrollView(parent, name, horizontal, content =>
         {
-            content.Set(Vector2.Zero, new Vector2(0f, 1f), new Vector2(0f, 0.5f), Vector2.Zero, Vector2.Zero);
-            content.GameObject.AddComponent<HorizontalLayoutGroup>(g => Configure(g, Alignment.MiddleLeft, style.Spacing));
-            content.GameObject.AddComponent<ContentSizeFitter>(f => f.HorizontalFit = FitMode.PreferredSize);
-        }
-        else
-        {
-            content.Set(new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), Vector2.Zero, Vector2.Zero);
-            content.GameObject.AddComponent<VerticalLayoutGroup>(g => Configure(g, Alignment.UpperCenter, style.Spacing));
-            content.GameObject.AddComponent<ContentSizeFitter>(f => f.VerticalFit = FitMode.PreferredSize);
-        }
-        var bar = Box(view, "Scrollbar");
-        float width = style.ScrollBarWidth;
-        if (horizontal) bar.DockBottom(width, 2f, style.Padding);
-        else bar.DockRight(width, style.Padding, style.Padding, 2f);
-        var handle = Image(bar, "Handle", style.ScrollHandleSprite, color: new Color(1f, 1f, 1f, 0.55f)).RectTransform;
-        var scrollbar = bar.GameObject.AddComponent<Scrollbar>(s =>
-        {
-            s.Handle = handle;
-            s.IsVertical = !horizontal;
+            if (horizontal) content.GameObject.AddComponent<HorizontalLayoutGroup>(g => Configure(g, Alignment.MiddleLeft, style.Spacing));
+            else content.GameObject.AddComponent<VerticalLayoutGroup>(g => Configure(g, Alignment.UpperCenter, style.Spacing));
         });
-        return view.GameObject.AddComponent<ScrollRect>(s =>
+
+    /// <summary>
+    /// A scrolling grid: tiles of <paramref name="cellSize"/> added to the returned view's <see cref="ScrollRect.Content"/>
+    /// fill rows of <paramref name="columns"/> from the top left; it scrolls up and down like a list.
+    /// </summary>
+    public ScrollRect Grid(Transform parent, string name, Vector2 cellSize, int columns) =>
+        ScrollView(parent, name, false, content => content.GameObject.AddComponent<GridLayoutGroup>(g =>
         {
-            s.Content = content;
-            s.Horizontal = horizontal;
-            s.Vertical = !horizontal;
-            s.MovementType = ScrollMovement.Elastic;
-            if (horizontal) s.HorizontalScrollbar = scrollbar;
-            else s.VerticalScrollbar = scrollbar;
+            g.CellSize = cellSize;
+            g.Spacing = new Vector2(style.Spacing, style.Spacing);
+            g.Constraint = GridConstraint.FixedColumnCount;
+            g.ConstraintCount = columns;
+            g.ChildAlignment = Alignment.UpperCenter;
+        }));
+
+    /// <summary>
+    /// A slider across its box: a track, the fill up to the value and a round handle on it. A press or a drag along
+    /// the track moves the value; its range is 0 to 1 unless the screen sets another.
+    /// </summary>
+    public Slider Slider(Transform parent, string name)
+    {
+        var track = Image(parent, name, style.SliderTrackSprite ?? style.BarBackgroundSprite, blocksTouches: true).RectTransform;
+        float handle = style.BarHeight * 1.6f;
+        track.SizeDelta = new Vector2(track.SizeDelta.X, style.BarHeight);
+        // The handle's centre travels between half a handle from either end, so it never hangs over the track's ends.
+        var area = Box(track, "Area").Fill(handle * 0.5f, handle * 0.5f, 0f, 0f);
+        var fill = Image(area, "Fill", style.BarFillSprite).RectTransform;
+        // Pinned at the value on its right edge and reaching back to the track's left end.
+        fill.Set(Vector2.Zero, new Vector2(0f, 1f), new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(handle * 0.5f, -8f));
+        var knob = Image(area, "Handle", style.SliderHandleSprite).RectTransform;
+        knob.Set(Vector2.Zero, new Vector2(0f, 1f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(handle, handle - style.BarHeight));
+        return track.GameObject.AddComponent<Slider>(s =>
+        {
+            s.FillRect = fill;
+            s.HandleRect = knob;
+            s.TargetGraphic = knob.GameObject.GetComponent<Image>();
         });
     }
 
@@ -290,14 +296,58 @@ public sealed class UIFactory(UIStyle style, Func<bool>? soundEnabled = null)
         return selector;
     }
 
-    private Button BareButton(Transform parent, string name, Sprite? sprite, Action? onClick)
+    // A clipping view that scrolls one way, its content sized by the layout that fill adds, and a scroll bar on its edge.
+    private ScrollRect ScrollView(Transform parent, string name, bool horizontal, Action<RectTransform> layOut)
     {
-        var image = Image(parent, name, sprite, blocksTouches: true);
-        var button = image.GameObject.AddComponent<Button>();
+        var view = Box(parent, name);
+        // The view itself takes the drags and the wheel, also between rows.
+        view.GameObject.AddComponent<Image>(i => i.Color = Color.Clear);
+        var content = Box(view, "Content");
+        if (horizontal)
+        {
+            content.Set(Vector2.Zero, new Vector2(0f, 1f), new Vector2(0f, 0.5f), Vector2.Zero, Vector2.Zero);
+            layOut(content);
+            content.GameObject.AddComponent<ContentSizeFitter>(f => f.HorizontalFit = FitMode.PreferredSize);
+        }
+        else
+        {
+            content.Set(new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), Vector2.Zero, Vector2.Zero);
+            layOut(content);
+            content.GameObject.AddComponent<ContentSizeFitter>(f => f.VerticalFit = FitMode.PreferredSize);
+        }
+        var bar = Box(view, "Scrollbar");
+        float width = style.ScrollBarWidth;
+        if (horizontal) bar.DockBottom(width, 2f, style.Padding);
+        else bar.DockRight(width, style.Padding, style.Padding, 2f);
+        var handle = Image(bar, "Handle", style.ScrollHandleSprite, color: new Color(1f, 1f, 1f, 0.55f)).RectTransform;
+        var scrollbar = bar.GameObject.AddComponent<Scrollbar>(s =>
+        {
+            s.Handle = handle;
+            s.IsVertical = !horizontal;
+        });
+        return view.GameObject.AddComponent<ScrollRect>(s =>
+        {
+            s.Content = content;
+            s.Horizontal = horizontal;
+            s.Vertical = !horizontal;
+            s.MovementType = ScrollMovement.Elastic;
+            if (horizontal) s.HorizontalScrollbar = scrollbar;
+            else s.VerticalScrollbar = scrollbar;
+        });
+    }
+
+    /// <summary>Makes a piece pressable as a whole (a list row, a card): a button on its picture, with the kit's sounds.</summary>
+    public Button Pressable(Graphic picture, Action? onClick = null)
+    {
+        picture.RaycastTarget = true;
+        var button = picture.GameObject.AddComponent<Button>(b => b.TargetGraphic = picture);
         if (onClick is not null) button.OnClick.AddListener(onClick);
-        AddSounds(image.GameObject);
+        AddSounds(picture.GameObject);
         return button;
     }
+
+    private Button BareButton(Transform parent, string name, Sprite? sprite, Action? onClick) =>
+        Pressable(Image(parent, name, sprite, blocksTouches: true), onClick);
 
     private void AddSounds(GameObject target) => target.AddComponent<ButtonSounds>(s =>
     {

@@ -46,6 +46,8 @@ public sealed record UIStyle
     public Sprite? BarBackgroundSprite { get; init; }
     public Sprite? BarFillSprite { get; init; }
     public Sprite? ScrollHandleSprite { get; init; }
+    public Sprite? SliderTrackSprite { get; init; }
+    public Sprite? SliderHandleSprite { get; init; }
     public Sprite? CloseSprite { get; init; }
     public Sprite? ToggleTrackSprite { get; init; }
     public Sprite? ToggleKnobSprite { get; init; }

@@ -73,6 +73,17 @@ public static class SaveRecordRepair
         station.stationMultiplierManager.ownMultipliers = Multipliers(station.stationMultiplierManager.ownMultipliers, "station multipliers");
         station.activeRefineProcesses = Slots(station.activeRefineProcesses, "activeRefineProcesses");
         station.activeCraftProcesses = Slots(station.activeCraftProcesses, "activeCraftProcesses");
+        station.emptyRefineSlots = EmptySlots(station.emptyRefineSlots, station.activeRefineProcesses, "emptyRefineSlots");
+        station.emptyCraftSlots = EmptySlots(station.emptyCraftSlots, station.activeCraftProcesses, "emptyCraftSlots");
+    }
+
+    /// <summary>Bought slots without a recipe: each number once, never below 0, none that holds a recipe; none at all when empty.</summary>
+    private static List<int>? EmptySlots(List<int>? empty, SerializableDictionary<int, BaseProcess<BaseResourceData>> processes, string where)
+    {
+        if (empty is null) return null;
+        var kept = empty.Where(slot => slot >= 0 && !processes.ContainsKey(slot)).Distinct().ToList();
+        if (kept.Count != empty.Count) Log.Warning($"Save: {where} had {empty.Count - kept.Count} numbers that are taken, repeated or below 0; dropped");
+        return kept.Count > 0 ? kept : null;
     }
 
     /// <summary>A stock keeps only goods of its own kind that this game's content has.</summary>

@@ -88,8 +88,17 @@ public class SpaceStationController : Component, IRateModifier, IDataPersistence
         EVMLight.Invoke(GameEvent.RESOURCES_ON_SHIP_CHANGED);
     }
 
-    public void RefineResource(RefinedResourceData res, int slotid, ProcessInfo? info) => refinerManager?.TryStartProcess(res, slotid, info);
-    public void CraftItem(ItemData item, int slotId, ProcessInfo? info) => craftManager?.TryStartProcess(item, slotId, info);
+    public void RefineResource(RefinedResourceData res, int slotid, ProcessInfo? info)
+    {
+        refinerManager?.TryStartProcess(res, slotid, info);
+        spaceStationContainer.FillEmptySlot(PlayerData.ResourceType.Refine, slotid);
+    }
+
+    public void CraftItem(ItemData item, int slotId, ProcessInfo? info)
+    {
+        craftManager?.TryStartProcess(item, slotId, info);
+        spaceStationContainer.FillEmptySlot(PlayerData.ResourceType.Craft, slotId);
+    }
     public BaseProcess<BaseResourceData>? GetRefineProcessSlot(int processSlot) => refinerManager?.ProcessAtSlot(processSlot);
     public BaseProcess<BaseResourceData>? GetCraftProcessSlot(int processSlot) => craftManager?.ProcessAtSlot(processSlot);
 

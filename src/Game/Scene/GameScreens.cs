@@ -18,14 +18,17 @@ public sealed class GameScreens
     public required ProcessInfoPanel ProcessPanel { get; init; }
     public required TechPanel TechPanel { get; init; }
     public required BasePanel PowerUpPanel { get; init; }
+    public required PlanetInfoPanel PlanetPanel { get; init; }
     public required IntroPopup WelcomeBack { get; init; }
     public required AdErrorPopup AdError { get; init; }
     public required WatchAdPopup WatchAd { get; init; }
     public required CalendarManager Calendar { get; init; }
+    public required ChooseProcessWindow RecipeChooser { get; init; }
     public required SettingsController Settings { get; init; }
     public required BasePopup SettingsPopup { get; init; }
     /// <summary>The gear at the top right that opens the settings.</summary>
     public required Button SettingsButton { get; init; }
+    public required ProgressionScreens Progression { get; init; }
 
     public IReadOnlyList<BasePanel> Panels => [StockPanel, ProcessPanel, TechPanel, PowerUpPanel];
 }

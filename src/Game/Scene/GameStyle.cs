@@ -31,6 +31,8 @@ internal static class GameStyle
         BarBackgroundSprite = sprites.Get("ui_bar_bg"),
         BarFillSprite = sprites.Get("ui_bar_fill"),
         ScrollHandleSprite = sprites.Get("ui_slider_track"),
+        SliderTrackSprite = sprites.Get("ui_slider_track"),
+        SliderHandleSprite = sprites.Get("ui_slider_handle"),
         CloseSprite = sprites.Get("icon_close"),
         ToggleTrackSprite = sprites.Get("ui_toggle_bg"),
         ToggleKnobSprite = sprites.Get("ui_toggle_knob"),

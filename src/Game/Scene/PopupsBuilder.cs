@@ -10,13 +10,14 @@ namespace OreOrbit.Game;
 /// <summary>The popups: each a titled frame on its own sheet of the popup layer, resting far below the screen.</summary>
 internal static class PopupsBuilder
 {
-    public sealed record Popups(IntroPopup WelcomeBack, AdErrorPopup AdError, WatchAdPopup WatchAd, CalendarManager Calendar);
+    public sealed record Popups(IntroPopup WelcomeBack, AdErrorPopup AdError, WatchAdPopup WatchAd, CalendarManager Calendar, ChooseProcessWindow RecipeChooser);
 
     public static Popups Build(UIFactory ui, PopupLayer layer, SpriteLibrary sprites) => new(
         WelcomeBack(ui, layer, sprites),
         AdError(ui, layer, sprites),
         WatchAd(ui, layer, sprites),
-        CalendarBuilder.Build(ui, layer, sprites));
+        CalendarBuilder.Build(ui, layer, sprites),
+        RecipeChooserBuilder.Build(ui, layer, sprites));
 
     private static IntroPopup WelcomeBack(UIFactory ui, PopupLayer layer, SpriteLibrary sprites)
     {

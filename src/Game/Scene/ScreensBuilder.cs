@@ -13,7 +13,7 @@ namespace OreOrbit.Game;
 /// </summary>
 internal static class ScreensBuilder
 {
-    public static GameScreens Build(GameReference registry, GameContent content, SpriteLibrary sprites)
+    public static GameScreens Build(GameReference registry, GameContent content, SpriteLibrary sprites, Kivora.LootboxManager lootboxes)
     {
         var ui = new UIFactory(GameStyle.Create(sprites), BarsBuilder.SoundEnabled);
         new GameObject("EventSystem").AddComponent<UIEventSystem>();
@@ -22,14 +22,17 @@ internal static class ScreensBuilder
         var layer = PopupLayer.Create(popupCanvas);
 
         // Drawn in this order: the panels slide out from behind the bottom bar.
-        var panels = PanelsBuilder.Build(ui, screen);
+        var panels = PanelsBuilder.Build(ui, screen, sprites);
         var side = BarsBuilder.BuildSideBar(ui, screen, sprites);
         var top = BarsBuilder.BuildTopBar(ui, screen, sprites);
-        var bottom = BarsBuilder.BuildBottomBar(ui, screen, sprites, content.Techs.FirstOrDefault(t => t.name == "orbital_refinery"));
+        var refineTech = content.Techs.FirstOrDefault(t => t.name == "orbital_refinery");
+        var bottom = BarsBuilder.BuildBottomBar(ui, screen, sprites, refineTech);
         var popups = PopupsBuilder.Build(ui, layer, sprites);
         var settings = SettingsBuilder.Build(ui, screen, layer, sprites);
         popups.Calendar.dailyReward = [.. content.DailyRewards];
-        var bursts = Bursts(ui, screen, sprites, top);
+        // Rewards fly over the popups too, so a prize claimed in one is seen landing.
+        var bursts = Bursts(ui, Canvas("EffectsCanvas", 20), sprites, top);
+        var progression = ProgressionScreensBuilder.Build(ui, registry, content, sprites, screen, layer, panels, top, bottom, bursts, lootboxes);
 
         var craftGate = panels.Process.GetComponentInChildren<ObjectsButtonEnabled>(includeInactive: true);
         if (craftGate is not null) craftGate.craftTech = content.Techs.FirstOrDefault(t => t.name == "assembly_bay");
@@ -38,7 +41,7 @@ internal static class ScreensBuilder
         Offer(side.Money, popups.WatchAd.ShowMoney, side.Controller, side.Controller.getMoneySettings);
         Offer(side.Lootbox, popups.WatchAd.ShowLootBox, side.Controller, side.Controller.getLootboxSettings);
 
-        IReadOnlyList<BasePanel> all = [panels.Stock, panels.Process, panels.Tech, panels.PowerUps];
+        IReadOnlyList<BasePanel> all = [panels.Stock, panels.Process, panels.Tech, panels.PowerUps, panels.Planet];
         new GameObject("BackButton").AddComponent<BackButtonHandler>(b =>
         {
             b.popups = layer;
@@ -46,6 +49,9 @@ internal static class ScreensBuilder
         });
         registry.AdMobManager = AdsBuilder.Build(ui.Style, sprites);
         registry.powerupPanel = panels.PowerUps;
+        registry.infoBox = PlanetPanelBuilder.InfoBox(ui, screen, sprites);
+        registry.chooseProcessWindow = popups.RecipeChooser;
+        ProcessPanelBuilder.Wire(panels.Process, content, refineTech);
         registry.AdErrorPopup = popups.AdError;
         registry.CalendarManager = popups.Calendar;
         registry.UIParticleController = bursts;
@@ -63,17 +69,20 @@ internal static class ScreensBuilder
             ProcessPanel = panels.Process,
             TechPanel = panels.Tech,
             PowerUpPanel = panels.PowerUps,
+            PlanetPanel = panels.Planet,
             WelcomeBack = popups.WelcomeBack,
             AdError = popups.AdError,
             WatchAd = popups.WatchAd,
             Calendar = popups.Calendar,
+            RecipeChooser = popups.RecipeChooser,
             Settings = settings.Controller,
             SettingsPopup = settings.Popup,
             SettingsButton = settings.Open,
+            Progression = progression,
         };
     }
 
-    private static RectTransform Canvas(string name, int order)
+    internal static RectTransform Canvas(string name, int order)
     {
         var canvas = RectTransform.Create(name);
         canvas.GameObject.AddComponent<CanvasScaler>(s =>

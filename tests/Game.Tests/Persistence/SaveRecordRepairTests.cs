@@ -28,6 +28,8 @@ public sealed class SaveRecordRepairTests : IDisposable
         ["negative slot timer"] = (r => { Slot(r)["timeElapsed"] = -7.5; Slot(r)["timeRequired"] = -2; }, d => Assert.Equal((0f, 0), (d.spaceStation.activeRefineProcesses[3].timeElapsed, d.spaceStation.activeRefineProcesses[3].timeRequired))),
         ["slot naming another number"] = (r => Slot(r)["slotId"] = 8, d => Assert.Equal(3, d.spaceStation.activeRefineProcesses[3].slotId)),
         ["empty slot"] = (r => r["spaceStation"]!["activeRefineProcesses"]!["values"]![0] = null, d => Assert.Empty(d.spaceStation.activeRefineProcesses)),
+        ["bought empty slots that are taken, repeated or below 0"] = (r => r["spaceStation"]!["emptyRefineSlots"] = JsonNode.Parse("[3, 5, 5, -1]"),
+            d => Assert.Equal([5], d.spaceStation.emptyRefineSlots!)),
         ["unknown multiplier type"] = (r => r["globalMultipliers"]!["keys"]![0] = 77, d => Assert.Empty(d.globalMultipliers)),
         ["negative multiplier time"] = (r => Planet(r)["planetMultiplierManager"]!["ownMultipliers"]!["values"]![0]!["remaingTime"] = -1, d => Assert.Equal(0f, d.planets[0].planetMultiplierManager.ownMultipliers[MultiplierType.MINING_RATE].remaingTime)),
         ["unknown goods status"] = (r => r["RefinedStatusMap"]!["values"]![0] = 5, d => Assert.Empty(d.RefinedStatusMap!)),

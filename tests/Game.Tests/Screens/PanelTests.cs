@@ -24,8 +24,9 @@ public class PanelTests
             var open = screens.Panels[i];
             Assert.Equal(open.bottomBarHeight, open.ownRect!.AnchoredPosition.Y, 2);
 
-            // A tap on the panel itself never reaches the world and leaves it open; one on the world closes it.
-            game.Tap(ScreenInput.CentreOf(open.ownRect));
+            // A tap on the panel itself (its title, where no control answers) never reaches the world and leaves it
+            // open; one on the world closes it.
+            game.Tap(ScreenInput.CentreOf((Engine.UI.RectTransform)open.ownRect.Find("Header")!));
             Assert.True(open.isOpen);
             Assert.Equal(i, worldTaps);
             game.Tap(WorldPoint);

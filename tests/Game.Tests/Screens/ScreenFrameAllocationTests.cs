@@ -2,8 +2,8 @@ namespace OreOrbit.Game.Tests;
 
 public class ScreenFrameAllocationTests
 {
-    // Bytes allocated in each of 120 settled frames of the debug game (every planet flying), screens on or off.
-    private static long[] FrameAllocations(bool screens)
+    // 120 settled frames of the debug game (every planet flying), screens on or off.
+    private static (long[] Bytes, bool[] StockChanged) FrameAllocations(bool screens)
     {
         using var game = new GameHost(new GameSceneSettings { ContentFolder = GameHost.ContentFolder, Debug = true }).Start();
         EVMLight.debugMode = false;
@@ -16,24 +16,20 @@ public class ScreenFrameAllocationTests
         }
         // Past the first deliveries and the panel's slide.
         game.AdvanceSeconds(25);
-        var bytes = new long[120];
-        for (int frame = 0; frame < bytes.Length; frame++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            game.Step();
-            bytes[frame] = GC.GetAllocatedBytesForCurrentThread() - before;
-        }
+        var frames = SettledFrames.Record(game, 120);
         Assert.Equal(screens, world.StockPanel.isOpen);
-        return bytes;
+        return frames;
     }
 
     [Fact]
     public void The_bars_and_an_open_panel_add_no_allocation_to_a_settled_frame()
     {
-        // The world itself allocates now and then (a delivery's floating label); the screens must add nothing to it.
-        var worldOnly = FrameAllocations(screens: false);
-        var withScreens = FrameAllocations(screens: true);
-        Assert.Equal(worldOnly, withScreens);
-        Assert.True(worldOnly.Count(b => b == 0) > 100);
+        // The world itself allocates now and then (a delivery's floating label); the screens must add nothing to it,
+        // but for the stock panel writing the new amounts of a delivery.
+        var (worldOnly, _) = FrameAllocations(screens: false);
+        var (withScreens, delivered) = FrameAllocations(screens: true);
+        var quiet = SettledFrames.Quiet(delivered);
+        Assert.Equal(quiet.Select(frame => worldOnly[frame]), quiet.Select(frame => withScreens[frame]));
+        Assert.True(quiet.Count(frame => worldOnly[frame] == 0) > 100);
     }
 }

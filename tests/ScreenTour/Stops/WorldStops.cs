@@ -1,5 +1,3 @@
-using OreOrbit.Game;
-
 namespace OreOrbit.ScreenTour;
 
 /// <summary>The world as a player first moves it: the start, a pan, the wheel in and out, and a tap on a planet.</summary>
@@ -18,11 +16,6 @@ public static class WorldStops
         {
             for (int notch = 0; notch < 12; notch++) t.Mouse.Wheel(t.At(0.5f, 0.5f), -1f);
         }),
-        new("world-planet-tapped", t =>
-        {
-            t.TapOn("Cinder");
-            // The planet panel starts this glide when it answers the tap; until it is on the scene the stop starts it.
-            GameUtils.FocusOnObject(t.World.Registry.tappedGameObject, 0.5f, 3f);
-        }, WaitFrames: 45),
+        new("world-planet-tapped", t => t.TapOn("Cinder"), WaitFrames: 45),
     ]);
 }
