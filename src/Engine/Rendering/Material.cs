@@ -15,6 +15,9 @@ public sealed class Material(string? shaderPath = null)
     // A handful of properties at most: one short array searched in order beats a hash map and stays in one cache line.
     private (int Id, float Value)[] _floats = [];
     private int _count;
+    // The last backend asked and its handle, so drawing does not look the shader up by path every frame.
+    private IRenderBackend? _shaderBackend;
+    private ShaderHandle _shader;
 
     public string? ShaderPath { get; } = shaderPath;
 
@@ -63,12 +66,14 @@ public sealed class Material(string? shaderPath = null)
     internal ShaderHandle ShaderFor(IRenderBackend backend)
     {
         if (ShaderPath is null) return default;
+        if (ReferenceEquals(backend, _shaderBackend)) return _shader;
         var cache = Shaders.GetOrCreateValue(backend);
         if (!cache.TryGetValue(ShaderPath, out var handle))
         {
             handle = backend.LoadShader(ShaderPath);
             cache[ShaderPath] = handle;
         }
+        (_shaderBackend, _shader) = (backend, handle);
         return handle;
     }
 }

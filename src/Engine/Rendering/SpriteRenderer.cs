@@ -97,50 +97,13 @@ public sealed class SpriteRenderer : Component
         }
     }
 
-    /// <summary>Mirrored on an axis when flipped or scaled negatively on it (both cancel out).</summary>
-    internal bool MirrorX
+    /// <summary>Where the sprite lands this frame, worked out again only after the transform, sprite or flips changed.</summary>
+    internal ref readonly SpritePlacement Placement
     {
         get
         {
             UpdatePlacement();
-            return _placement.MirrorX;
-        }
-    }
-
-    internal bool MirrorY
-    {
-        get
-        {
-            UpdatePlacement();
-            return _placement.MirrorY;
-        }
-    }
-
-    internal Vector2 DrawPivot
-    {
-        get
-        {
-            UpdatePlacement();
-            return _placement.DrawPivot;
-        }
-    }
-
-    /// <summary>The transform's world position and rotation, as of the last placement.</summary>
-    internal Vector3 WorldPosition
-    {
-        get
-        {
-            UpdatePlacement();
-            return _placement.WorldPosition;
-        }
-    }
-
-    internal float WorldRotation
-    {
-        get
-        {
-            UpdatePlacement();
-            return _placement.WorldRotation;
+            return ref _placement;
         }
     }
 

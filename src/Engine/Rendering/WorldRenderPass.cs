@@ -24,14 +24,14 @@ internal sealed class WorldRenderPass(Camera camera) : IRenderPass
     private void Draw(IRenderBackend backend, SpriteRenderer r)
     {
         var sprite = r.Sprite!;
-        float ppu = camera.PixelsPerUnit;
-        var size = r.WorldSize * ppu;
-        var screen = camera.WorldToScreenPoint(r.WorldPosition);
-        var pivot = r.DrawPivot;
+        ref readonly var placement = ref r.Placement;
+        var size = placement.WorldSize * camera.PixelsPerUnit;
+        var screen = camera.WorldToScreenPoint(placement.WorldPosition);
+        var pivot = placement.DrawPivot;
         var destination = new Rect(screen.X - pivot.X * size.X, screen.Y - pivot.Y * size.Y, size.X, size.Y);
 
         var region = sprite.Region;
-        var source = new Rect(region.X, region.Y, r.MirrorX ? -region.Width : region.Width, r.MirrorY ? -region.Height : region.Height);
+        var source = new Rect(region.X, region.Y, placement.MirrorX ? -region.Width : region.Width, placement.MirrorY ? -region.Height : region.Height);
 
         var shader = r.Material?.ShaderFor(backend) ?? default;
         if (shader.IsValid)
@@ -44,7 +44,7 @@ internal sealed class WorldRenderPass(Camera camera) : IRenderPass
             }
             backend.BeginShader(shader);
         }
-        backend.DrawQuad(sprite.Texture, source, destination, pivot, r.WorldRotation, r.Color);
+        backend.DrawQuad(sprite.Texture, source, destination, pivot, placement.WorldRotation, r.Color);
         if (shader.IsValid) backend.EndShader();
     }
 }

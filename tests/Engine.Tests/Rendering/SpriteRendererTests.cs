@@ -238,6 +238,30 @@ public class SpriteRendererTests
     }
 
     [Fact]
+    public void A_material_used_on_two_backends_in_turn_draws_with_each_ones_shader_loaded_once()
+    {
+        string shaderFile = Path.Combine(AppContext.BaseDirectory, "two_backends_test.fs");
+        File.WriteAllText(shaderFile, "#version 330\n");
+        try
+        {
+            var material = new Material(shaderFile);
+            var first = new HeadlessRenderBackend();
+            var second = new HeadlessRenderBackend();
+
+            for (int i = 0; i < 3; i++)
+            {
+                Assert.True(material.ShaderFor(first).IsValid);
+                Assert.True(material.ShaderFor(second).IsValid);
+            }
+
+            Assert.Single(first.LoadedShaders);
+            Assert.Single(second.LoadedShaders);
+            Assert.False(new Material().ShaderFor(first).IsValid);
+        }
+        finally { File.Delete(shaderFile); }
+    }
+
+    [Fact]
     public void A_material_property_is_one_whether_set_by_name_or_by_number_and_keeps_its_first_place()
     {
         var material = new Material();
