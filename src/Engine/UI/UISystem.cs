@@ -102,9 +102,8 @@ public sealed class UISystem : SceneSystem
 
         bool clip = rt.Clipper is { ClipsChildren: true };
         if (clip) backend.PushScissor(canvas.LocalToScreen(rt, rt.Rect));
-        var children = rt.Children;
-        for (int i = 0; i < children.Count; i++)
-            if (children[i] is RectTransform child) DrawNode(child, backend, canvas, alpha);
+        for (int i = 0; i < rt.ChildCount; i++)
+            if (rt.GetChild(i) is RectTransform child) DrawNode(child, backend, canvas, alpha);
         if (clip) backend.PopScissor();
     }
 
@@ -240,8 +239,7 @@ public sealed class UISystem : SceneSystem
             clip = hasClip ? clip.Intersect(own2) : own2;
             hasClip = true;
         }
-        var children = rt.Children;
-        for (int i = 0; i < children.Count; i++)
-            if (children[i] is RectTransform child) CollectHits(child, canvas, screen, world, hasClip, clip, hits);
+        for (int i = 0; i < rt.ChildCount; i++)
+            if (rt.GetChild(i) is RectTransform child) CollectHits(child, canvas, screen, world, hasClip, clip, hits);
     }
 }
