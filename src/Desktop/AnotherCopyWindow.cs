@@ -33,8 +33,15 @@ internal static class AnotherCopyWindow
             var settings = new GameSceneSettings();
             AlreadyRunningNotice.Build(scene, settings);
             GameFont.Load(scene, renderer, settings.ContentFolder);
+            int frames = 0;
             for (float shown = 0f; shown < Seconds && !Raylib.WindowShouldClose(); shown += Raylib.GetFrameTime())
+            {
+                // A smoke run ends after its frames; the picture is of the last one drawn, so each may be it.
+                bool last = options.SmokeFrames is { } limit && ++frames >= limit;
+                if (options.ScreenshotPath is not null) renderer.CaptureNextFrame();
                 scene.Step(Raylib.GetFrameTime());
+                if (last) break;
+            }
             if (options.ScreenshotPath is { } shot) renderer.TakeScreenshot(shot);
         }
         finally

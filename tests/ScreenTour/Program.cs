@@ -21,18 +21,20 @@ public static class Program
 
         Directory.CreateDirectory(options.OutputFolder);
         var times = new FrameTimes();
+        var audit = new TextAudit();
         var saved = new List<string>();
         bool ok = true;
         foreach (string language in options.Languages)
             foreach (var group in TourStops.All)
                 if (options.Groups.Count == 0 || options.Groups.Contains(group.Name))
-                    ok &= TourRun.Play(group, language, options, times, saved);
+                    ok &= TourRun.Play(group, language, options, times, audit, saved);
 
         File.WriteAllLines(Path.Combine(options.OutputFolder, "manifest.txt"), saved);
         times.Write(Path.Combine(options.OutputFolder, "frame-times.json"), options.WindowSize, TourRun.FrameSeconds);
+        audit.Write(Path.Combine(options.OutputFolder, "text-audit.txt"));
         foreach (var stop in times.Stops)
             Console.WriteLine($"{stop.Language}/{stop.Stop}: {stop.FrameMs.Count} frames, mean {stop.MeanMs:F2} ms, max {stop.MaxMs:F2} ms");
-        Console.WriteLine($"Screen tour: {saved.Count} pictures in {options.OutputFolder}");
+        Console.WriteLine($"Screen tour: {saved.Count} pictures in {options.OutputFolder}; {audit.Findings.Count} texts to look at (text-audit.txt)");
         if (!ok) Log.Error("The screen tour did not reach every stop.");
         return ok ? 0 : 1;
     }

@@ -23,7 +23,7 @@ internal static class TourRun
     private static readonly TimeSpan LoadLimit = TimeSpan.FromSeconds(20);
 
     /// <summary>Plays the group; the relative paths of the pictures it saved are added to <paramref name="saved"/>. False when a stop failed.</summary>
-    public static bool Play(TourGroup group, string language, TourOptions options, FrameTimes times, List<string> saved)
+    public static bool Play(TourGroup group, string language, TourOptions options, FrameTimes times, TextAudit audit, List<string> saved)
     {
         string data = Path.Combine(Path.GetTempPath(), $"ore-orbit-tour-{Guid.NewGuid():N}");
         var clock = new ManualClock(group.StartsAt?.Invoke() ?? StartTime);
@@ -72,6 +72,7 @@ internal static class TourRun
                 string picture = Path.Combine(language, stop.Name + ".png");
                 if (!session.Renderer.TakeScreenshot(Path.Combine(options.OutputFolder, picture))) return false;
                 saved.Add(picture);
+                audit.Check(session.Scene, language, stop.Name);
             }
             return true;
         }

@@ -129,7 +129,10 @@ internal sealed class AdPlaceholderOverlay : SystemOverlay
 
     private static Rect Around(Vector2 center, float side) => new(center.X - side / 2f, center.Y - side / 2f, side, side);
 
-    /// <summary>Where everything goes on a window: the look's reference screen scaled to fit it, in the middle.</summary>
+    /// <summary>
+    /// Where everything goes on a window: the look's reference screen scaled to fit it, in the middle; the heading and
+    /// the skip button keep to the window's top corners, as a full-screen advert's do, whatever the window's shape.
+    /// </summary>
     internal readonly record struct Layout(float Unit, Rect Heading, Rect Skip, Rect Card, Vector2 PictureCenter, Rect Bar)
     {
         public static Layout For(AdPlaceholderLook look, int screenWidth, int screenHeight)
@@ -138,10 +141,9 @@ internal sealed class AdPlaceholderOverlay : SystemOverlay
             float u = MathF.Min(screenWidth / reference.X, screenHeight / reference.Y);
             var origin = new Vector2((screenWidth - reference.X * u) / 2f, (screenHeight - reference.Y * u) / 2f);
             Rect At(float x, float y, float w, float h) => new(origin.X + x * u, origin.Y + y * u, w * u, h * u);
-            float top = reference.Y;
             return new Layout(u,
-                Heading: At(50f, top - 170f, 560f, 110f),
-                Skip: At(reference.X - 50f - 300f, top - 175f, 300f, 120f),
+                Heading: new Rect(50f * u, screenHeight - 170f * u, 560f * u, 110f * u),
+                Skip: new Rect(screenWidth - 350f * u, screenHeight - 175f * u, 300f * u, 120f * u),
                 Card: At(70f, 560f, reference.X - 140f, 1080f),
                 PictureCenter: new Vector2(origin.X + reference.X / 2f * u, origin.Y + 1240f * u),
                 Bar: At(140f, 380f, reference.X - 280f, 44f));

@@ -1,18 +1,22 @@
 using System.Numerics;
 using OreOrbit.Engine.Core;
+using OreOrbit.Engine.Rendering;
 
 namespace OreOrbit.Engine.UI;
 
 /// <summary>
-/// A choice among texts. A tap opens the list below it on the popup layer, over everything else; choosing an entry
-/// sets the value, and a tap beside the list or the back key closes it. Listeners hear of a value only when it
-/// differs from the one shown.
+/// A choice among texts. A tap opens the list on the popup layer, over everything else: below the box, or above it
+/// when the window has no room below, and scrolling when it has room for neither, so every entry can be reached.
+/// The chosen entry is marked. Choosing an entry sets the value, and a tap beside the list or the back key closes
+/// it. Listeners hear of a value only when it differs from the one shown.
 /// </summary>
 public sealed class Dropdown : Selectable, IPointerClickHandler
 {
     private int _value;
     private PopupSheet? _sheet;
     private RectTransform? _panel;
+    private RectTransform? _entries;
+    private ScrollRect? _scroll;
     private readonly List<Button> _items = new();
 
     public List<string> Options { get; } = new();
@@ -20,6 +24,12 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
     public Text? CaptionText { get; set; }
     public float ItemHeight { get; set; } = 60f;
     public Color ListColor { get; set; } = new(0.12f, 0.14f, 0.2f);
+    /// <summary>Behind the chosen entry of the open list.</summary>
+    public Color SelectedColor { get; set; } = new(0.22f, 0.3f, 0.5f);
+    /// <summary>A mark beside the chosen entry; none draws no mark.</summary>
+    public Sprite? CheckMark { get; set; }
+    /// <summary>Room kept between an open list and the window's edges, in the dropdown's units.</summary>
+    public float EdgeMargin { get; set; } = 12f;
     public EngineEvent<int> OnValueChanged { get; } = new();
 
     public int Value
@@ -55,30 +65,61 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
         if (IsExpanded) Hide(); else Show();
     }
 
+    /// <summary>Whether the open list hangs above the box (the window had no room below it).</summary>
+    public bool OpensUpwards { get; private set; }
+
+    /// <summary>The open list's rectangle, for placing and tests.</summary>
+    public RectTransform? ListRect => _panel;
+
     public void Show()
     {
         var own = (RectTransform)Transform;
         if (_sheet is null) BuildList(own);
         var panel = _panel!;
+        var layer = (RectTransform)panel.Parent!;
         // The list sits in the layer's units, which need not be this canvas's.
-        float scale = own.LossyScale.X / MathF.Max(1e-6f, panel.Parent!.LossyScale.X);
+        float scale = own.LossyScale.Y / MathF.Max(1e-6f, layer.LossyScale.Y);
+        float item = ItemHeight * scale;
 
         for (int i = 0; i < Options.Count; i++)
         {
-            if (i == _items.Count) _items.Add(BuildItem(panel, i));
-            var item = _items[i];
-            item.GameObject.SetActive(true);
-            var rt = (RectTransform)item.Transform;
-            rt.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, -i * ItemHeight * scale), new Vector2(0, ItemHeight * scale));
-            item.GetComponentInChildren<Text>()!.Value = Options[i];
+            if (i == _items.Count) _items.Add(BuildItem(_entries!, i));
+            var entry = _items[i];
+            entry.GameObject.SetActive(true);
+            var rt = (RectTransform)entry.Transform;
+            rt.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, -i * item), new Vector2(0, item));
+            var label = entry.GetComponentInChildren<Text>()!;
+            label.Value = Options[i];
+            if (CaptionText is not null) label.FontSize = CaptionText.FontSize * scale;
+            MarkChosen(entry, i == _value, item);
         }
         for (int i = Options.Count; i < _items.Count; i++) _items[i].GameObject.SetActive(false);
 
+        // Below the box when the whole list fits there, else above it; else on the roomier side, scrolling.
         Span<Vector3> corners = stackalloc Vector3[4];
         own.GetWorldCorners(corners);
-        panel.SetAnchors(Vector2.Zero, Vector2.Zero, new Vector2(0, 1));
-        panel.SizeDelta = new Vector2(own.Rect.Width, ItemHeight * Options.Count) * scale;
-        panel.Position = corners[0];
+        Span<Vector3> edges = stackalloc Vector3[4];
+        layer.GetWorldCorners(edges);
+        float toLayer = 1f / MathF.Max(1e-6f, layer.LossyScale.Y);
+        float margin = EdgeMargin * scale;
+        float below = (corners[0].Y - edges[0].Y) * toLayer - margin;
+        float above = (edges[1].Y - corners[1].Y) * toLayer - margin;
+        float whole = item * Options.Count;
+        OpensUpwards = whole > below && (whole <= above || above > below);
+        float height = MathF.Max(item, MathF.Min(whole, OpensUpwards ? above : below));
+
+        panel.SetAnchors(Vector2.Zero, Vector2.Zero, new Vector2(0, OpensUpwards ? 0 : 1));
+        panel.SizeDelta = new Vector2(own.Rect.Width * scale, height);
+        panel.Position = OpensUpwards ? corners[1] : corners[0];
+        _entries!.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(0, whole));
+        // A list that scrolls opens with the chosen entry in view, in its middle where it can be.
+        float hidden = whole - height;
+        if (hidden > 0f)
+        {
+            float top = Math.Clamp(_value * item - (height - item) / 2f, 0f, hidden);
+            _scroll!.VerticalNormalizedPosition = 1f - top / hidden;
+        }
+        else _scroll!.VerticalNormalizedPosition = 1f;
         _sheet!.Open();
     }
 
@@ -109,12 +150,35 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
         _sheet.CloseRequested = Hide;
         _panel = RectTransform.Create("Options", _sheet.Content);
         _panel.GameObject.AddComponent<Image>(i => i.Color = ListColor);
+        _entries = RectTransform.Create("Entries", _panel);
+        _scroll = _panel.GameObject.AddComponent<ScrollRect>(s =>
+        {
+            s.Content = _entries;
+            s.Horizontal = false;
+            s.MovementType = ScrollMovement.Clamped;
+        });
+    }
+
+    // The chosen entry has its own colour and the check mark, half an entry high, at its left.
+    private void MarkChosen(Button entry, bool chosen, float item)
+    {
+        entry.GetComponent<Image>()!.Color = chosen ? SelectedColor : ListColor;
+        if (entry.Transform.Find("Check") is not RectTransform check) return;
+        check.GameObject.SetActive(chosen);
+        check.Set(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(item * 0.3f, 0), new Vector2(item * 0.5f, item * 0.5f));
     }
 
     private Button BuildItem(RectTransform panel, int index)
     {
         var rt = RectTransform.Create($"Option {index}", panel);
         rt.GameObject.AddComponent<Image>(i => i.Color = ListColor);
+        if (CheckMark is { } mark)
+            RectTransform.Create("Check", rt).GameObject.AddComponent<Image>(i =>
+            {
+                i.Sprite = mark;
+                i.PreserveAspect = true;
+                i.RaycastTarget = false;
+            });
         var button = rt.GameObject.AddComponent<Button>();
         button.OnClick.AddListener(() =>
         {
@@ -129,7 +193,6 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
             t.RaycastTarget = false;
             if (CaptionText is not null)
             {
-                t.FontSize = CaptionText.FontSize;
                 t.Color = CaptionText.Color;
                 t.Font = CaptionText.Font;
             }

@@ -18,6 +18,7 @@ public sealed class Text : Graphic, ILayoutElement
 
     private readonly TextLayout _layout = new();
     private readonly TextLayout _unwrapped = new();
+    private readonly TextLayout _natural = new();
     private readonly Func<int, Vector2> _spriteAspect;
     private string _text = "";
     private float _fontSize = 32f;
@@ -27,6 +28,8 @@ public sealed class Text : Graphic, ILayoutElement
     private float _lineSpacing = 1f;
     private bool _dirty = true;
     private bool _unwrappedDirty = true;
+    private bool _naturalDirty = true;
+    private float _naturalWidth = float.NaN;
     private float _laidOutWidth = float.NaN;
     private float _laidOutHeight = float.NaN;
     private float _minFontSize;
@@ -87,7 +90,25 @@ public sealed class Text : Graphic, ILayoutElement
         }
     }
 
-    public float PreferredHeight => Layout().Height;
+    /// <summary>
+    /// The height of the whole text at its own size in the box's width. A text that fits its box asks for this, not
+    /// for its fitted height, so a longer text (another language) grows a box that its layout sized before.
+    /// </summary>
+    public float PreferredHeight
+    {
+        get
+        {
+            if (!FitsItsBox) return Layout().Height;
+            float width = RectTransform.Rect.Width;
+            if (_naturalDirty || _wrap && width != _naturalWidth)
+            {
+                _natural.Build(GameObject.Scene.Renderer, Font, _text, _fontSize, _rich, _wrap ? width : null, _spriteAspect, LineSpacing);
+                _naturalWidth = width;
+                _naturalDirty = false;
+            }
+            return _natural.Height;
+        }
+    }
 
     /// <summary>The current layout (rebuilt first when needed).</summary>
     public TextLayout Layout()
@@ -158,6 +179,7 @@ public sealed class Text : Graphic, ILayoutElement
     {
         _dirty = true;
         _unwrappedDirty = true;
+        _naturalDirty = true;
         if (Transform is RectTransform rt) rt.MarkLayoutChanged();
     }
 

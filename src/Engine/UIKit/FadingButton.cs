@@ -17,6 +17,8 @@ public class FadingButton : Button
     /// <summary>Seconds a full fade takes.</summary>
     public float FadeDuration { get; set; } = 0.2f;
     public bool IsShown => _goal > 0f;
+    /// <summary>Whether the button switches off once faded out, so a layout it sits in closes up its gap.</summary>
+    public bool CollapsesWhenHidden { get; set; }
 
     protected internal override void Awake()
     {
@@ -32,13 +34,23 @@ public class FadingButton : Button
     private void FadeTo(float goal)
     {
         _goal = goal;
+        if (goal > 0f && CollapsesWhenHidden) GameObject.SetActive(true);
         if (_group is not { } g) return;
         g.BlocksRaycasts = goal > 0f;
         _fade?.Kill();
         _fade = null;
         // A fade over part of the way takes that part of the time.
         float duration = FadeDuration * MathF.Abs(goal - g.Alpha);
-        if (duration <= 0f) g.Alpha = goal;
-        else _fade = g.TweenFade(goal, duration).SetEase(Ease.Linear).SetUpdate(true);
+        if (duration <= 0f)
+        {
+            g.Alpha = goal;
+            CollapseIfHidden();
+        }
+        else _fade = g.TweenFade(goal, duration).SetEase(Ease.Linear).SetUpdate(true).OnComplete(CollapseIfHidden);
+    }
+
+    private void CollapseIfHidden()
+    {
+        if (CollapsesWhenHidden && _goal <= 0f) GameObject.SetActive(false);
     }
 }

@@ -54,7 +54,7 @@ public sealed class UIFactory(UIStyle style, Func<bool>? soundEnabled = null)
         {
             float size = style.SizeOf(role);
             t.FontSize = size;
-            t.MinFontSize = size * style.MinTextScale;
+            t.MinFontSize = style.ShrinkLimitOf(size);
             t.Ellipsis = true;
             t.Wrap = wrap ?? role is TextRole.Body or TextRole.Caption;
             t.Color = style.ColorOf(role);
@@ -64,6 +64,13 @@ public sealed class UIFactory(UIStyle style, Func<bool>? soundEnabled = null)
             if (style.Font is { } font) t.Font = FontRegistry.Get(font);
             if (role is TextRole.Number or TextRole.Title) t.RichText = true;
         });
+    }
+
+    /// <summary>Gives a text a size of its own, which it shrinks from no further than the style allows.</summary>
+    public void Resize(Text text, float size)
+    {
+        text.FontSize = size;
+        text.MinFontSize = style.ShrinkLimitOf(size);
     }
 
     /// <summary>A label showing a table key's text in the selected language, kept up to date when the language changes.</summary>
@@ -242,7 +249,7 @@ public sealed class UIFactory(UIStyle style, Func<bool>? soundEnabled = null)
         return toggle;
     }
 
-    /// <summary>A choice among <paramref name="options"/>: a sunken box showing the chosen one, whose list opens below it over everything.</summary>
+    /// <summary>A choice among <paramref name="options"/>: a sunken box showing the chosen one, whose list opens over everything, the chosen one marked.</summary>
     public Dropdown Dropdown(Transform parent, string name, IEnumerable<string> options)
     {
         var rt = Image(parent, name, style.InsetSprite, blocksTouches: true).RectTransform;
@@ -257,6 +264,8 @@ public sealed class UIFactory(UIStyle style, Func<bool>? soundEnabled = null)
             d.CaptionText = caption;
             d.ItemHeight = style.RowHeight * 0.8f;
             d.ListColor = style.ListColor;
+            d.SelectedColor = style.SelectedListColor;
+            d.CheckMark = style.CheckSprite;
             d.Options.AddRange(options);
         });
         AddSounds(rt.GameObject);

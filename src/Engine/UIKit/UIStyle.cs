@@ -20,6 +20,8 @@ public sealed record UIStyle
     public float ButtonTextSize { get; init; } = 40f;
     /// <summary>A text too long for its box shrinks to this share of its size before it is cut with an ellipsis.</summary>
     public float MinTextScale { get; init; } = 0.6f;
+    /// <summary>No text shrinks below this size, the smallest that reads comfortably (0: no floor).</summary>
+    public float MinTextSize { get; init; }
 
     public Color TextColor { get; init; } = Color.White;
     public Color TitleColor { get; init; } = Color.White;
@@ -55,6 +57,10 @@ public sealed record UIStyle
     public Sprite? DropdownArrowSprite { get; init; }
     /// <summary>Behind the entries of an open dropdown list.</summary>
     public Color ListColor { get; init; } = new(0.12f, 0.14f, 0.2f);
+    /// <summary>Behind the chosen entry of an open dropdown list.</summary>
+    public Color SelectedListColor { get; init; } = new(0.22f, 0.3f, 0.5f);
+    /// <summary>The mark beside a chosen entry.</summary>
+    public Sprite? CheckSprite { get; init; }
     /// <summary>A switch's track when off; on, it takes <see cref="PositiveColor"/>.</summary>
     public Color SwitchOffColor { get; init; } = new(0.45f, 0.48f, 0.56f);
 
@@ -70,6 +76,9 @@ public sealed record UIStyle
     public float BarHeight { get; init; } = 40f;
     public float ScrollBarWidth { get; init; } = 12f;
     public System.Numerics.Vector2 ToggleSize { get; init; } = new(150f, 76f);
+
+    /// <summary>The smallest a text of <paramref name="size"/> may shrink to when it does not fit its box.</summary>
+    public float ShrinkLimitOf(float size) => MathF.Max(size * MinTextScale, MathF.Min(size, MinTextSize));
 
     public float SizeOf(TextRole role) => role switch
     {

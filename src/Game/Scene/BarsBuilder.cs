@@ -92,6 +92,8 @@ internal static class BarsBuilder
         var eons = SideButton(ui, column, "EonsOffer", sprites.Get("icon_eon"), sprites.Get("icon_ad"));
         var money = SideButton(ui, column, "MoneyOffer", sprites.Get("icon_money"), sprites.Get("icon_ad"));
         var lootbox = SideButton(ui, column, "LootboxOffer", sprites.Get("icon_lootbox"), sprites.Get("icon_ad"));
+        // What is not offered leaves no hole: the buttons below move up.
+        foreach (var button in (FadingButton[])[calendar, eons, money, lootbox]) button.CollapsesWhenHidden = true;
         var controller = column.GameObject.AddComponent<SideBarController>(s =>
         {
             s.calendar = calendar;

@@ -62,7 +62,7 @@ internal static class CalendarBuilder
         var icon = ui.Icon(rt, "Reward", null, 72f);
         icon.RectTransform.Center(new Vector2(72f, 72f), new Vector2(0f, 4f));
         var amount = ui.Text(rt, "Amount", TextRole.Number, "", Alignment.MiddleCenter, wrap: false);
-        amount.FontSize = 34f;
+        ui.Resize(amount, 36f);
         amount.RectTransform.DockBottom(42f, 8f, 6f);
         // The tick sits on the picture's lower corner, like a stamp.
         var tick = ui.Icon(rt, "Claimed", sprites.Get("icon_check"), 50f);

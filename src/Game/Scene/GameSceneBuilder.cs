@@ -23,13 +23,7 @@ public static class GameSceneBuilder
 
         using (scene.BeginBuild())
         {
-            var camera = new GameObject("Main Camera").AddComponent<Camera>(c =>
-            {
-                c.OrthographicSize = WorldLayout.CameraSize;
-                c.BackgroundColor = WorldLayout.SpaceColor;
-                c.MinimumAspect = WorldLayout.DesignAspect;
-            });
-            camera.Transform.Position = WorldLayout.CameraPosition;
+            var camera = CameraBuilder.Build();
             TouchBuilder.Build(camera);
 
             var managers = ManagersBuilder.Build(content, settings.Debug);

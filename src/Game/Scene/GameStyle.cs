@@ -12,6 +12,9 @@ internal static class GameStyle
 
     public static UIStyle Create(SpriteLibrary sprites) => new()
     {
+        // An em of 12 px at the portrait window the screens are made for (the font's size is 1.45 em).
+        CaptionSize = 36f,
+        MinTextSize = 35f,
         TextColor = new Color(0.93f, 0.96f, 1f),
         TitleColor = new Color(1f, 0.92f, 0.62f),
         MutedTextColor = new Color(0.66f, 0.75f, 0.93f),
@@ -38,5 +41,7 @@ internal static class GameStyle
         ToggleKnobSprite = sprites.Get("ui_toggle_knob"),
         DropdownArrowSprite = sprites.Get("icon_arrow"),
         ListColor = new Color(0.09f, 0.15f, 0.35f),
+        SelectedListColor = new Color(0.16f, 0.32f, 0.62f),
+        CheckSprite = sprites.Get("icon_check"),
     };
 }

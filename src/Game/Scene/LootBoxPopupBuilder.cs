@@ -32,7 +32,7 @@ internal static class LootBoxPopupBuilder
 
         var (reel, glow) = Reel(ui, column, manager, sprites);
         var prize = ui.Text(column, "Prize", TextRole.Title, "", Alignment.MiddleCenter, wrap: false);
-        prize.FontSize = 72f;
+        ui.Resize(prize, 72f);
         prize.RectTransform.Prefer(height: 96f);
         var reveal = prize.GameObject.AddComponent<LootboxRevealer_Instant>(r =>
         {

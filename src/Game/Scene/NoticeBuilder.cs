@@ -2,48 +2,27 @@ using System.Numerics;
 using OreOrbit.Engine.Core;
 using OreOrbit.Engine.Rendering;
 using OreOrbit.Engine.UI;
+using OreOrbit.Engine.UIKit;
 
 namespace OreOrbit.Game;
 
-/// <summary>The overlay canvas of the player's notices: one plain banner along the top edge.</summary>
+/// <summary>The overlay canvas of the player's notices: one banner in the game's look, just below the top bar.</summary>
 internal static class NoticeBuilder
 {
     private const int SortOrder = 500;
-    private static readonly Color TextColor = new(1f, 0.95f, 0.85f);
+    // Three lines of the longest language; as wide as the narrowest window the screens are made for.
+    private static readonly Vector2 Size = new(1032f, 200f);
+    private const float Gap = 12f;
 
     public static NoticeBanner Build(SpriteLibrary sprites)
     {
-        var canvas = RectTransform.Create("NoticeCanvas");
-        canvas.GameObject.AddComponent<Canvas>(c =>
-        {
-            c.Mode = CanvasMode.Overlay;
-            c.SortOrder = SortOrder;
-        });
-        canvas.GameObject.AddComponent<CanvasScaler>(s =>
-        {
-            s.ReferenceResolution = new Vector2(540f, 960f);
-            s.MatchWidthOrHeight = 0.5f;
-        });
-
-        // Across the top, inside the window's edges, tall enough for three lines of the longest language.
-        var panel = RectTransform.Create("Notice", canvas);
-        panel.Set(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(-24f, 92f));
-        panel.GameObject.AddComponent<Image>(i =>
-        {
-            i.Sprite = sprites.Get("ui_tooltip");
-            i.Type = ImageType.Sliced;
-            i.RaycastTarget = false;
-        });
-        var text = RectTransform.Create("Text", panel);
-        text.Set(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(-28f, -16f));
-        var label = text.GameObject.AddComponent<Text>(t =>
-        {
-            t.FontSize = 17f;
-            t.Alignment = Alignment.MiddleCenter;
-            t.Wrap = true;
-            t.Color = TextColor;
-            t.RaycastTarget = false;
-        });
+        var ui = new UIFactory(GameStyle.Create(sprites));
+        var canvas = ScreensBuilder.Canvas("NoticeCanvas", SortOrder);
+        // Touches pass through: a notice informs, it never stands in the way of play.
+        var panel = ui.Image(canvas, "Notice", ui.Style.PopupSprite).RectTransform;
+        panel.Pin(new Vector2(0.5f, 1f), Size, new Vector2(0f, -(BarsBuilder.TopBarHeight + Gap))).Pivot = new Vector2(0.5f, 1f);
+        var label = ui.Text(panel, "Text", TextRole.Body, "", Alignment.MiddleCenter, wrap: true);
+        label.RectTransform.Fill(ui.Style.Padding * 1.5f, ui.Style.Padding * 1.5f, ui.Style.Padding, ui.Style.Padding);
         return canvas.GameObject.AddComponent<NoticeBanner>(b =>
         {
             b.panel = panel.GameObject;

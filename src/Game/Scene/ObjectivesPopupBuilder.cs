@@ -39,8 +39,6 @@ internal static class ObjectivesPopupBuilder
 
         float left = PrizeWidth + 40f;
         var title = ui.Text(row, "Title", TextRole.Body, "", Alignment.MiddleLeft, wrap: true);
-        title.FontSize = 36f;
-        title.MinFontSize = 24f;
         title.RectTransform.Fill(left, 26f, 16f, 104f);
 
         var bottom = ui.Box(row, "Progress area");
@@ -49,7 +47,7 @@ internal static class ObjectivesPopupBuilder
         var track = (RectTransform)fill.Transform.Parent!;
         track.Fill(0f, 0f, 12f, 12f);
         var info = ui.Text(track, "Count", TextRole.Number, "", Alignment.MiddleCenter, wrap: false);
-        info.FontSize = 32f;
+        ui.Resize(info, 36f);
         info.RectTransform.Fill(10f, 10f, 0f, 2f);
         var slider = track.GameObject.AddComponent<BaseSlider>(s =>
         {
@@ -83,7 +81,7 @@ internal static class ObjectivesPopupBuilder
         var badge = ui.Image(button.Transform, "Badge", sprites.Get("ui_round"), color: ui.Style.NegativeColor).RectTransform;
         badge.Pin(new Vector2(1f, 1f), new Vector2(54f, 54f), new Vector2(6f, 6f)).Pivot = new Vector2(1f, 1f);
         var count = ui.Text(badge, "Count", TextRole.Number, "", Alignment.MiddleCenter, wrap: false);
-        count.FontSize = 34f;
+        ui.Resize(count, 36f);
         count.RectTransform.Fill(2f);
         badge.GameObject.SetActive(false);
         popup.claimBadge = badge.GameObject;

@@ -26,7 +26,7 @@ internal static class PopupsBuilder
         var clock = ui.Icon(column, "Clock", sprites.Get("icon_clock"), 170f);
         Line(ui.Label(column, "Away", GameTexts.Key("TIME_AWAY"), TextRole.Body, Alignment.MiddleCenter), 100f);
         popup.timerLabel = ui.Text(column, "Timer", TextRole.Title, "00:00:00", Alignment.MiddleCenter);
-        popup.timerLabel.FontSize = 84f;
+        ui.Resize(popup.timerLabel, 84f);
         popup.timerLabel.RectTransform.Prefer(height: 100f);
         popup.maxTimeLabel = ui.Label(column, "Limit", GameTexts.Key("MAX_TIME"), TextRole.Caption, Alignment.MiddleCenter);
         Line(popup.maxTimeLabel, 50f);
@@ -59,7 +59,7 @@ internal static class PopupsBuilder
         Line(ui.Label(column, "Offer", GameTexts.Key("WATCH_AD_OFFER"), TextRole.Body, Alignment.MiddleCenter), 100f);
         popup.imageIcon = ui.Icon(column, "Reward", null, 200f);
         popup.amountLable = ui.Text(column, "Amount", TextRole.Title, "", Alignment.MiddleCenter);
-        popup.amountLable.FontSize = 72f;
+        ui.Resize(popup.amountLable, 72f);
         popup.amountLable.RectTransform.Prefer(height: 90f);
         popup.watchAdButton = ui.Button(column, "WatchAd", GameTexts.Key("WATCH_AD"), ButtonKind.Premium, null, sprites.Get("icon_ad"));
         popup.watchAdButton.RectTransform().Prefer(height: ui.Style.ButtonHeight);

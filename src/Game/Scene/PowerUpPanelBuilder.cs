@@ -9,10 +9,10 @@ namespace OreOrbit.Game;
 /// <summary>The power-up panel's cards, one per power-up, in a scrolling list.</summary>
 internal static class PowerUpPanelBuilder
 {
-    private const float CardHeight = 210f;
-    private const float IdleCardHeight = 290f;
+    private const float CardHeight = 240f;
+    private const float IdleCardHeight = 300f;
     private const float WellSize = 150f;
-    private const float ButtonsWidth = 290f;
+    private const float ButtonsWidth = 330f;
 
     public static void Build(UIFactory ui, BasePanel panel, IReadOnlyList<PowerUpSetup> powerUps, SpriteLibrary sprites)
     {
@@ -65,7 +65,7 @@ internal static class PowerUpPanelBuilder
             ad.RectTransform().Prefer(height: 104f);
         }
         var timer = ui.Text(card, "Timer", TextRole.Number, "", Alignment.MiddleCenter, wrap: false);
-        timer.FontSize = 52f;
+        ui.Resize(timer, 52f);
         timer.RectTransform.DockRight(ButtonsWidth - 24f, 24f, 24f, 24f);
         timer.GameObject.SetActive(false);
 

@@ -66,6 +66,8 @@ internal static class ProcessPanelBuilder
         Band(track, TextLeft, FinishWidth + 2f * Margin, 134f, ui.Style.BarHeight);
         var slider = track.GameObject.AddComponent<BaseSlider>(s => s.slicedImage = fill);
         var ingredients = ui.Row(normal, "Ingredients", Alignment.MiddleLeft);
+        // The ingredients share the row's width, so a recipe of two shows their names whole.
+        ingredients.GameObject.GetComponent<HorizontalLayoutGroup>()!.ChildForceExpandWidth = true;
         Band(ingredients, TextLeft, Margin, 190f, IngredientHeight);
         var (finish, eons) = FinishButton(ui, sprites, normal);
 
@@ -138,7 +140,7 @@ internal static class ProcessPanelBuilder
         var name = ui.Text(chip, "Name", TextRole.Caption, "", Alignment.LowerLeft, wrap: false);
         name.RectTransform.Fill(64f, 0f, 0f, IngredientHeight * 0.5f);
         var count = ui.Text(chip, "Count", TextRole.Number, "", Alignment.UpperLeft);
-        count.FontSize = ui.Style.CaptionSize * 1.15f;
+        ui.Resize(count, 40f);
         count.RectTransform.Fill(64f, 0f, IngredientHeight * 0.5f, 0f);
         return chip.GameObject.AddComponent<RequiredAmountUI>(r =>
         {

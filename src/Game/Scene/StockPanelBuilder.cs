@@ -129,7 +129,7 @@ internal static class StockPanelBuilder
         var line = ui.Box(column, name).Prefer(height: 76f);
         ((RectTransform)ui.Label(line, "Caption", GameTexts.Key(key), TextRole.Body, wrap: false).Transform).Fill(right: 420f);
         var number = ui.Text(line, "Number", TextRole.Number, "0", Alignment.MiddleRight);
-        number.FontSize = ui.Style.TitleSize;
+        ui.Resize(number, ui.Style.TitleSize);
         float right = 0f;
         if (picture is not null)
         {

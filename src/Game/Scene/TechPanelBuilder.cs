@@ -56,13 +56,11 @@ internal static class TechPanelBuilder
         var icon = ui.Icon(frame.RectTransform, "Icon", sprites.Get(tech.icon), 100f);
         icon.RectTransform.Center(new Vector2(100f, 100f));
         var name = ui.Label(rt, "Name", tech.techName, TextRole.Body, Alignment.MiddleCenter);
-        name.Text!.FontSize = 30f;
-        name.Text.MinFontSize = 20f;
         ((RectTransform)name.Transform).Fill(14f, 14f, 140f, 52f);
         var price = ui.Row(rt, "Price", Alignment.MiddleCenter, 8f).DockBottom(40f, 12f, 14f);
         ui.Icon(price, "Coin", sprites.Get("icon_money"), 34f);
         var cost = ui.Text(price, "Cost", TextRole.Number, "", Alignment.MiddleCenter, wrap: false);
-        cost.FontSize = 34f;
+        ui.Resize(cost, 36f);
 
         // The grey veil dims the picture only, so the name and the price stay readable.
         var veil = ui.Image(frame.RectTransform, "Veil", ui.Style.InsetSprite, color: new Color(0.03f, 0.04f, 0.1f, 0.66f));
@@ -95,7 +93,7 @@ internal static class TechPanelBuilder
 
     private static TechInfoPopup Popup(UIFactory ui, PopupLayer layer, SpriteLibrary sprites)
     {
-        var (popup, frame) = PopupsBuilder.Popup<TechInfoPopup>(ui, layer, "TechPopup", "PANEL_TECH", new Vector2(880f, 1040f), closable: true);
+        var (popup, frame) = PopupsBuilder.Popup<TechInfoPopup>(ui, layer, "TechPopup", "PANEL_TECH", new Vector2(880f, 900f), closable: true);
         var column = ui.Column(frame.Body, "Column", Alignment.MiddleCenter, 22f).Fill();
         var picture = ui.Box(column, "Picture").Prefer(height: 260f);
         var container = ui.Inset(picture, "IconFrame");

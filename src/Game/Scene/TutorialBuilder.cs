@@ -14,8 +14,9 @@ namespace OreOrbit.Game;
 internal static class TutorialBuilder
 {
     private const int CanvasOrder = 20;
-    // Narrow enough to leave the side bars' buttons free when the box stands at the top.
-    private static readonly Vector2 BoxSize = new(760f, 320f);
+    // Narrow enough to leave the side bars' buttons free when the box stands at the top, and low enough to leave
+    // the title of a popup under it in sight.
+    private static readonly Vector2 BoxSize = new(760f, 260f);
     private const float ArrowSize = 96f;
     private const float HintHeight = 40f;
     private static readonly Color BlockerColor = new(0.01f, 0.02f, 0.06f, 0.45f);

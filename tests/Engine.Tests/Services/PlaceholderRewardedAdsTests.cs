@@ -115,6 +115,26 @@ public sealed class PlaceholderRewardedAdsTests : IDisposable
         Assert.Equal(("closed", true), _inbox.Next());
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(500, 1300)]
+    [InlineData(1200, 700)]
+    public void The_heading_and_skip_button_keep_to_the_top_corners_and_the_card_to_the_window(int width, int height)
+    {
+        var at = AdPlaceholderOverlay.Layout.For(AdPlaceholderLook.Plain, width, height);
+        float margin = 200f * at.Unit;
+        // y-up: the window's top edge is at its height.
+        Assert.InRange(at.Heading.YMax, height - margin, height);
+        Assert.InRange(at.Skip.YMax, height - margin, height);
+        Assert.InRange(at.Heading.XMin, 0f, margin);
+        Assert.InRange(at.Skip.XMax, width - margin, width);
+        Assert.True(at.Heading.XMax < at.Skip.XMin, "the heading runs into the skip button");
+        Assert.InRange(at.Card.XMin, 0f, width);
+        Assert.InRange(at.Card.XMax, 0f, width);
+        Assert.True(at.Card.YMax < at.Skip.YMin, "the card runs under the skip button");
+        Assert.True(at.Bar.YMin > 0f && at.Bar.YMax < at.Card.YMin, "the bar leaves the window or runs into the card");
+    }
+
     private Vector2 SkipButtonCentre() =>
         AdPlaceholderOverlay.Layout.For(AdPlaceholderLook.Plain, _scene.Input.ScreenWidth, _scene.Input.ScreenHeight).Skip.Center;
 

@@ -57,6 +57,33 @@ public class TextFitTests
     }
 
     [Fact]
+    public void A_longer_text_grows_the_box_its_layout_sized_for_a_shorter_one()
+    {
+        using var ui = new UITestScene();
+        var card = RectTransform.Create("Card", ui.Canvas.Transform);
+        card.SizeDelta = new Vector2(100f, 0f);
+        card.GameObject.AddComponent<VerticalLayoutGroup>(g => { g.ControlChildWidth = true; g.ChildForceExpandWidth = true; g.ControlChildHeight = true; });
+        card.GameObject.AddComponent<ContentSizeFitter>(f => f.VerticalFit = FitMode.PreferredSize);
+        var text = RectTransform.Create("Answer", card).GameObject.AddComponent<Text>(t =>
+        {
+            t.FontSize = 20f;
+            t.MinFontSize = 12f;
+            t.Ellipsis = true;
+            t.Value = "abcdefghij"; // one line of 100
+        });
+        UISystem.For(ui.Scene).UpdateNow();
+        Assert.Equal(20f, text.RectTransform.Rect.Height, 1);
+
+        // Another language: three lines at the full size, not one line shrunk or cut.
+        text.Value = "abcdefghij klmnopqrs tuvwxyzab";
+        ui.Scene.Step(0.016f);
+        text.Layout();
+        Assert.Equal(text.Value, text.ShownText);
+        Assert.Equal(20f, text.FittedFontSize);
+        Assert.Equal(60f, text.RectTransform.Rect.Height, 1);
+    }
+
+    [Fact]
     public void A_box_its_layout_has_not_sized_yet_keeps_the_whole_text()
     {
         using var ui = new UITestScene();

@@ -85,6 +85,71 @@ public class WidgetTests
         Assert.Equal([1, 0], heard);
     }
 
+    [Theory]
+    // the box's centre y on a 960-high window, options of 40, the list's expected side and visible height
+    [InlineData(480f, 9, false, 360f)] // room below for all nine
+    [InlineData(200f, 9, true, 360f)] // 168 below, 748 above: it opens upwards
+    [InlineData(120f, 30, true, 808f)] // 88 below, 828 above: upwards, as high as the room, scrolling
+    [InlineData(840f, 30, false, 808f)] // the same near the top: downwards
+    public void An_open_dropdown_list_stays_inside_the_window(float centreY, int count, bool upwards, float visible)
+    {
+        using var ui = new UITestScene();
+        var rt = ui.Box("Language", ui.Canvas.Transform, new Vector2(0, centreY - 480), new Vector2(200, 40));
+        var dropdown = rt.GameObject.AddComponent<Dropdown>(d =>
+        {
+            d.Options.AddRange(Enumerable.Range(0, count).Select(i => $"option {i}"));
+            d.ItemHeight = 40;
+        });
+
+        dropdown.Show();
+        ui.Frame();
+
+        var list = ui.Canvas.LocalToScreen(dropdown.ListRect!, dropdown.ListRect!.Rect);
+        Assert.Equal(upwards, dropdown.OpensUpwards);
+        Assert.Equal(visible, list.Height, 2);
+        Assert.True(list.YMin >= 0f && list.YMax <= 960f, $"The list spans {list.YMin} to {list.YMax}.");
+        Assert.Equal(upwards ? centreY + 20 : centreY - 20, upwards ? list.YMin : list.YMax, 2);
+    }
+
+    [Fact]
+    public void A_scrolling_dropdown_list_opens_on_the_chosen_entry_marks_it_and_reaches_the_last()
+    {
+        using var ui = new UITestScene();
+        var rt = ui.Box("Language", ui.Canvas.Transform, new Vector2(0, 840 - 480), new Vector2(200, 40));
+        var check = new OreOrbit.Engine.Rendering.Sprite("check", default, new Rect(0, 0, 8, 8), new Vector2(0.5f, 0.5f));
+        var dropdown = rt.GameObject.AddComponent<Dropdown>(d =>
+        {
+            d.Options.AddRange(Enumerable.Range(0, 40).Select(i => $"option {i}"));
+            d.ItemHeight = 40;
+            d.CheckMark = check;
+        });
+        dropdown.SetValueWithoutNotify(25);
+
+        ui.Tap(new Vector2(270, 840));
+        Assert.True(dropdown.IsExpanded);
+        var list = ui.Canvas.LocalToScreen(dropdown.ListRect!, dropdown.ListRect!.Rect);
+        var entries = dropdown.ListRect!.Find("Entries")!;
+        var chosen = (RectTransform)entries.Find("Option 25")!;
+        var shown = ui.Canvas.LocalToScreen(chosen, chosen.Rect);
+        Assert.True(shown.YMin >= list.YMin && shown.YMax <= list.YMax, "The chosen entry opens in view.");
+        foreach (var entry in entries.Children)
+        {
+            bool isChosen = entry == chosen;
+            Assert.Equal(isChosen ? dropdown.SelectedColor : dropdown.ListColor, entry.GameObject.GetComponent<Image>()!.Color);
+            Assert.Equal(isChosen, entry.Find("Check")!.GameObject.ActiveSelf);
+        }
+
+        // The wheel brings the last entry up, and a tap on it chooses it.
+        for (int i = 0; i < 20; i++) ui.Wheel(list.Center, -1f);
+        for (int i = 0; i < 30; i++) ui.Frame();
+        var last = (RectTransform)entries.Find("Option 39")!;
+        var lastShown = ui.Canvas.LocalToScreen(last, last.Rect);
+        Assert.True(lastShown.YMin >= list.YMin - 0.5f, "The last entry scrolls into view.");
+        ui.Tap(lastShown.Center);
+        Assert.Equal(39, dropdown.Value);
+        Assert.False(dropdown.IsExpanded);
+    }
+
     [Fact]
     public void A_destroyed_dropdown_takes_its_list_off_the_canvas()
     {

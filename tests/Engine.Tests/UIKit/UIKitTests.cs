@@ -59,6 +59,38 @@ public class UIKitTests
     }
 
     [Fact]
+    public void A_collapsing_fading_button_leaves_no_gap_in_its_column_once_faded_out_and_takes_it_back_when_shown()
+    {
+        using var ui = new UITestScene();
+        var column = ui.Box("Column", ui.Canvas.Transform, Vector2.Zero, new Vector2(100, 400), withImage: false);
+        column.GameObject.AddComponent<VerticalLayoutGroup>(g => g.Spacing = 10);
+        var buttons = Enumerable.Range(0, 3).Select(i =>
+        {
+            var rt = ui.Box($"Offer {i}", column, Vector2.Zero, new Vector2(100, 50));
+            return rt.GameObject.AddComponent<FadingButton>(b => { b.FadeDuration = 0.1f; b.CollapsesWhenHidden = true; });
+        }).ToArray();
+        ui.Frame();
+        float Top(FadingButton b) => ((RectTransform)b.Transform).AnchoredPosition.Y;
+        float second = Top(buttons[1]), third = Top(buttons[2]);
+
+        buttons[1].Hide();
+        ui.Frame();
+        // Still fading: it keeps its place until it is out of sight.
+        Assert.True(buttons[1].GameObject.ActiveSelf);
+        Assert.Equal(third, Top(buttons[2]));
+        for (int i = 0; i < 10; i++) ui.Frame();
+        Assert.False(buttons[1].GameObject.ActiveSelf);
+        Assert.Equal(second, Top(buttons[2]));
+
+        buttons[1].Show();
+        for (int i = 0; i < 10; i++) ui.Frame();
+        Assert.True(buttons[1].GameObject.ActiveSelf);
+        Assert.Equal(1f, buttons[1].GameObject.GetComponent<CanvasGroup>()!.Alpha);
+        Assert.Equal(second, Top(buttons[1]));
+        Assert.Equal(third, Top(buttons[2]));
+    }
+
+    [Fact]
     public void Sliced_filled_image_crops_its_frame_from_the_left()
     {
         using var ui = new UITestScene();
