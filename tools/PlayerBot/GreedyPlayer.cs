@@ -1,0 +1,261 @@
+using OreOrbit.Engine.Core;
+using OreOrbit.Game;
+
+namespace OreOrbit.Tools.PlayerBot;
+
+/// <summary>
+/// A steady, greedy player. Each turn it claims what objectives and the calendar offer, uses the power-ups
+/// it owns, moves its slots to the recipes that pay best, sells what its slots do not need, and then
+/// makes at most one purchase: the candidate with the best <see cref="Candidate.Score"/>, when it can pay
+/// for it; otherwise it saves up for that one. It never watches an advert and never skips time.
+/// </summary>
+public sealed class GreedyPlayer(GameWorld world, PlayLog log)
+{
+    /// <summary>Payback given to techs whose effect the income estimate cannot value, so they are bought once cheap.</summary>
+    public const double UnvaluedTechPaybackSeconds = 30 * 60;
+
+    /// <summary>A slot moves to another recipe only for at least this share more income.</summary>
+    private const double SwitchMargin = 0.01;
+
+    private readonly PlayerHands _hands = new(world);
+    private GameReference Registry => world.Registry;
+    private PlayerData Wallet => Registry.playerData!;
+    private TechTreeManager Techs => Registry.techTreeManager!;
+    private ResourceManager Recipes => Registry.resourceManager!;
+    private SpaceStationController Station => world.Station;
+
+    /// <summary>The purchase the player is saving up for, if any.</summary>
+    public Candidate? SavingFor { get; private set; }
+
+    /// <summary>Estimated money per second of the present setup.</summary>
+    public double Income { get; private set; }
+
+    /// <summary>One turn of play, <paramref name="turnSeconds"/> before the next.</summary>
+    public void Turn(double now, double turnSeconds)
+    {
+        foreach (var objective in _hands.ClaimCompletedObjectives())
+            log.Reach(new Milestone(MilestoneKind.Objective, ObjectiveName(objective)), now);
+        _hands.ClaimCalendar();
+        UseOwnedPowerUps();
+        MoveSlotsToBestRecipes();
+        SellSurplus(turnSeconds);
+
+        var setup = CurrentSetup();
+        Income = IncomeEstimate.PerSecond(setup);
+        var candidates = Candidates(setup, Income).Where(c => c.Gain > 0).ToList();
+        long money = Wallet.playerMoney;
+        SavingFor = candidates.MinBy(c => c.Score(money, Income));
+        log.Observe(now, money, Income, SavingFor, candidates.Any(c => c.Cost <= money));
+        if (SavingFor is not { } best || best.Cost > money) return;
+        if (best.Act() && best.Goal is { } goal) log.Reach(goal with { Cost = best.Cost }, now);
+        SavingFor = null;
+    }
+
+    /// <summary>The production as it stands: bought planets with their levels, tech rates and slot recipes.</summary>
+    public ProductionSetup CurrentSetup() => new()
+    {
+        Planets = world.Planets.Where(p => p.planetContainer.status == PLANET_STATUS.ACTIVE).Select(Setup).ToList(),
+        Rates = new Dictionary<TECH_TYPE, float>(Techs.IncreaseRatesDictionary),
+        Refining = Slots(PlayerData.ResourceType.Refine).Select(s => Station.GetRefineProcessSlot(s)?.processData as RefinedResourceData).ToList(),
+        Crafting = Slots(PlayerData.ResourceType.Craft).Select(s => Station.GetCraftProcessSlot(s)?.processData as ItemData).ToList(),
+    };
+
+    private PlanetSetup Setup(PlanetController planet)
+    {
+        var record = planet.planetContainer;
+        var here = planet.Transform.Position;
+        var station = Station.Transform.Position;
+        float distance = MathF.Sqrt((here.X - station.X) * (here.X - station.X) + (here.Y - station.Y) * (here.Y - station.Y));
+        return new PlanetSetup(record.planet!, distance, record.levelExtraction, record.levelSpeed, record.levelLoad);
+    }
+
+    private IEnumerable<Candidate> Candidates(ProductionSetup setup, double income)
+    {
+        double Gain(ProductionSetup changed) => IncomeEstimate.PerSecond(changed) - income;
+        var active = world.Planets.Where(p => p.planetContainer.status == PLANET_STATUS.ACTIVE).ToList();
+
+        for (int i = 0; i < active.Count; i++)
+        {
+            var planet = active[i];
+            var now = setup.Planets[i];
+            yield return UpgradeCandidate(planet, Upgrade.Extraction, planet.GetUpgradeLevelExtraction(), Gain(setup.WithPlanetAt(i, now with { Extraction = now.Extraction + 1 })));
+            yield return UpgradeCandidate(planet, Upgrade.Speed, planet.GetUpgradeLevelSpeed(), Gain(setup.WithPlanetAt(i, now with { Speed = now.Speed + 1 })));
+            yield return UpgradeCandidate(planet, Upgrade.Cargo, planet.GetUpgradeLevelCargo(), Gain(setup.WithPlanetAt(i, now with { Cargo = now.Cargo + 1 })));
+        }
+
+        foreach (var planet in world.Planets.Where(p => p.planetContainer.status == PLANET_STATUS.UNLOCKED))
+            yield return BuyPlanet(planet, Gain(setup.WithPlanet(Setup(planet) with { Extraction = 1, Speed = 1, Cargo = 1 })));
+
+        foreach (var tech in Techs.allTechElements.Where(t => !Techs.TechIsUnlocked(t) && t.requiredElements.All(Techs.TechIsUnlocked)))
+            if (TechCandidate(tech, setup, income) is { } candidate) yield return candidate;
+
+        foreach (var kind in new[] { PlayerData.ResourceType.Refine, PlayerData.ResourceType.Craft })
+        {
+            if (!Techs.TechIsUnlocked(Gate(kind))) continue;
+            if (SlotCandidate(kind, setup, income) is { } slot) yield return slot;
+            if (RecipeCandidate(kind, setup, income) is { } recipe) yield return recipe;
+        }
+    }
+
+    private Candidate UpgradeCandidate(PlanetController planet, Upgrade upgrade, float price, double gain) =>
+        new($"{upgrade} of {planet.GetPlanetName}", (long)price, gain, () =>
+        {
+            long before = Wallet.playerMoney;
+            _hands.Upgrade(planet, upgrade);
+            if (Wallet.playerMoney == before) return false;
+            log.Upgraded();
+            return true;
+        });
+
+    private Candidate BuyPlanet(PlanetController planet, double gain) =>
+        new($"planet {planet.GetPlanetName}", planet.planetContainer.planet!.UnlockPrice, gain, () =>
+        {
+            _hands.TapPlanet(planet);
+            world.Screens.PlanetPanel.HidePanel();
+            return planet.planetContainer.status == PLANET_STATUS.ACTIVE;
+        }, new Milestone(MilestoneKind.Planet, planet.GetPlanetName));
+
+    private Candidate? TechCandidate(TechElement tech, ProductionSetup setup, double income)
+    {
+        bool Buy() => _hands.BuyTech(tech);
+        var goal = new Milestone(MilestoneKind.Tech, tech.name);
+        var refineGate = Gate(PlayerData.ResourceType.Refine);
+        var craftGate = Gate(PlayerData.ResourceType.Craft);
+        if (tech == refineGate || tech == craftGate)
+        {
+            // A gate pays through the first slot it opens: priced with that slot and its recipe.
+            var kind = tech == refineGate ? PlayerData.ResourceType.Refine : PlayerData.ResourceType.Craft;
+            if (SlotCandidate(kind, setup, income) is not { } slot) return new Candidate($"tech {tech.name}", tech.cost, tech.cost / UnvaluedTechPaybackSeconds, Buy, goal);
+            return new Candidate($"tech {tech.name}", tech.cost, slot.Gain * tech.cost / (tech.cost + slot.Cost), Buy, goal);
+        }
+        switch (tech.tech)
+        {
+            case TECH_TYPE.DiscoverPlanet:
+                var revealed = world.Planets.FirstOrDefault(p => p.planetContainer.status == PLANET_STATUS.LOCKED);
+                if (revealed is null) return null;
+                double planetGain = IncomeEstimate.PerSecond(setup.WithPlanet(Setup(revealed) with { Extraction = 1, Speed = 1, Cargo = 1 })) - income;
+                long both = tech.cost + revealed.planetContainer.planet!.UnlockPrice;
+                return new Candidate($"tech {tech.name}", tech.cost, planetGain * tech.cost / both, Buy, goal);
+            case TECH_TYPE.MinerUpgrade:
+            case TECH_TYPE.ResourcesValueUpgrade:
+            case TECH_TYPE.RefinedResourceValueUpgrade:
+            case TECH_TYPE.ItemResourceValueUpgrade:
+            case TECH_TYPE.RefinedResouceIngridientsUpgrade:
+            case TECH_TYPE.ItemResourceIngridientsUpgrade:
+                double gain = IncomeEstimate.PerSecond(setup.WithRate(tech.tech, tech.value)) - income;
+                return new Candidate($"tech {tech.name}", tech.cost, Math.Max(gain, tech.cost / (UnvaluedTechPaybackSeconds * 4)), Buy, goal);
+            default:
+                return new Candidate($"tech {tech.name}", tech.cost, tech.cost / UnvaluedTechPaybackSeconds, Buy, goal);
+        }
+    }
+
+    /// <summary>The next slot of a kind, with the recipe that would pay best on it (a locked one priced in).</summary>
+    private Candidate? SlotCandidate(PlayerData.ResourceType kind, ProductionSetup setup, double income)
+    {
+        var prices = kind == PlayerData.ResourceType.Refine ? world.Content.RefiningSlotPrices : world.Content.CraftingSlotPrices;
+        var bought = Slots(kind);
+        int next = bought.Count == 0 ? 0 : bought[^1] + 1;
+        if (next >= prices.Count) return null;
+        var best = VisibleRecipes(kind)
+            .Select(r => (Recipe: r, Price: Locked(r) ? Formulas.GetResourcePrice(r) : 0L, Gain: IncomeEstimate.PerSecond(With(setup, kind, next, r)) - income))
+            .MaxBy(r => r.Gain / (prices[next] + r.Price));
+        if (best.Recipe is null) return null;
+        return new Candidate($"{kind} slot {next + 1}", prices[next] + best.Price, best.Gain, () =>
+        {
+            if (_hands.BuySlot(kind) is not { } card) return false;
+            if (best.Price > 0) log.Reach(new Milestone(MilestoneKind.Recipe, best.Recipe.name, best.Price), log.Now);
+            _hands.ChooseRecipe(card, best.Recipe);
+            return true;
+        }, new Milestone(MilestoneKind.Slot, $"{kind} slot {next + 1}"));
+    }
+
+    /// <summary>The one locked recipe of a kind, put on the slot where it adds the most.</summary>
+    private Candidate? RecipeCandidate(PlayerData.ResourceType kind, ProductionSetup setup, double income)
+    {
+        var locked = VisibleRecipes(kind).FirstOrDefault(Locked);
+        var slots = Slots(kind);
+        if (locked is null || slots.Count == 0) return null;
+        var best = slots.Select(s => (Slot: s, Gain: IncomeEstimate.PerSecond(With(setup, kind, s, locked)) - income)).MaxBy(s => s.Gain);
+        long price = Formulas.GetResourcePrice(locked);
+        var goal = new Milestone(MilestoneKind.Recipe, locked.name);
+        return new Candidate($"recipe {locked.name}", price, Math.Max(best.Gain, price / (UnvaluedTechPaybackSeconds * 4)), () =>
+        {
+            if (_hands.SlotCard(kind, best.Slot) is not { } card) return false;
+            _hands.ChooseRecipe(card, locked);
+            return Recipes.ChecResourceStatus(locked) == ResourceStatus.UNLOCKED;
+        }, goal);
+    }
+
+    /// <summary>Free: every slot on the unlocked recipe that adds the most income, if that beats its own clearly.</summary>
+    private void MoveSlotsToBestRecipes()
+    {
+        foreach (var kind in new[] { PlayerData.ResourceType.Refine, PlayerData.ResourceType.Craft })
+            foreach (int slot in Slots(kind))
+            {
+                var setup = CurrentSetup();
+                double income = IncomeEstimate.PerSecond(setup);
+                var (recipe, best) = VisibleRecipes(kind).Where(r => !Locked(r))
+                    .Select(r => (r, IncomeEstimate.PerSecond(With(setup, kind, slot, r))))
+                    .MaxBy(r => r.Item2);
+                var current = kind == PlayerData.ResourceType.Refine ? (BaseResourceData?)setup.Refining[slot] : setup.Crafting[slot];
+                bool empty = current is null;
+                if (recipe is null || recipe == current || (!empty && best <= income * (1 + SwitchMargin))) continue;
+                if (_hands.SlotCard(kind, slot) is { } card) _hands.ChooseRecipe(card, recipe);
+            }
+    }
+
+    /// <summary>Sells every whole unit beyond what the running slots will take before the next turn and a little more.</summary>
+    private void SellSurplus(double turnSeconds)
+    {
+        var setup = CurrentSetup();
+        var keep = new Dictionary<BaseResourceData, int>();
+        foreach (var recipe in setup.Refining.Cast<BaseResourceData?>().Concat(setup.Crafting))
+        {
+            if (recipe is null) continue;
+            int units = Math.Max(2, (int)Math.Ceiling(turnSeconds / Math.Max(1, recipe.timeRequired)) + 1);
+            foreach (var (good, amount) in IncomeEstimate.Ingredients(setup, recipe))
+                keep[good] = keep.GetValueOrDefault(good) + amount * units;
+        }
+        foreach (var good in world.Content.AllResources)
+        {
+            int surplus = Station.GetCurrentAmountForResourceRounded(good) - keep.GetValueOrDefault(good);
+            if (surplus > 0) _hands.Sell(good, surplus);
+        }
+    }
+
+    /// <summary>Power-ups are used as soon as they are owned (the planet boost on the planet that earns most); the extra offline hours are kept.</summary>
+    private void UseOwnedPowerUps()
+    {
+        var running = Registry.PowerUpsManager!.activePowerUps;
+        foreach (var type in Enum.GetValues<PowerUpType>())
+        {
+            if (type == PowerUpType.ADD_IDLE_TIME || running.ContainsKey(type) || PowerUpStock.Owned(Wallet, type) <= 0) continue;
+            if (type == PowerUpType.PRODCUTION_X10 && CurrentSetup().Refining.All(r => r is null)) continue;
+            if (type == PowerUpType.MINING_X10_PLANET && Registry.PowerUpsManager.activePlanetsPowerups.Count > 0) continue;
+            var richest = world.Planets.Where(p => p.planetContainer.status == PLANET_STATUS.ACTIVE)
+                .MaxBy(p => IncomeEstimate.PerSecond(CurrentSetup() with { Planets = [Setup(p)], Refining = [], Crafting = [] }));
+            _hands.UsePowerUp(type, richest);
+            log.UsedPowerUp(type);
+        }
+    }
+
+    private TechElement? Gate(PlayerData.ResourceType kind) => kind == PlayerData.ResourceType.Refine
+        ? world.Screens.ProcessPanel.refineTech
+        : world.Screens.ProcessPanel.GameObject.GetComponentInChildren<ObjectsButtonEnabled>(includeInactive: true)?.craftTech;
+
+    private List<int> Slots(PlayerData.ResourceType kind) => Station.spaceStationContainer.BoughtSlots(kind);
+
+    private List<BaseResourceData> VisibleRecipes(PlayerData.ResourceType kind) =>
+        kind == PlayerData.ResourceType.Refine ? Recipes.GetVisibleRefinedResources() : Recipes.GetVisibleItems();
+
+    private bool Locked(BaseResourceData recipe) => Recipes.ChecResourceStatus(recipe) == ResourceStatus.LOCKED;
+
+    private static ProductionSetup With(ProductionSetup setup, PlayerData.ResourceType kind, int slot, BaseResourceData recipe) =>
+        kind == PlayerData.ResourceType.Refine ? setup.WithRefining(slot, (RefinedResourceData)recipe) : setup.WithCrafting(slot, (ItemData)recipe);
+
+    private static string ObjectiveName(Objective objective)
+    {
+        string what = objective.baseRes?.name ?? objective.tech?.name ?? "";
+        return $"{objective.objectiveType} {what} {objective.targetAmount}".Replace("  ", " ").Trim();
+    }
+}

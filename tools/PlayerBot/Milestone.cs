@@ -1,0 +1,17 @@
+namespace OreOrbit.Tools.PlayerBot;
+
+/// <summary>The kinds of goal a player reaches, as the table groups them.</summary>
+public enum MilestoneKind
+{
+    Planet,
+    Recipe,
+    Slot,
+    Tech,
+    Objective,
+}
+
+/// <summary>A goal reached: what, and when (seconds of play); <see cref="Cost"/> is what it cost, if anything.</summary>
+public sealed record Milestone(MilestoneKind Kind, string Name, long Cost = 0)
+{
+    public double At { get; init; }
+}
