@@ -17,7 +17,11 @@ public sealed class GreedyPlayer(GameWorld world, PlayLog log)
     /// <summary>A slot moves to another recipe only for at least this share more income.</summary>
     private const double SwitchMargin = 0.01;
 
+    /// <summary>A purchase the game refused is not tried again for this long.</summary>
+    private const double RefusalSeconds = 600;
+
     private readonly PlayerHands _hands = new(world);
+    private readonly Dictionary<string, double> _refused = [];
     private GameReference Registry => world.Registry;
     private PlayerData Wallet => Registry.playerData!;
     private TechTreeManager Techs => Registry.techTreeManager!;
@@ -42,13 +46,13 @@ public sealed class GreedyPlayer(GameWorld world, PlayLog log)
 
         var setup = CurrentSetup();
         Income = IncomeEstimate.PerSecond(setup);
-        var candidates = Candidates(setup, Income).Where(c => c.Gain > 0).ToList();
+        var candidates = Candidates(setup, Income).Where(c => c.Gain > 0 && !(_refused.TryGetValue(c.Label, out double at) && now - at < RefusalSeconds)).ToList();
         long money = Wallet.playerMoney;
         SavingFor = candidates.MinBy(c => c.Score(money, Income));
         log.Observe(now, money, Income, SavingFor, candidates.Any(c => c.Cost <= money));
         if (SavingFor is not { } best || best.Cost > money) return;
-        if (best.Act() && best.Goal is { } goal) log.Reach(goal with { Cost = best.Cost }, now);
-        SavingFor = null;
+        if (!best.Act()) _refused[best.Label] = now;
+        else if (best.Goal is { } goal) log.Reach(goal with { Cost = best.Cost }, now);
     }
 
     /// <summary>The production as it stands: bought planets with their levels, tech rates and slot recipes.</summary>
@@ -157,7 +161,7 @@ public sealed class GreedyPlayer(GameWorld world, PlayLog log)
         int next = bought.Count == 0 ? 0 : bought[^1] + 1;
         if (next >= prices.Count) return null;
         var best = VisibleRecipes(kind)
-            .Select(r => (Recipe: r, Price: Locked(r) ? Formulas.GetResourcePrice(r) : 0L, Gain: IncomeEstimate.PerSecond(With(setup, kind, next, r)) - income))
+            .Select(r => (Recipe: r, Price: Locked(r) ? Formulas.GetResourcePrice(r) : 0L, Gain: BestIncomeWith(With(setup, kind, next, r), kind) - income))
             .MaxBy(r => r.Gain / (prices[next] + r.Price));
         if (best.Recipe is null) return null;
         return new Candidate($"{kind} slot {next + 1}", prices[next] + best.Price, best.Gain, () =>
@@ -167,6 +171,21 @@ public sealed class GreedyPlayer(GameWorld world, PlayLog log)
             _hands.ChooseRecipe(card, best.Recipe);
             return true;
         }, new Milestone(MilestoneKind.Slot, $"{kind} slot {next + 1}"));
+    }
+
+    /// <summary>
+    /// Income of a setup once the slots have settled: a crafting slot is valued with one refining slot moved
+    /// to the ingredient it lacks, as the next turns' recipe moves would do.
+    /// </summary>
+    private double BestIncomeWith(ProductionSetup setup, PlayerData.ResourceType kind)
+    {
+        double best = IncomeEstimate.PerSecond(setup);
+        if (kind != PlayerData.ResourceType.Craft) return best;
+        var refined = VisibleRecipes(PlayerData.ResourceType.Refine).Where(r => !Locked(r)).Cast<RefinedResourceData>().ToList();
+        for (int slot = 0; slot < setup.Refining.Count; slot++)
+            foreach (var recipe in refined)
+                best = Math.Max(best, IncomeEstimate.PerSecond(setup.WithRefining(slot, recipe)));
+        return best;
     }
 
     /// <summary>The one locked recipe of a kind, put on the slot where it adds the most.</summary>
@@ -186,18 +205,39 @@ public sealed class GreedyPlayer(GameWorld world, PlayLog log)
         }, goal);
     }
 
-    /// <summary>Free: every slot on the unlocked recipe that adds the most income, if that beats its own clearly.</summary>
+    /// <summary>
+    /// Free: a good an objective asks for gets a slot of its own (the one it costs least income to give up),
+    /// and every other slot goes to the unlocked recipe that adds the most income, if that beats its own clearly.
+    /// </summary>
     private void MoveSlotsToBestRecipes()
     {
+        var reserved = new HashSet<(PlayerData.ResourceType, int)>();
+        foreach (var wanted in WantedByObjectives())
+        {
+            var kind = wanted is RefinedResourceData ? PlayerData.ResourceType.Refine : PlayerData.ResourceType.Craft;
+            var setup = CurrentSetup();
+            var free = Slots(kind).Where(s => !reserved.Contains((kind, s))).ToList();
+            var making = free.Where(s => Recipe(setup, kind, s) == wanted).ToList();
+            if (making.Count > 0)
+            {
+                reserved.Add((kind, making[0]));
+                continue;
+            }
+            if (free.Count == 0) continue;
+            int given = free.MaxBy(s => IncomeEstimate.PerSecond(With(setup, kind, s, wanted)));
+            reserved.Add((kind, given));
+            if (_hands.SlotCard(kind, given) is { } card) _hands.ChooseRecipe(card, wanted);
+        }
         foreach (var kind in new[] { PlayerData.ResourceType.Refine, PlayerData.ResourceType.Craft })
             foreach (int slot in Slots(kind))
             {
+                if (reserved.Contains((kind, slot))) continue;
                 var setup = CurrentSetup();
                 double income = IncomeEstimate.PerSecond(setup);
                 var (recipe, best) = VisibleRecipes(kind).Where(r => !Locked(r))
                     .Select(r => (r, IncomeEstimate.PerSecond(With(setup, kind, slot, r))))
                     .MaxBy(r => r.Item2);
-                var current = kind == PlayerData.ResourceType.Refine ? (BaseResourceData?)setup.Refining[slot] : setup.Crafting[slot];
+                var current = Recipe(setup, kind, slot);
                 bool empty = current is null;
                 if (recipe is null || recipe == current || (!empty && best <= income * (1 + SwitchMargin))) continue;
                 if (_hands.SlotCard(kind, slot) is { } card) _hands.ChooseRecipe(card, recipe);
@@ -223,13 +263,14 @@ public sealed class GreedyPlayer(GameWorld world, PlayLog log)
         }
     }
 
-    /// <summary>Power-ups are used as soon as they are owned (the planet boost on the planet that earns most); the extra offline hours are kept.</summary>
+    /// <summary>Power-ups are used as soon as they are owned (the planet boost on the planet that earns most); the extra offline hours only when an objective asks for a power-up used.</summary>
     private void UseOwnedPowerUps()
     {
         var running = Registry.PowerUpsManager!.activePowerUps;
         foreach (var type in Enum.GetValues<PowerUpType>())
         {
-            if (type == PowerUpType.ADD_IDLE_TIME || running.ContainsKey(type) || PowerUpStock.Owned(Wallet, type) <= 0) continue;
+            if (running.ContainsKey(type) || PowerUpStock.Owned(Wallet, type) <= 0) continue;
+            if (type == PowerUpType.ADD_IDLE_TIME && !ObjectiveWantsPowerUp()) continue;
             if (type == PowerUpType.PRODCUTION_X10 && CurrentSetup().Refining.All(r => r is null)) continue;
             if (type == PowerUpType.MINING_X10_PLANET && Registry.PowerUpsManager.activePlanetsPowerups.Count > 0) continue;
             var richest = world.Planets.Where(p => p.planetContainer.status == PLANET_STATUS.ACTIVE)
@@ -238,6 +279,19 @@ public sealed class GreedyPlayer(GameWorld world, PlayLog log)
             log.UsedPowerUp(type);
         }
     }
+
+    private bool ObjectiveWantsPowerUp() =>
+        Registry.objectiveManager!.activeObjectives.Any(o => !o.completed && o.objectiveType == ObjectiveType.POWERUP);
+
+    private static BaseResourceData? Recipe(ProductionSetup setup, PlayerData.ResourceType kind, int slot) =>
+        kind == PlayerData.ResourceType.Refine ? setup.Refining[slot] : setup.Crafting[slot];
+
+    /// <summary>Unlocked recipes that an objective on the page still wants made.</summary>
+    private IEnumerable<BaseResourceData> WantedByObjectives() => Registry.objectiveManager!.activeObjectives
+        .Where(o => !o.completed && o.objectiveType == ObjectiveType.RESOURCE && o.baseRes is RefinedResourceData or ItemData)
+        .Select(o => o.baseRes!)
+        .Where(r => Recipes.ChecResourceStatus(r) == ResourceStatus.UNLOCKED && Techs.TechIsUnlocked(Gate(r is RefinedResourceData ? PlayerData.ResourceType.Refine : PlayerData.ResourceType.Craft)))
+        .Distinct();
 
     private TechElement? Gate(PlayerData.ResourceType kind) => kind == PlayerData.ResourceType.Refine
         ? world.Screens.ProcessPanel.refineTech

@@ -109,6 +109,12 @@ public sealed class PlayerHands(GameWorld world)
         if (!calendar.awardTakenForToday) calendar.GetAwardButton?.Press();
     }
 
-    private IReadOnlyList<ProcessInfo> SlotCards(PlayerData.ResourceType kind) =>
-        kind == PlayerData.ResourceType.Refine ? Screens.ProcessPanel.refineProcessSlots.Rows : Screens.ProcessPanel.craftProcessSlots.Rows;
+    /// <summary>The cards of a kind, on their page of the process panel: the page's tab is tapped first.</summary>
+    private IReadOnlyList<ProcessInfo> SlotCards(PlayerData.ResourceType kind)
+    {
+        var panel = Screens.ProcessPanel;
+        bool refining = kind == PlayerData.ResourceType.Refine;
+        panel.tabSelector.tabs[refining ? 0 : 1].tabText.ownButton?.Press();
+        return refining ? panel.refineProcessSlots.Rows : panel.craftProcessSlots.Rows;
+    }
 }
