@@ -14,6 +14,9 @@ public sealed class GreedyPlayer(GameWorld world, PlayLog log)
     /// <summary>Payback given to techs whose effect the income estimate cannot value, so they are bought once cheap.</summary>
     public const double UnvaluedTechPaybackSeconds = 30 * 60;
 
+    /// <summary>How many levels of a planet not yet bought are planned when its purchase is valued.</summary>
+    private const int MaxPlannedLevel = 30;
+
     /// <summary>A slot moves to another recipe only for at least this share more income.</summary>
     private const double SwitchMargin = 0.01;
 
@@ -64,13 +67,13 @@ public sealed class GreedyPlayer(GameWorld world, PlayLog log)
         Crafting = Slots(PlayerData.ResourceType.Craft).Select(s => Station.GetCraftProcessSlot(s)?.processData as ItemData).ToList(),
     };
 
-    private PlanetSetup Setup(PlanetController planet)
+    private OwnedPlanet Setup(PlanetController planet)
     {
         var record = planet.planetContainer;
         var here = planet.Transform.Position;
         var station = Station.Transform.Position;
         float distance = MathF.Sqrt((here.X - station.X) * (here.X - station.X) + (here.Y - station.Y) * (here.Y - station.Y));
-        return new PlanetSetup(record.planet!, distance, record.levelExtraction, record.levelSpeed, record.levelLoad);
+        return new OwnedPlanet(record.planet!, distance, record.levelExtraction, record.levelSpeed, record.levelLoad);
     }
 
     private IEnumerable<Candidate> Candidates(ProductionSetup setup, double income)
@@ -88,7 +91,7 @@ public sealed class GreedyPlayer(GameWorld world, PlayLog log)
         }
 
         foreach (var planet in world.Planets.Where(p => p.planetContainer.status == PLANET_STATUS.UNLOCKED))
-            yield return BuyPlanet(planet, Gain(setup.WithPlanet(Setup(planet) with { Extraction = 1, Speed = 1, Cargo = 1 })));
+            yield return BuyPlanet(planet, NewPlanetGain(setup, income, planet, 0));
 
         foreach (var tech in Techs.allTechElements.Where(t => !Techs.TechIsUnlocked(t) && t.requiredElements.All(Techs.TechIsUnlocked)))
             if (TechCandidate(tech, setup, income) is { } candidate) yield return candidate;
@@ -119,6 +122,25 @@ public sealed class GreedyPlayer(GameWorld world, PlayLog log)
             return planet.planetContainer.status == PLANET_STATUS.ACTIVE;
         }, new Milestone(MilestoneKind.Planet, planet.GetPlanetName));
 
+    /// <summary>
+    /// A new planet is worth more than its first level: it is valued together with its first upgrades, at the
+    /// number of levels that pays back fastest, and the gain is scaled so that the purchase itself
+    /// (plus <paramref name="extraCost"/>, a tech that must come first) carries that payback.
+    /// </summary>
+    private double NewPlanetGain(ProductionSetup setup, double income, PlanetController planet, long extraCost)
+    {
+        var start = Setup(planet) with { Extraction = 1, Speed = 1, Cargo = 1 };
+        float price = planet.planetContainer.planet!.UnlockPrice;
+        double spent = price + extraCost, bestPayback = double.MaxValue;
+        for (int level = 1; level <= MaxPlannedLevel; level++)
+        {
+            if (level > 1) spent += 3 * Math.Floor(Formulas.GetBaseUpgradePrice(level - 1, price));
+            double gain = IncomeEstimate.PerSecond(setup.WithPlanet(start with { Extraction = level, Speed = level, Cargo = level })) - income;
+            if (gain > 0) bestPayback = Math.Min(bestPayback, spent / gain);
+        }
+        return bestPayback == double.MaxValue ? 0 : (extraCost > 0 ? extraCost : price) / bestPayback;
+    }
+
     private Candidate? TechCandidate(TechElement tech, ProductionSetup setup, double income)
     {
         bool Buy() => _hands.BuyTech(tech);
@@ -137,9 +159,7 @@ public sealed class GreedyPlayer(GameWorld world, PlayLog log)
             case TECH_TYPE.DiscoverPlanet:
                 var revealed = world.Planets.FirstOrDefault(p => p.planetContainer.status == PLANET_STATUS.LOCKED);
                 if (revealed is null) return null;
-                double planetGain = IncomeEstimate.PerSecond(setup.WithPlanet(Setup(revealed) with { Extraction = 1, Speed = 1, Cargo = 1 })) - income;
-                long both = tech.cost + revealed.planetContainer.planet!.UnlockPrice;
-                return new Candidate($"tech {tech.name}", tech.cost, planetGain * tech.cost / both, Buy, goal);
+                return new Candidate($"tech {tech.name}", tech.cost, NewPlanetGain(setup, income, revealed, tech.cost), Buy, goal);
             case TECH_TYPE.MinerUpgrade:
             case TECH_TYPE.ResourcesValueUpgrade:
             case TECH_TYPE.RefinedResourceValueUpgrade:

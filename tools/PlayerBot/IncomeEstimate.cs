@@ -50,7 +50,7 @@ public static class IncomeEstimate
     }
 
     /// <summary>Ore a planet's shuttle brings per second: what is mined, capped by cargo over the round trip.</summary>
-    public static void AddDeliveries(ProductionSetup setup, PlanetSetup planet, Dictionary<BaseResourceData, double> flows)
+    public static void AddDeliveries(ProductionSetup setup, OwnedPlanet planet, Dictionary<BaseResourceData, double> flows)
     {
         double baseRate = Formulas.GetBaseMiningRate(planet.Extraction) * Rate(setup, TECH_TYPE.MinerUpgrade);
         double carried = Formulas.GetBaseBaseCargo(planet.Cargo, 1f) * planet.Speed / (2.0 * Math.Max(planet.Distance, 0.01f));

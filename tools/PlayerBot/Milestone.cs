@@ -1,15 +1,5 @@
 namespace OreOrbit.Tools.PlayerBot;
 
-/// <summary>The kinds of goal a player reaches, as the table groups them.</summary>
-public enum MilestoneKind
-{
-    Planet,
-    Recipe,
-    Slot,
-    Tech,
-    Objective,
-}
-
 /// <summary>A goal reached: what, and when (seconds of play); <see cref="Cost"/> is what it cost, if anything.</summary>
 public sealed record Milestone(MilestoneKind Kind, string Name, long Cost = 0)
 {

@@ -2,12 +2,6 @@ using OreOrbit.Game;
 
 namespace OreOrbit.Tools.PlayerBot;
 
-/// <summary>One look at the game during a turn: money, estimated income and what the player saves for.</summary>
-public sealed record Sample(double At, long Money, double Income, string? SavingFor);
-
-/// <summary>A stretch of play with nothing affordable and nothing worth waiting for.</summary>
-public sealed record DeadEnd(double From, double To);
-
 /// <summary>Everything the report needs from a run: the goals reached, the samples, the dead ends.</summary>
 public sealed class PlayLog
 {

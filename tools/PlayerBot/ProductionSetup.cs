@@ -2,16 +2,13 @@ using OreOrbit.Game;
 
 namespace OreOrbit.Tools.PlayerBot;
 
-/// <summary>One bought planet as the income estimate sees it: its ores, its distance and its three levels.</summary>
-public sealed record PlanetSetup(PlanetData Planet, float Distance, int Extraction, int Speed, int Cargo);
-
 /// <summary>
 /// What a purchase changes, copied so that a candidate can be tried on a copy: the bought planets and their
 /// levels, the tech rates, and the recipe on each bought slot (none while a slot waits for one).
 /// </summary>
 public sealed record ProductionSetup
 {
-    public required IReadOnlyList<PlanetSetup> Planets { get; init; }
+    public required IReadOnlyList<OwnedPlanet> Planets { get; init; }
     public required IReadOnlyDictionary<TECH_TYPE, float> Rates { get; init; }
     public required IReadOnlyList<RefinedResourceData?> Refining { get; init; }
     public required IReadOnlyList<ItemData?> Crafting { get; init; }
@@ -23,9 +20,9 @@ public sealed record ProductionSetup
         return this with { Rates = rates };
     }
 
-    public ProductionSetup WithPlanet(PlanetSetup planet) => this with { Planets = [.. Planets, planet] };
+    public ProductionSetup WithPlanet(OwnedPlanet planet) => this with { Planets = [.. Planets, planet] };
 
-    public ProductionSetup WithPlanetAt(int index, PlanetSetup planet)
+    public ProductionSetup WithPlanetAt(int index, OwnedPlanet planet)
     {
         var planets = Planets.ToList();
         planets[index] = planet;
