@@ -14,7 +14,8 @@ public sealed class DebugGame : IDisposable
     {
         // The game logs as it plays; printing that would outweigh what is measured.
         Log.ConsoleEnabled = false;
-        var settings = new GameSceneSettings { Debug = true, ContentFolder = contentFolder ?? GameSceneSettings.DefaultContentFolder };
+        // A late game: the tutorial is long over.
+        var settings = new GameSceneSettings { Debug = true, ContentFolder = contentFolder ?? GameSceneSettings.DefaultContentFolder, Tutorial = false };
         Host = new HeadlessHost(scene => _world = GameSceneBuilder.Build(scene, settings), clearState: GameStatics.Clear);
         EVMLight.debugMode = false;
         while (!World.Persistence.IsLoaded)

@@ -19,6 +19,8 @@ public sealed record DesktopOptions
     public bool Offline { get; init; }
     /// <summary>The window's size in pixels at start; the designed portrait size when not given.</summary>
     public (int Width, int Height)? WindowSize { get; init; }
+    /// <summary>Whether a new game leads the player through the tutorial; a script that shows other screens leaves it out.</summary>
+    public bool Tutorial { get; init; } = true;
     /// <summary>Write every call handed to Raylib here (not in the usage text: for the bare Raylib benchmark).</summary>
     public string? RecordDrawsPath { get; init; }
     /// <summary>Write start-up moments and frame costs here (not in the usage text: for the bare Raylib benchmark).</summary>

@@ -151,7 +151,7 @@ public sealed class DesktopSession : IDisposable
         try
         {
             scene.Input.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            var settings = new GameSceneSettings();
+            var settings = new GameSceneSettings { Tutorial = options.Tutorial };
             var world = GameSceneBuilder.Build(scene, settings);
             stats?.Mark("scene");
             GameFont.Load(scene, renderer, settings.ContentFolder);

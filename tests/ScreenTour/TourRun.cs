@@ -31,7 +31,8 @@ internal static class TourRun
         {
             ChooseLanguage(data, language);
             group.Prepare?.Invoke(data);
-            var desktop = new DesktopOptions { DataDir = data, WindowSize = options.WindowSize };
+            // The tutorial would cover every other screen's pictures; only its own group asks for it.
+            var desktop = new DesktopOptions { DataDir = data, WindowSize = options.WindowSize, Tutorial = false };
             using var session = DesktopSession.Start(group.Options?.Invoke(desktop) ?? desktop, clock, new SystemRandomSource(Seed));
             if (session is null) return false;
             // Frames as fast as they draw: the game's time is fixed anyway, and the frame times then show the work alone.

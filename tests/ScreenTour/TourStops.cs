@@ -8,6 +8,7 @@ public static class TourStops
         WorldStops.Group,
         ScreenStops.Panels,
         ScreenStops.Popups,
+        TutorialStops.Group,
         NoticeStops.Group,
         AdsStops.Group,
         AdsStops.Failing,
@@ -17,5 +18,9 @@ public static class TourStops
         StockStops.Group,
         PlanetStops.Group,
         ProcessStops.Group,
+        TechStops.Group,
+        ObjectiveStops.Group,
+        PowerUpStops.Group,
+        LootBoxStops.Group,
     ];
 }

@@ -77,9 +77,19 @@ public class PlayerData : Component, IDataPersistence
     /// <summary>Charges the price when the balance covers it exactly; otherwise nothing changes and nothing is published.</summary>
     public bool CheckAndWithdrawMoney(long amount)
     {
+        if (!WithdrawMoneyUnannounced(amount)) return false;
+        EVMLight.Invoke(GameEvent.MONEY_AMOUNT_CHANGED);
+        return true;
+    }
+
+    /// <summary>
+    /// Charges the price like <see cref="CheckAndWithdrawMoney"/> but publishes nothing: for a purchase that must
+    /// be paid before it takes effect and announces the new balance later, in its own order.
+    /// </summary>
+    public bool WithdrawMoneyUnannounced(long amount)
+    {
         if (!IsChargeable(amount, "money") || playerMoney < amount) return false;
         playerMoney -= amount;
-        EVMLight.Invoke(GameEvent.MONEY_AMOUNT_CHANGED);
         return true;
     }
 

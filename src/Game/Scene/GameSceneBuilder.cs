@@ -48,7 +48,7 @@ public static class GameSceneBuilder
             var spawner = WorldCanvasBuilder.BuildSpawner(canvas, sprites);
 
             var objectives = new GameObject("Objectives").AddComponent<ObjectiveManager>(m => m.objectiveAsset = content.Objectives);
-            new GameObject("Lootbox").AddComponent<Kivora.LootboxManager>(m =>
+            var lootboxes = new GameObject("Lootbox").AddComponent<Kivora.LootboxManager>(m =>
             {
                 m.raritySet = content.Rarities;
                 m.lootboxItems = content.LootboxItems;
@@ -67,7 +67,8 @@ public static class GameSceneBuilder
             registry.worldCanvas = canvas.GameObject;
             registry.ResourceSpawner = spawner;
 
-            var screens = ScreensBuilder.Build(registry, content, sprites);
+            var screens = ScreensBuilder.Build(registry, content, sprites, lootboxes);
+            var tutorial = settings.Tutorial ? TutorialBuilder.Build(scene, screens.Factory, sprites, content.Tutorial) : null;
             DebugTimeSkips.Register(station);
 
             return new GameWorld
@@ -81,6 +82,7 @@ public static class GameSceneBuilder
                 Planets = unlocks.planets,
                 Persistence = persistence,
                 Screens = screens,
+                Tutorial = tutorial,
                 Notice = notice,
             };
         }

@@ -11,6 +11,8 @@ public sealed record GameSceneSettings
     public bool UseEncryption { get; init; }
     /// <summary>The registry's designer debug switch (rich wallet, every planet active).</summary>
     public bool Debug { get; init; }
+    /// <summary>Whether the scene has the tutorial; a host that tests other screens leaves it out so no step covers them.</summary>
+    public bool Tutorial { get; init; } = true;
 
     /// <summary>The content shipped next to the executable.</summary>
     public static string DefaultContentFolder => Path.Combine(AppContext.BaseDirectory, "content");

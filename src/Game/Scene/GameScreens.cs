@@ -28,6 +28,7 @@ public sealed class GameScreens
     public required BasePopup SettingsPopup { get; init; }
     /// <summary>The gear at the top right that opens the settings.</summary>
     public required Button SettingsButton { get; init; }
+    public required ProgressionScreens Progression { get; init; }
 
     public IReadOnlyList<BasePanel> Panels => [StockPanel, ProcessPanel, TechPanel, PowerUpPanel];
 }

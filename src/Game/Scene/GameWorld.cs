@@ -19,4 +19,6 @@ public sealed class GameWorld
     public required GameScreens Screens { get; init; }
     /// <summary>The banner that tells the player what the game could not do for them.</summary>
     public required NoticeBanner Notice { get; init; }
+    /// <summary>None when the host left the tutorial out.</summary>
+    public TutorialManager? Tutorial { get; init; }
 }

@@ -13,7 +13,7 @@ namespace OreOrbit.Game;
 /// </summary>
 internal static class ScreensBuilder
 {
-    public static GameScreens Build(GameReference registry, GameContent content, SpriteLibrary sprites)
+    public static GameScreens Build(GameReference registry, GameContent content, SpriteLibrary sprites, Kivora.LootboxManager lootboxes)
     {
         var ui = new UIFactory(GameStyle.Create(sprites), BarsBuilder.SoundEnabled);
         new GameObject("EventSystem").AddComponent<UIEventSystem>();
@@ -30,7 +30,9 @@ internal static class ScreensBuilder
         var popups = PopupsBuilder.Build(ui, layer, sprites);
         var settings = SettingsBuilder.Build(ui, screen, layer, sprites);
         popups.Calendar.dailyReward = [.. content.DailyRewards];
-        var bursts = Bursts(ui, screen, sprites, top);
+        // Rewards fly over the popups too, so a prize claimed in one is seen landing.
+        var bursts = Bursts(ui, Canvas("EffectsCanvas", 20), sprites, top);
+        var progression = ProgressionScreensBuilder.Build(ui, registry, content, sprites, screen, layer, panels, top, bottom, bursts, lootboxes);
 
         var craftGate = panels.Process.GetComponentInChildren<ObjectsButtonEnabled>(includeInactive: true);
         if (craftGate is not null) craftGate.craftTech = content.Techs.FirstOrDefault(t => t.name == "assembly_bay");
@@ -76,10 +78,11 @@ internal static class ScreensBuilder
             Settings = settings.Controller,
             SettingsPopup = settings.Popup,
             SettingsButton = settings.Open,
+            Progression = progression,
         };
     }
 
-    private static RectTransform Canvas(string name, int order)
+    internal static RectTransform Canvas(string name, int order)
     {
         var canvas = RectTransform.Create(name);
         canvas.GameObject.AddComponent<CanvasScaler>(s =>

@@ -32,6 +32,7 @@ public sealed class ContentLoaderTests : IDisposable
 
     private static JsonNode Good(JsonNode goods, string list, int index) => goods[list]![index]!;
     private static string Guid0(JsonNode goods, string list, int index) => (string)Good(goods, list, index)["resourceGUID"]!;
+    private static JsonNode TutorialStep(JsonNode tutorial, int index) => tutorial["steps"]![index]!;
 
     /// <summary>One broken fact per case: the file it goes into, the change, and what the message must say.</summary>
     private static readonly Dictionary<string, (string file, Action<JsonNode> change, string message)> Cases = new()
@@ -124,6 +125,28 @@ public sealed class ContentLoaderTests : IDisposable
             "content/data/powerups.json: entry \"MONEY\" field \"title.key\": no text \"POWERUP_MONEY\""),
         ["planets nobody reveals"] = ("techs.json", t => t["techs"]![1]!["value"] = 0,
             "content/data/planets.json: entry \"Aegis\" field \"startStatus\": 8 planets start locked but the planet-discovery techs reveal only 7"),
+        ["tutorial: an event that carries an argument"] = ("tutorial.json", f => TutorialStep(f, 2)["RequiredToComplete"] = "NEW_SLOT_UNLOCKED",
+            "content/data/tutorial.json: entry \"steps[2]\" field \"RequiredToComplete\": NEW_SLOT_UNLOCKED carries an argument"),
+        ["tutorial: an event nobody publishes"] = ("tutorial.json", f => TutorialStep(f, 2)["RequiredToComplete"] = 999,
+            "entry \"steps[2]\" field \"RequiredToComplete\": 999 is not a GameEvent"),
+        ["tutorial: an event step without its event"] = ("tutorial.json", f => TutorialStep(f, 2).AsObject().Remove("RequiredToComplete"),
+            "entry \"steps[2]\" field \"RequiredToComplete\": missing"),
+        ["tutorial: an event named by a step that does not wait"] = ("tutorial.json", f => TutorialStep(f, 2)["requireEvent"] = false,
+            "entry \"steps[2]\" field \"requireEvent\": the step names an event but does not wait for it"),
+        ["tutorial: a highlight with nothing to tap"] = ("tutorial.json", f => TutorialStep(f, 1)["objectToHilight"] = new JsonArray(),
+            "entry \"steps[1]\" field \"objectToHilight\": a highlighting step needs an object to tap"),
+        ["tutorial: objects to tap without the highlight"] = ("tutorial.json", f => TutorialStep(f, 1)["higlightElement"] = false,
+            "entry \"steps[1]\" field \"higlightElement\""),
+        ["tutorial: an empty name in a path"] = ("tutorial.json", f => TutorialStep(f, 1)["objectToHilight"] = new JsonArray("BottomBar//Stock"),
+            "entry \"steps[1]\" field \"objectToHilight[0]\": \"BottomBar//Stock\" is not a path of object names"),
+        ["tutorial: a covered step that waits for a tap on an object"] = ("tutorial.json", f => TutorialStep(f, 1)["blockInput"] = true,
+            "entry \"steps[1]\" field \"blockInput\""),
+        ["tutorial: a box position that does not exist"] = ("tutorial.json", f => TutorialStep(f, 0)["position"] = 5,
+            "entry \"steps[0]\" field \"position\": 5 is not a Position"),
+        ["tutorial: a message no table holds"] = ("tutorial.json", f => TutorialStep(f, 0)["description"]!["key"] = "TUTORIAL_NOWHERE",
+            "content/data/tutorial.json: entry \"steps[0]\" field \"description"),
+        ["tutorial: a step without its message"] = ("tutorial.json", f => TutorialStep(f, 0).AsObject().Remove("description"),
+            "entry \"steps[0]\" field \"description.table\": missing"),
     };
 
     public static IEnumerable<object[]> CaseNames => Cases.Keys.Select(name => new object[] { name });

@@ -27,6 +27,40 @@ internal static class ScreenInput
 
     public static void Tap(this GameHost game, RectTransform element) => game.Tap(CentreOf(element));
 
+    /// <summary>The first active UI element of that name, in creation order.</summary>
+    public static RectTransform Named(this GameHost game, string name) =>
+        game.Scene.FindObjectsOfType<Engine.Core.Component>().Select(c => c.Transform).OfType<RectTransform>().FirstOrDefault(t => t.GameObject.Name == name)
+        ?? throw new InvalidOperationException($"No active UI element named \"{name}\".");
+
+    /// <summary>Taps the middle of the active UI element of that name.</summary>
+    public static void TapOn(this GameHost game, string name) => game.Tap(game.Named(name));
+
+    /// <summary>Turns the wheel by <paramref name="notches"/> (positive away from the player) over <paramref name="at"/>.</summary>
+    public static void Wheel(this GameHost game, Vector2 at, float notches)
+    {
+        game.Scene.Input.Feed([], notches, at);
+        game.Step();
+        game.Scene.Input.Feed([], 0f, at);
+        game.Step();
+    }
+
+    /// <summary>Turns the wheel over a list until the element's middle shows well inside it, or the list can go no further.</summary>
+    public static void ScrollTo(this GameHost game, RectTransform list, RectTransform element)
+    {
+        var view = list.Canvas!.LocalToScreen(list, list.Rect);
+        float last = float.NaN;
+        for (int turns = 0; turns < 60; turns++)
+        {
+            float y = CentreOf(element).Y;
+            float margin = view.Height * 0.25f;
+            if ((y > view.YMin + margin && y < view.YMax - margin) || y == last) break;
+            last = y;
+            game.Wheel(view.Center, y < view.Center.Y ? -1f : 1f);
+            game.Step(4);
+        }
+        if (!view.Contains(CentreOf(element))) throw new InvalidOperationException($"The list \"{list.GameObject.Name}\" does not scroll to \"{element.GameObject.Name}\".");
+    }
+
     public static void PressBack(this GameHost game)
     {
         game.Scene.Input.PressBack();

@@ -17,9 +17,10 @@ internal sealed class GameHost : IDisposable
 
     private GameWorld? _world;
 
-    public GameHost(GameSceneSettings? settings = null, string? dataFolder = null, DateTimeOffset? startTime = null, IRewardedAds? ads = null)
+    /// <summary>The tutorial is left out unless <paramref name="tutorial"/> asks for it, so its steps cover no other test's screens.</summary>
+    public GameHost(GameSceneSettings? settings = null, string? dataFolder = null, DateTimeOffset? startTime = null, IRewardedAds? ads = null, bool tutorial = false)
     {
-        var chosen = settings ?? new GameSceneSettings { ContentFolder = ContentFolder };
+        var chosen = (settings ?? new GameSceneSettings { ContentFolder = ContentFolder }) with { Tutorial = tutorial };
         Host = new HeadlessHost(scene => _world = GameSceneBuilder.Build(scene, chosen), dataFolder, startTime, clearState: GameStatics.Clear,
             ads: ads ?? new ScriptedRewardedAds { Starts = false });
     }

@@ -43,6 +43,8 @@ internal sealed class ContentAssets(string contentFolder)
         }
         foreach (var item in content.LootboxItems)
             Picture(item.icon, ContentLoader.LootboxFile, item.name, "icon");
+        for (int i = 0; i < content.Tutorial.Steps.Count; i++)
+            Text(content.Tutorial.Steps[i].Step.description, ContentLoader.TutorialFile, $"steps[{i}]", "description");
         for (int i = 0; i < content.DailyRewards.Count; i++)
             Text(content.DailyRewards[i].title, ContentLoader.CalendarFile, $"dailyReward[{i}] (day {i + 1})", "title");
     }

@@ -20,6 +20,7 @@ namespace OreOrbit.Game;
 [JsonSerializable(typeof(ObjectivesFileRecord))]
 [JsonSerializable(typeof(PowerUpsFileRecord))]
 [JsonSerializable(typeof(LootboxFileRecord))]
+[JsonSerializable(typeof(TutorialFileRecord))]
 [JsonSerializable(typeof(CalendarFileRecord))]
 [JsonSerializable(typeof(SlotPricesRecord))]
 internal sealed partial class ContentJsonContext : JsonSerializerContext;

@@ -17,6 +17,7 @@ internal sealed partial class ContentLoader(string contentFolder)
     public const string ObjectivesFile = "content/data/objectives.json";
     public const string PowerUpsFile = "content/data/powerups.json";
     public const string LootboxFile = "content/data/lootbox.json";
+    public const string TutorialFile = "content/data/tutorial.json";
     public const string CalendarFile = "content/data/calendar.json";
     public const string SlotsFile = "content/data/slots.json";
 
@@ -28,6 +29,7 @@ internal sealed partial class ContentLoader(string contentFolder)
         content.Objectives = BuildObjectives(Read<ObjectivesFileRecord>(ObjectivesFile).objectives, content);
         content.PowerUps = BuildPowerUps(Read<PowerUpsFileRecord>(PowerUpsFile).powerups);
         (content.Rarities, content.LootboxItems) = BuildLootbox(Read<LootboxFileRecord>(LootboxFile));
+        content.Tutorial = BuildTutorial(Read<TutorialFileRecord>(TutorialFile));
         content.DailyRewards = BuildCalendar(Read<CalendarFileRecord>(CalendarFile).dailyReward);
         var slots = Read<SlotPricesRecord>(SlotsFile);
         (content.RefiningSlotPrices, content.CraftingSlotPrices) = (BuildSlotPrices(slots.refining, "refining"), BuildSlotPrices(slots.crafting, "crafting"));

@@ -17,6 +17,8 @@ public sealed class GameContent
     public RaritySet Rarities { get; internal set; } = new();
     /// <summary>The loot-box prize list in draw order.</summary>
     public List<GameLootBoxItem> LootboxItems { get; internal set; } = new();
+    /// <summary>The tutorial's steps, their objects still named by path.</summary>
+    public TutorialSetup Tutorial { get; internal set; } = TutorialSetup.None;
     /// <summary>The daily calendar's rewards, one per tile in order.</summary>
     public List<DailyReward> DailyRewards { get; internal set; } = new();
     /// <summary>The money each refining slot costs, by slot number; the station offers as many slots as there are prices.</summary>

@@ -2,7 +2,7 @@ using OreOrbit.Engine.Core;
 
 namespace OreOrbit.Game;
 
-// The JSON form of objectives.json, powerups.json, lootbox.json and calendar.json, read as written (see ContentRecords).
+// The JSON form of objectives.json, powerups.json, lootbox.json, calendar.json and tutorial.json, read as written (see ContentRecords).
 
 internal sealed class ObjectiveRecord
 {
@@ -69,4 +69,22 @@ internal sealed class DailyRewardRecord
 internal sealed class CalendarFileRecord
 {
     public List<DailyRewardRecord>? dailyReward;
+}
+
+internal sealed class TutorialStepRecord
+{
+    public Position? position;
+    public bool? CloseAfterThisMessage;
+    public TextRefRecord? description;
+    public bool? higlightElement;
+    public List<string>? objectToHilight;
+    public bool? requireEvent;
+    public GameEvent? RequiredToComplete;
+    public bool? blockInput;
+}
+
+internal sealed class TutorialFileRecord
+{
+    public float? revealSpeed;
+    public List<TutorialStepRecord>? steps;
 }

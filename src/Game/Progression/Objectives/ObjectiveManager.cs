@@ -68,6 +68,7 @@ public class ObjectiveManager : Component, IDataPersistence
             return;
         }
         activeObjectives = data.activeObjectives;
+        DropUnknownKinds(activeObjectives);
         currentObjectiveIndex = Math.Max(0, data.currentObjectiveIndex);
         foreach (var objective in activeObjectives.ToArray())
         {
@@ -119,6 +120,17 @@ public class ObjectiveManager : Component, IDataPersistence
         activeObjectives.Add(objective);
         currentObjectiveIndex++;
         objective.Init();
+    }
+
+    /// <summary>A saved objective of a kind or prize this game does not know could never be shown or paid; it leaves the page.</summary>
+    private static void DropUnknownKinds(List<Objective> page)
+    {
+        page.RemoveAll(objective =>
+        {
+            if (Enum.IsDefined(objective.objectiveType) && Enum.IsDefined(objective.prizeType)) return false;
+            Log.Warning($"Saved objective dropped: kind {(int)objective.objectiveType} or prize {(int)objective.prizeType} is unknown.");
+            return true;
+        });
     }
 
     private static void GetPrize(Objective objective)

@@ -11,12 +11,17 @@ public class TextRevealEffect : Component
     public Text? textComponent;
     public float revealSpeed = 0.05f;
     private string fullText = "";
+    private LocalizedString? phrase;
+    private readonly Action<Locale?> onLanguageChanged;
+
+    public TextRevealEffect() => onLanguageChanged = _ => FollowLanguage();
 
     /// <summary>Reveals a new phrase, taken now in the selected language; the tutorial counts as typing until it is shown whole.</summary>
     public void NextPhrase(LocalizedString key)
     {
         if (SingletonBehaviour<GameReference>.Instance is { } registry) registry.TutorialIsShowing = true;
         if (textComponent is not null) textComponent.Value = "";
+        phrase = key;
         fullText = key.GetLocalizedString();
         StartReveal();
     }
@@ -31,5 +36,18 @@ public class TextRevealEffect : Component
         {
             if (SingletonBehaviour<GameReference>.Instance is { } registry) registry.TutorialIsShowing = false;
         });
+    }
+
+    protected override void OnEnable() => LocalizationSystem.SelectedLocaleChanged += onLanguageChanged;
+
+    protected override void OnDisable() => LocalizationSystem.SelectedLocaleChanged -= onLanguageChanged;
+
+    // A phrase on screen is rewritten in the new language: typed on if it was still typing, whole if it was done.
+    private void FollowLanguage()
+    {
+        if (phrase is not { } key || textComponent is not { } label) return;
+        fullText = key.GetLocalizedString();
+        if (Tween.IsTweening(label)) StartReveal();
+        else label.Value = fullText;
     }
 }
