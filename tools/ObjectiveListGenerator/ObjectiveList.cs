@@ -4,15 +4,21 @@ namespace OreOrbit.Tools.ObjectiveListGenerator;
 
 /// <summary>
 /// The designers' pass over the generator: the list the game plays is each cycle's whole list in turn, so
-/// the page goes on after the first cycle with the same kinds of objective, each cycle asking twice what
-/// the one before asked and drawing its own prizes. The generator's own targets compound within a cycle
+/// the page goes on after the first cycle with the same kinds of objective, each cycle asking more than
+/// the one before and drawing its own prizes. Money targets double a cycle, as income does; a good's
+/// ore target grows by three tenths, a made one by half, and a refined good or an item asks for no more than one slot makes in
+/// <see cref="CraftedMinutes"/> minutes, since a slot's pace never grows. The generator's own targets compound within a cycle
 /// (a row met in every block doubles once per block) and soon ask for millions of a good, so only a
 /// template's first target is the generator's. The generator leaves techs out and counts planets past the
 /// game's: tech objectives get the techs in price order, one each, and a planet objective asks for no
-/// more planets than there are, and only for more than the one before it.
+/// more planets than there are, and only for more than the one before it. The generator runs out of goods
+/// after <see cref="GeneratedCycles"/> cycles; later cycles repeat its last list, growing as before.
 /// </summary>
 public static class ObjectiveList
 {
+    /// <summary>A made good's objective asks for at most what one slot makes in this many minutes.</summary>
+    public const int CraftedMinutes = 20;
+
     public static List<ObjectiveTemplate> Build(GameContent definitions, int cycles)
     {
         var generator = new ObjectiveGenerator
@@ -27,13 +33,16 @@ public static class ObjectiveList
 
         var asked = new Dictionary<ObjectiveTemplate, int>();
         var list = new List<ObjectiveTemplate>();
+        int generated = GeneratedCycles(definitions);
+        List<ObjectiveTemplate> made = [];
         for (int cycle = 1; cycle <= cycles; cycle++)
         {
-            foreach (var made in generator.GenerateNextCycle(cycle))
+            if (cycle <= generated) made = generator.GenerateNextCycle(cycle);
+            foreach (var template in made)
             {
-                var copy = Copy(made);
-                if (Doubles(copy.type) && asked.TryGetValue(made, out int before)) copy.target = (int)Math.Min(2L * before, int.MaxValue);
-                asked[made] = copy.target;
+                var copy = Copy(template);
+                if (asked.TryGetValue(template, out int before) && Grown(copy, before) is { } grown) copy.target = grown;
+                asked[template] = copy.target;
                 // The first cycle keeps the prizes drawn with its templates; each later one draws its own.
                 if (cycle > 1) copy.AssignPrize(cycle);
                 if (copy.type == ObjectiveType.TECH)
@@ -53,7 +62,19 @@ public static class ObjectiveList
         return list;
     }
 
-    private static bool Doubles(ObjectiveType type) => type is ObjectiveType.RESOURCE or ObjectiveType.MAKE_MONEY or ObjectiveType.HAVE_MONEY_AMOUNT;
+    /// <summary>The cycles the generator can make before its blocks ask for goods past the end of a list.</summary>
+    public static int GeneratedCycles(GameContent definitions) =>
+        Math.Min(definitions.Ores.Count - 1, Math.Min(definitions.Refined.Count, definitions.Items.Count));
+
+    /// <summary>The next cycle's target after <paramref name="before"/>, or none for kinds the generator grows itself.</summary>
+    private static int? Grown(ObjectiveTemplate t, int before) => t.type switch
+    {
+        ObjectiveType.MAKE_MONEY or ObjectiveType.HAVE_MONEY_AMOUNT => (int)Math.Min(2L * before, int.MaxValue),
+        ObjectiveType.RESOURCE when t.res is RefinedResourceData or ItemData =>
+            Math.Max(before, Math.Min(before * 3 / 2, CraftedMinutes * 60 / Math.Max(1, t.res.timeRequired))),
+        ObjectiveType.RESOURCE => (int)Math.Min(before * 13L / 10, int.MaxValue),
+        _ => null,
+    };
 
     private static ObjectiveTemplate Copy(ObjectiveTemplate t) => new(t.type, t.res, t.target, t.tech)
     {

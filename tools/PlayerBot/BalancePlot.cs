@@ -9,7 +9,7 @@ namespace OreOrbit.Tools.PlayerBot;
 public static class BalancePlot
 {
     private const int Width = 1400, Height = 760;
-    private const int Left = 110, Right = 40, Top = 60, Bottom = 170;
+    private const int Left = 150, Right = 40, Top = 60, Bottom = 170;
     private const uint Background = 0x10142A, Grid = 0x2A3158, Axis = 0x8C96C8, Label = 0xD8DEF8;
     private const uint MoneyColour = 0xFFC94A, IncomeColour = 0x4AD8FF, PlanetColour = 0xB48CFF;
 
@@ -51,7 +51,8 @@ public static class BalancePlot
             int x = (int)X(planet.At);
             canvas.DashedColumn(x, Top, Top + plotHeight, PlanetColour);
             string name = planet.Name.ToUpperInvariant();
-            canvas.Text(name[..Math.Min(3, name.Length)], x + 3, Top + 4 + planetNumber++ % 4 * 18, PlanetColour);
+            // Early planets come minutes apart: each name gets a line of its own.
+            canvas.Text(name[..Math.Min(3, name.Length)], x + 3, Top + 4 + planetNumber++ * 18, PlanetColour);
         }
 
         Series(canvas, samples.Select(s => (X(s.At), Y(s.Income * 3600))), IncomeColour);
@@ -66,7 +67,7 @@ public static class BalancePlot
         }
 
         canvas.Text("ORE ORBIT - GREEDY PLAYER BOT", Left, 16, Label, 3);
-        Legend(canvas, Width - Right - 560, 20, [("MONEY IN HAND", MoneyColour), ("INCOME PER HOUR", IncomeColour), ("PLANET BOUGHT", PlanetColour)]);
+        Legend(canvas, Width - Right, 20, [("MONEY IN HAND", MoneyColour), ("INCOME PER HOUR", IncomeColour), ("PLANET BOUGHT", PlanetColour)]);
         canvas.Save(path);
     }
 
@@ -80,8 +81,10 @@ public static class BalancePlot
         }
     }
 
-    private static void Legend(PixelCanvas canvas, int left, int top, (string Text, uint Colour)[] entries)
+    /// <summary>The entries in a row that ends at <paramref name="right"/>.</summary>
+    private static void Legend(PixelCanvas canvas, int right, int top, (string Text, uint Colour)[] entries)
     {
+        int left = right - entries.Sum(e => 24 + PixelFont.Measure(e.Text, 2) + 22) + 22;
         foreach (var (text, colour) in entries)
         {
             canvas.FillRect(left, top + 5, 18, 4, colour);

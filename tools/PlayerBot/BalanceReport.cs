@@ -20,7 +20,7 @@ public static class BalanceReport
         md.AppendLine();
         md.AppendLine("    dotnet run -c Release --project tools/PlayerBot -- --hours " + run.Hours.ToString(CultureInfo.InvariantCulture) + " --out docs/balance");
         md.AppendLine();
-        md.AppendLine(Inv, $"The player takes one turn every {run.TurnSeconds:0} seconds of play: it claims finished objectives and the calendar, uses the power-ups it owns, sells what its slots do not need and makes at most one purchase, the one with the shortest time to save up for it plus the time it takes to pay itself back. No adverts, no time skips; eons are not spent.");
+        md.AppendLine(Inv, $"The player takes one turn every {run.TurnSeconds:0} seconds of play: it claims finished objectives and the calendar, uses the power-ups it owns, sells what its slots do not need and makes at most one purchase, the one with the shortest time to save up for it plus the time it takes to pay itself back. No adverts, no time skips; eons buy a power-up only when an objective asks for one used and none is owned.");
         md.AppendLine();
 
         double end = run.Hours * 3600;
@@ -39,7 +39,7 @@ public static class BalanceReport
         md.AppendLine(Inv, $"| objective page | {(log.ObjectivesRanOutAt is { } ran ? $"ran empty at {Clock(ran)}" : $"never empty; {run.ObjectivesLeft} of {run.ObjectiveTemplates} objectives still to come at the end")} |");
         md.AppendLine(Inv, $"| objectives claimed | {log.Milestones.Count(m => m.Kind == MilestoneKind.Objective)} |");
         md.AppendLine(Inv, $"| planet upgrades bought | {log.Upgrades} |");
-        md.AppendLine(Inv, $"| power-ups used | {(log.PowerUpsUsed.Count == 0 ? "none" : string.Join(", ", log.PowerUpsUsed.Select(p => $"{p.Key} ×{p.Value}")))} |");
+        md.AppendLine(Inv, $"| power-ups used | {(log.PowerUpsUsed.Count == 0 ? "none" : string.Join(", ", log.PowerUpsUsed.Select(p => $"{p.Key} ×{p.Value}")))}; {log.PowerUpsBought} of them bought with eons |");
         md.AppendLine(Inv, $"| money at the end | {run.FinalMoney:N0} |");
         md.AppendLine(Inv, $"| run time | {run.WallSeconds:0} s of wall time for {run.Hours:0} h of play ({run.Frames:N0} frames of {run.FrameSeconds:0.###} s) |");
         md.AppendLine();

@@ -7,7 +7,7 @@ namespace OreOrbit.Tools.PlayerBot;
 /// A steady, greedy player. Each turn it claims what objectives and the calendar offer, uses the power-ups
 /// it owns, moves its slots to the recipes that pay best, sells what its slots do not need, and then
 /// makes at most one purchase: the candidate with the best <see cref="Candidate.Score"/>, when it can pay
-/// for it; otherwise it saves up for that one. It never watches an advert and never skips time.
+/// for it and still hold what an objective asks it to hold; otherwise it saves up for that one. It never watches an advert and never skips time.
 /// </summary>
 public sealed class GreedyPlayer(GameWorld world, PlayLog log)
 {
@@ -19,6 +19,16 @@ public sealed class GreedyPlayer(GameWorld world, PlayLog log)
 
     /// <summary>A slot moves to another recipe only for at least this share more income.</summary>
     private const double SwitchMargin = 0.01;
+
+    /// <summary>
+    /// A step towards a good an objective on the page asks for and the player cannot make yet (its gate tech,
+    /// the first slot of its kind, the next recipe of its kind) pays back within this long at worst: a player
+    /// follows the objectives.
+    /// </summary>
+    private const double ObjectivePullSeconds = 5 * 60;
+
+    /// <summary>An objective asking to hold a sum is saved for when the income reaches it within this long.</summary>
+    private const double HoldSeconds = 30 * 60;
 
     /// <summary>A purchase the game refused is not tried again for this long.</summary>
     private const double RefusalSeconds = 600;
@@ -53,7 +63,7 @@ public sealed class GreedyPlayer(GameWorld world, PlayLog log)
         long money = Wallet.playerMoney;
         SavingFor = candidates.MinBy(c => c.Score(money, Income));
         log.Observe(now, money, Income, SavingFor, candidates.Any(c => c.Cost <= money));
-        if (SavingFor is not { } best || best.Cost > money) return;
+        if (SavingFor is not { } best || best.Cost > money - SumToHold(money)) return;
         if (!best.Act()) _refused[best.Label] = now;
         else if (best.Goal is { } goal) log.Reach(goal with { Cost = best.Cost }, now);
     }
@@ -93,14 +103,17 @@ public sealed class GreedyPlayer(GameWorld world, PlayLog log)
         foreach (var planet in world.Planets.Where(p => p.planetContainer.status == PLANET_STATUS.UNLOCKED))
             yield return BuyPlanet(planet, NewPlanetGain(setup, income, planet, 0));
 
+        var waiting = ObjectivesWaitFor();
+        Candidate Pull(Candidate c, bool towardsObjective) => towardsObjective ? c with { Gain = Math.Max(c.Gain, c.Cost / ObjectivePullSeconds) } : c;
+
         foreach (var tech in Techs.allTechElements.Where(t => !Techs.TechIsUnlocked(t) && t.requiredElements.All(Techs.TechIsUnlocked)))
-            if (TechCandidate(tech, setup, income) is { } candidate) yield return candidate;
+            if (TechCandidate(tech, setup, income) is { } candidate) yield return Pull(candidate, waiting.Gates.Any(kind => Gate(kind) == tech));
 
         foreach (var kind in new[] { PlayerData.ResourceType.Refine, PlayerData.ResourceType.Craft })
         {
             if (!Techs.TechIsUnlocked(Gate(kind))) continue;
-            if (SlotCandidate(kind, setup, income) is { } slot) yield return slot;
-            if (RecipeCandidate(kind, setup, income) is { } recipe) yield return recipe;
+            if (SlotCandidate(kind, setup, income) is { } slot) yield return Pull(slot, waiting.Slots.Contains(kind));
+            if (RecipeCandidate(kind, setup, income) is { } recipe) yield return Pull(recipe, waiting.Recipes.Contains(kind));
         }
     }
 
@@ -232,21 +245,28 @@ public sealed class GreedyPlayer(GameWorld world, PlayLog log)
     private void MoveSlotsToBestRecipes()
     {
         var reserved = new HashSet<(PlayerData.ResourceType, int)>();
-        foreach (var wanted in WantedByObjectives())
+        foreach (var chain in WantedByObjectives())
         {
-            var kind = wanted is RefinedResourceData ? PlayerData.ResourceType.Refine : PlayerData.ResourceType.Craft;
+            // The whole chain gets slots, or none of it: a good without its made ingredients makes nothing.
             var setup = CurrentSetup();
-            var free = Slots(kind).Where(s => !reserved.Contains((kind, s))).ToList();
-            var making = free.Where(s => Recipe(setup, kind, s) == wanted).ToList();
-            if (making.Count > 0)
+            var plan = new List<(PlayerData.ResourceType Kind, int Slot, BaseResourceData Good)>();
+            var taken = new HashSet<(PlayerData.ResourceType, int)>(reserved);
+            foreach (var good in chain)
             {
-                reserved.Add((kind, making[0]));
-                continue;
+                var kind = KindOf(good);
+                var free = Slots(kind).Where(s => !taken.Contains((kind, s))).ToList();
+                if (free.Count == 0) break;
+                int given = free.Where(s => Recipe(setup, kind, s) == good).DefaultIfEmpty(-1).First();
+                if (given < 0) given = free.MaxBy(s => IncomeEstimate.PerSecond(With(setup, kind, s, good)));
+                taken.Add((kind, given));
+                plan.Add((kind, given, good));
             }
-            if (free.Count == 0) continue;
-            int given = free.MaxBy(s => IncomeEstimate.PerSecond(With(setup, kind, s, wanted)));
-            reserved.Add((kind, given));
-            if (_hands.SlotCard(kind, given) is { } card) _hands.ChooseRecipe(card, wanted);
+            if (plan.Count < chain.Count) continue;
+            foreach (var (kind, slot, good) in plan)
+            {
+                reserved.Add((kind, slot));
+                if (Recipe(setup, kind, slot) != good && _hands.SlotCard(kind, slot) is { } card) _hands.ChooseRecipe(card, good);
+            }
         }
         foreach (var kind in new[] { PlayerData.ResourceType.Refine, PlayerData.ResourceType.Craft })
             foreach (int slot in Slots(kind))
@@ -283,10 +303,12 @@ public sealed class GreedyPlayer(GameWorld world, PlayLog log)
         }
     }
 
-    /// <summary>Power-ups are used as soon as they are owned (the planet boost on the planet that earns most); the extra offline hours only when an objective asks for a power-up used.</summary>
+    /// <summary>Power-ups are used as soon as they are owned, and one is bought with eons when an objective asks for one used (the planet boost on the planet that earns most); the extra offline hours only when an objective asks for a power-up used.</summary>
     private void UseOwnedPowerUps()
     {
         var running = Registry.PowerUpsManager!.activePowerUps;
+        // An objective asking for a power-up used, and none owned: the eons the game gave buy the cheapest.
+        if (ObjectiveWantsPowerUp() && Enum.GetValues<PowerUpType>().All(t => PowerUpStock.Owned(Wallet, t) <= 0) && _hands.BuyCheapestPowerUp()) log.BoughtPowerUp();
         foreach (var type in Enum.GetValues<PowerUpType>())
         {
             if (running.ContainsKey(type) || PowerUpStock.Owned(Wallet, type) <= 0) continue;
@@ -300,18 +322,63 @@ public sealed class GreedyPlayer(GameWorld world, PlayLog log)
         }
     }
 
+    /// <summary>The sum an objective on the page asks to hold, when the present income gets there soon; else nothing.</summary>
+    private long SumToHold(long money) => Registry.objectiveManager!.activeObjectives
+        .Where(o => !o.completed && o.objectiveType == ObjectiveType.HAVE_MONEY_AMOUNT && o.targetAmount - money <= Income * HoldSeconds)
+        .Select(o => (long)o.targetAmount).DefaultIfEmpty(0).Min();
+
     private bool ObjectiveWantsPowerUp() =>
         Registry.objectiveManager!.activeObjectives.Any(o => !o.completed && o.objectiveType == ObjectiveType.POWERUP);
 
     private static BaseResourceData? Recipe(ProductionSetup setup, PlayerData.ResourceType kind, int slot) =>
         kind == PlayerData.ResourceType.Refine ? setup.Refining[slot] : setup.Crafting[slot];
 
-    /// <summary>Unlocked recipes that an objective on the page still wants made.</summary>
-    private IEnumerable<BaseResourceData> WantedByObjectives() => Registry.objectiveManager!.activeObjectives
+    /// <summary>
+    /// The made goods each objective on the page still wants, each with the made goods its recipe needs, for
+    /// the objectives whose whole chain can be made now.
+    /// </summary>
+    private IEnumerable<List<BaseResourceData>> WantedByObjectives() => WantedChains().Where(c => c.All(CanMake)).DistinctBy(c => c[0]);
+
+    private IEnumerable<List<BaseResourceData>> WantedChains() => Registry.objectiveManager!.activeObjectives
         .Where(o => !o.completed && o.objectiveType == ObjectiveType.RESOURCE && o.baseRes is RefinedResourceData or ItemData)
-        .Select(o => o.baseRes!)
-        .Where(r => Recipes.ChecResourceStatus(r) == ResourceStatus.UNLOCKED && Techs.TechIsUnlocked(Gate(r is RefinedResourceData ? PlayerData.ResourceType.Refine : PlayerData.ResourceType.Craft)))
-        .Distinct();
+        .Select(o => MadeChain(o.baseRes!));
+
+    /// <summary>The good, then the made goods its recipe needs, and theirs, each once.</summary>
+    private List<BaseResourceData> MadeChain(BaseResourceData good)
+    {
+        var chain = new List<BaseResourceData>();
+        var setup = CurrentSetup();
+        void Add(BaseResourceData g)
+        {
+            if (g is not (RefinedResourceData or ItemData) || chain.Contains(g)) return;
+            chain.Add(g);
+            foreach (var (ingredient, _) in IncomeEstimate.Ingredients(setup, g)) Add(ingredient);
+        }
+        Add(good);
+        return chain;
+    }
+
+    private bool CanMake(BaseResourceData good) => !Locked(good) && Techs.TechIsUnlocked(Gate(KindOf(good)));
+
+    /// <summary>
+    /// What stands between the page's objectives and their goods, by kind: a gate tech not bought, a recipe
+    /// still locked, or fewer slots than a chain needs.
+    /// </summary>
+    private (HashSet<PlayerData.ResourceType> Gates, HashSet<PlayerData.ResourceType> Recipes, HashSet<PlayerData.ResourceType> Slots) ObjectivesWaitFor()
+    {
+        var waiting = (Gates: new HashSet<PlayerData.ResourceType>(), Recipes: new HashSet<PlayerData.ResourceType>(), Slots: new HashSet<PlayerData.ResourceType>());
+        foreach (var chain in WantedChains())
+            foreach (var kind in chain.Select(KindOf).Distinct())
+            {
+                if (!Techs.TechIsUnlocked(Gate(kind))) waiting.Gates.Add(kind);
+                if (chain.Any(g => KindOf(g) == kind && Locked(g))) waiting.Recipes.Add(kind);
+                if (chain.Count(g => KindOf(g) == kind) > Slots(kind).Count) waiting.Slots.Add(kind);
+            }
+        return waiting;
+    }
+
+    private static PlayerData.ResourceType KindOf(BaseResourceData good) =>
+        good is RefinedResourceData ? PlayerData.ResourceType.Refine : PlayerData.ResourceType.Craft;
 
     private TechElement? Gate(PlayerData.ResourceType kind) => kind == PlayerData.ResourceType.Refine
         ? world.Screens.ProcessPanel.refineTech

@@ -16,6 +16,7 @@ public sealed class PlayLog
     public IReadOnlyList<DeadEnd> DeadEnds => _deadEnds;
     public IReadOnlyDictionary<PowerUpType, int> PowerUpsUsed => _powerUpsUsed;
     public int Upgrades { get; private set; }
+    public int PowerUpsBought { get; private set; }
 
     /// <summary>Seconds of play at the latest turn.</summary>
     public double Now { get; private set; }
@@ -26,6 +27,8 @@ public sealed class PlayLog
     public void Reach(Milestone milestone, double at) => _milestones.Add(milestone with { At = at });
 
     public void Upgraded() => Upgrades++;
+
+    public void BoughtPowerUp() => PowerUpsBought++;
 
     public void UsedPowerUp(PowerUpType type) => _powerUpsUsed[type] = _powerUpsUsed.GetValueOrDefault(type) + 1;
 

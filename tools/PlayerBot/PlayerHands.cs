@@ -92,12 +92,25 @@ public sealed class PlayerHands(GameWorld world)
         return claimed;
     }
 
-    /// <summary>Uses one owned power-up from its card; the planet boost then goes to the tapped planet.</summary>
+    /// <summary>Presses the buy button of the cheapest power-up card the eons cover; false when none is covered.</summary>
+    public bool BuyCheapestPowerUp()
+    {
+        var card = PowerUpCards().Where(c => c.powerUp.GemCost <= Registry.playerData!.GetEonsAmount).MinBy(c => c.powerUp.GemCost);
+        if (card?.buyButton is null) return false;
+        card.powerUp.SetupQuantity();
+        card.CheckChanges();
+        card.buyButton.Press();
+        return true;
+    }
+
+    /// <summary>Presses the use button of the power-up's card; the planet boost then goes to the tapped planet.</summary>
     public void UsePowerUp(PowerUpType type, PlanetController? boosted)
     {
-        var card = new PowerUp { _type = type };
-        card.SetupQuantity();
-        card.PerformPowerUp();
+        var card = PowerUpCards().FirstOrDefault(c => c.powerUp._type == type);
+        if (card?.activateButton is null) return;
+        card.powerUp.SetupQuantity();
+        card.CheckChanges();
+        card.activateButton.Press();
         if (type == PowerUpType.MINING_X10_PLANET && boosted is not null) TapPlanet(boosted);
         Screens.PlanetPanel.HidePanel();
     }
@@ -108,6 +121,8 @@ public sealed class PlayerHands(GameWorld world)
         var calendar = Screens.Calendar;
         if (!calendar.awardTakenForToday) calendar.GetAwardButton?.Press();
     }
+
+    private List<PowerupUI> PowerUpCards() => Screens.PowerUpPanel.GameObject.GetComponentsInChildren<PowerupUI>(includeInactive: true);
 
     /// <summary>The cards of a kind, on their page of the process panel: the page's tab is tapped first.</summary>
     private IReadOnlyList<ProcessInfo> SlotCards(PlayerData.ResourceType kind)
