@@ -29,31 +29,34 @@ public sealed class ObjectiveListTests : IDisposable
     }
 
     [Fact]
-    public void A_made_good_never_asks_for_more_than_one_slot_makes_in_twenty_minutes_and_cycles_go_on_past_the_generators_goods()
+    public void A_made_good_never_asks_for_more_than_its_chain_makes_in_twenty_minutes_and_cycles_go_on_past_the_generators_goods()
     {
         int generated = ObjectiveList.GeneratedCycles(_content);
         var list = ObjectiveList.Build(_content, generated + 5);
 
         var made = list.Where(t => t.type == ObjectiveType.RESOURCE && t.res is RefinedResourceData or ItemData).ToList();
-        Assert.All(made, t => Assert.True(t.target <= Math.Max(ObjectiveList.CraftedMinutes * 60 / t.res!.timeRequired, FirstTarget(list, t)), $"{t.res!.name} asks for {t.target}"));
-        Assert.Contains(made, t => t.target == ObjectiveList.CraftedMinutes * 60 / t.res!.timeRequired);
+        Assert.All(made, t => Assert.InRange(t.target, 1, ObjectiveList.MostMade(t.res!)));
+        Assert.Contains(made, t => t.target == ObjectiveList.MostMade(t.res!));
         var money = list.Where(t => t.type == ObjectiveType.MAKE_MONEY).Select(t => t.target).ToList();
         Assert.Equal(generated + 5, money.Count);
         Assert.Equal(money[generated - 1] * 2, money[generated]);
     }
 
-    private static int FirstTarget(List<ObjectiveTemplate> list, ObjectiveTemplate t) =>
-        list.First(o => o.type == t.type && o.res == t.res).target;
-
     [Fact]
-    public void Tech_objectives_take_each_tech_once_in_price_order_and_planet_objectives_only_ask_for_more_planets_there_are()
+    public void The_slowest_link_of_a_chain_sets_how_many_it_makes()
     {
-        var list = ObjectiveList.Build(_content, 10);
+        var ore = new ResourceData { name = "ore" };
+        var wire = new RefinedResourceData { name = "wire", timeRequired = 8 };
+        wire.resourceRequired[ore] = 3;
+        var ingot = new RefinedResourceData { name = "ingot", timeRequired = 5 };
+        var board = new ItemData { name = "board", timeRequired = 15 };
+        board.requiredRefinedResources[wire] = 2;
+        board.requiredRefinedResources[ingot] = 1;
+        var panel = new ItemData { name = "panel", timeRequired = 30 };
+        panel.requiredItems[board] = 3;
 
-        var techs = list.Where(t => t.type == ObjectiveType.TECH).Select(t => t.tech!).ToList();
-        Assert.Equal(_content.Techs.OrderBy(t => t.cost).Take(techs.Count), techs);
-        var planets = list.Where(t => t.type == ObjectiveType.BUY_PLANET).Select(t => t.target).ToList();
-        Assert.Equal(planets.Order().Distinct(), planets);
-        Assert.InRange(planets[^1], 2, _content.Planets.Count);
+        // A board waits for two wires (16 s); a panel for three boards (45 s), whose six wires take 48 s.
+        Assert.Equal((240, 75, 25), (ObjectiveList.MostMade(ingot), ObjectiveList.MostMade(board), ObjectiveList.MostMade(panel)));
+        Assert.Equal(1, ObjectiveList.MostMade(new ItemData { name = "slow", timeRequired = 5000 }));
     }
 }

@@ -5,9 +5,9 @@ namespace OreOrbit.Tools.ObjectiveListGenerator;
 /// <summary>
 /// The designers' pass over the generator: the list the game plays is each cycle's whole list in turn, so
 /// the page goes on after the first cycle with the same kinds of objective, each cycle asking more than
-/// the one before and drawing its own prizes. Money targets double a cycle, as income does; a good's
-/// ore target grows by three tenths, a made one by half, and a refined good or an item asks for no more than one slot makes in
-/// <see cref="CraftedMinutes"/> minutes, since a slot's pace never grows. The generator's own targets compound within a cycle
+/// the one before and drawing its own prizes. Money targets double a cycle, as income does; an ore's
+/// target grows by three tenths; a made good's by half, but never past what its chain makes in
+/// <see cref="CraftedMinutes"/> minutes (<see cref="MostMade"/>), since a slot's pace never grows. The generator's own targets compound within a cycle
 /// (a row met in every block doubles once per block) and soon ask for millions of a good, so only a
 /// template's first target is the generator's. The generator leaves techs out and counts planets past the
 /// game's: tech objectives get the techs in price order, one each, and a planet objective asks for no
@@ -42,6 +42,7 @@ public static class ObjectiveList
             {
                 var copy = Copy(template);
                 if (asked.TryGetValue(template, out int before) && Grown(copy, before) is { } grown) copy.target = grown;
+                else if (copy.type == ObjectiveType.RESOURCE && copy.res is RefinedResourceData or ItemData) copy.target = Math.Min(copy.target, MostMade(copy.res));
                 asked[template] = copy.target;
                 // The first cycle keeps the prizes drawn with its templates; each later one draws its own.
                 if (cycle > 1) copy.AssignPrize(cycle);
@@ -62,6 +63,34 @@ public static class ObjectiveList
         return list;
     }
 
+    /// <summary>
+    /// Units of a made good that its chain makes in <see cref="CraftedMinutes"/> minutes with one slot on the
+    /// good and one on each made ingredient: the slowest link sets the pace. At least one.
+    /// </summary>
+    public static int MostMade(BaseResourceData good)
+    {
+        var perUnit = new Dictionary<BaseResourceData, double>();
+        void Need(BaseResourceData g, double units)
+        {
+            if (g is not (RefinedResourceData or ItemData)) return;
+            perUnit[g] = perUnit.GetValueOrDefault(g) + units;
+            foreach (var (ingredient, amount) in Ingredients(g)) Need(ingredient, units * amount);
+        }
+        Need(good, 1);
+        double secondsPerUnit = perUnit.Max(p => p.Value * Math.Max(1, p.Key.timeRequired));
+        return Math.Max(1, (int)(CraftedMinutes * 60 / secondsPerUnit));
+    }
+
+    private static IEnumerable<(BaseResourceData Good, int Amount)> Ingredients(BaseResourceData good) => good switch
+    {
+        RefinedResourceData r => r.resourceRequired.Select(p => ((BaseResourceData)p.Key, p.Value))
+            .Concat(r.refinedRequired?.Select(p => ((BaseResourceData)p.Key, p.Value)) ?? []),
+        ItemData i => i.requiredResources.Select(p => ((BaseResourceData)p.Key, p.Value))
+            .Concat(i.requiredRefinedResources.Select(p => ((BaseResourceData)p.Key, p.Value)))
+            .Concat(i.requiredItems.Select(p => ((BaseResourceData)p.Key, p.Value))),
+        _ => [],
+    };
+
     /// <summary>The cycles the generator can make before its blocks ask for goods past the end of a list.</summary>
     public static int GeneratedCycles(GameContent definitions) =>
         Math.Min(definitions.Ores.Count - 1, Math.Min(definitions.Refined.Count, definitions.Items.Count));
@@ -70,8 +99,7 @@ public static class ObjectiveList
     private static int? Grown(ObjectiveTemplate t, int before) => t.type switch
     {
         ObjectiveType.MAKE_MONEY or ObjectiveType.HAVE_MONEY_AMOUNT => (int)Math.Min(2L * before, int.MaxValue),
-        ObjectiveType.RESOURCE when t.res is RefinedResourceData or ItemData =>
-            Math.Max(before, Math.Min(before * 3 / 2, CraftedMinutes * 60 / Math.Max(1, t.res.timeRequired))),
+        ObjectiveType.RESOURCE when t.res is RefinedResourceData or ItemData => Math.Min(before * 3 / 2, MostMade(t.res)),
         ObjectiveType.RESOURCE => (int)Math.Min(before * 13L / 10, int.MaxValue),
         _ => null,
     };

@@ -21,9 +21,9 @@ public sealed class GreedyPlayer(GameWorld world, PlayLog log)
     private const double SwitchMargin = 0.01;
 
     /// <summary>
-    /// A step towards a good an objective on the page asks for and the player cannot make yet (its gate tech,
-    /// the first slot of its kind, the next recipe of its kind) pays back within this long at worst: a player
-    /// follows the objectives.
+    /// A step towards what an objective on the page asks for pays back within this long at worst, as a player
+    /// follows the objectives: for a good that cannot be made yet its gate tech, a slot its chain lacks, the
+    /// next recipe of its kind; for more planets the cheapest buyable one, or a discovery when none is.
     /// </summary>
     private const double ObjectivePullSeconds = 5 * 60;
 
@@ -100,14 +100,17 @@ public sealed class GreedyPlayer(GameWorld world, PlayLog log)
             yield return UpgradeCandidate(planet, Upgrade.Cargo, planet.GetUpgradeLevelCargo(), Gain(setup.WithPlanetAt(i, now with { Cargo = now.Cargo + 1 })));
         }
 
-        foreach (var planet in world.Planets.Where(p => p.planetContainer.status == PLANET_STATUS.UNLOCKED))
-            yield return BuyPlanet(planet, NewPlanetGain(setup, income, planet, 0));
-
         var waiting = ObjectivesWaitFor();
         Candidate Pull(Candidate c, bool towardsObjective) => towardsObjective ? c with { Gain = Math.Max(c.Gain, c.Cost / ObjectivePullSeconds) } : c;
+        bool planetWanted = Registry.objectiveManager!.activeObjectives.Any(o => !o.completed && o.objectiveType == ObjectiveType.BUY_PLANET);
+        var buyable = world.Planets.Where(p => p.planetContainer.status == PLANET_STATUS.UNLOCKED).ToList();
+
+        foreach (var planet in buyable)
+            yield return Pull(BuyPlanet(planet, NewPlanetGain(setup, income, planet, 0)), planetWanted && planet == buyable.MinBy(p => p.planetContainer.planet!.UnlockPrice));
 
         foreach (var tech in Techs.allTechElements.Where(t => !Techs.TechIsUnlocked(t) && t.requiredElements.All(Techs.TechIsUnlocked)))
-            if (TechCandidate(tech, setup, income) is { } candidate) yield return Pull(candidate, waiting.Gates.Any(kind => Gate(kind) == tech));
+            if (TechCandidate(tech, setup, income) is { } candidate)
+                yield return Pull(candidate, waiting.Gates.Any(kind => Gate(kind) == tech) || (planetWanted && buyable.Count == 0 && tech.tech == TECH_TYPE.DiscoverPlanet));
 
         foreach (var kind in new[] { PlayerData.ResourceType.Refine, PlayerData.ResourceType.Craft })
         {
