@@ -59,4 +59,35 @@ public sealed class ObjectiveListTests : IDisposable
         Assert.Equal((240, 75, 25), (ObjectiveList.MostMade(ingot), ObjectiveList.MostMade(board), ObjectiveList.MostMade(panel)));
         Assert.Equal(1, ObjectiveList.MostMade(new ItemData { name = "slow", timeRequired = 5000 }));
     }
+
+    [Fact]
+    public void The_page_never_waits_on_what_only_the_last_planet_mines_and_an_ore_asks_for_no_more_than_its_planets_bring()
+    {
+        var list = ObjectiveList.Build(_content, 30);
+
+        var planets = _content.Planets.Select(p => p.Planet).ToList();
+        var last = planets.MaxBy(p => p.UnlockPrice)!;
+        var onlyLast = last.resources.Keys.Where(ore => planets.All(p => p == last || !p.resources.ContainsKey(ore))).ToHashSet();
+        Assert.NotEmpty(onlyLast);
+        var asked = list.Where(t => t.type == ObjectiveType.RESOURCE).ToList();
+        Assert.DoesNotContain(asked, t => ObjectiveList.Needs(t.res!, onlyLast));
+        Assert.All(asked.Where(t => t.res is ResourceData), t => Assert.InRange(t.target, 1, ObjectiveList.MostMined((ResourceData)t.res!, planets)));
+    }
+
+    [Fact]
+    public void An_ore_caps_at_what_all_its_planets_bring_together()
+    {
+        var ore = new ResourceData { name = "ore" };
+        PlanetData Mining(int share)
+        {
+            var planet = new PlanetData();
+            planet.resources[ore] = share;
+            return planet;
+        }
+
+        Assert.Equal(ObjectiveList.MostMined(ore, [Mining(100)]), ObjectiveList.MostMined(ore, [Mining(60), Mining(40)]));
+        Assert.InRange(ObjectiveList.MostMined(ore, [Mining(50)]) * 2, ObjectiveList.MostMined(ore, [Mining(100)]) - 1, ObjectiveList.MostMined(ore, [Mining(100)]) + 1);
+        Assert.Equal(int.MaxValue, ObjectiveList.MostMined(ore, [new PlanetData()]));
+        Assert.True(ObjectiveList.Needs(new RefinedResourceData { resourceRequired = { [ore] = 1 } }, new HashSet<ResourceData> { ore }));
+    }
 }

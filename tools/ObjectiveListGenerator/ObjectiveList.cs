@@ -6,8 +6,11 @@ namespace OreOrbit.Tools.ObjectiveListGenerator;
 /// The designers' pass over the generator: the list the game plays is each cycle's whole list in turn, so
 /// the page goes on after the first cycle with the same kinds of objective, each cycle asking more than
 /// the one before and drawing its own prizes. Money targets double a cycle, as income does; an ore's
-/// target grows by three tenths; a made good's by half, but never past what its chain makes in
-/// <see cref="CraftedMinutes"/> minutes (<see cref="MostMade"/>), since a slot's pace never grows. The generator's own targets compound within a cycle
+/// target grows by three tenths, but never past what its planets bring in half an hour at a modest level
+/// (<see cref="MostMined"/>), since a dear planet's upgrades come slowly; a made good's by half, but never
+/// past what its chain makes in <see cref="CraftedMinutes"/> minutes (<see cref="MostMade"/>), since a slot's
+/// pace never grows. Goods that need an ore only the last planet mines are left out: that planet is the
+/// long goal, and the page must not wait on it. The generator's own targets compound within a cycle
 /// (a row met in every block doubles once per block) and soon ask for millions of a good, so only a
 /// template's first target is the generator's. The generator leaves techs out and counts planets past the
 /// game's: tech objectives get the techs in price order, one each, and a planet objective asks for no
@@ -16,8 +19,13 @@ namespace OreOrbit.Tools.ObjectiveListGenerator;
 /// </summary>
 public static class ObjectiveList
 {
-    /// <summary>A made good's objective asks for at most what one slot makes in this many minutes.</summary>
+    /// <summary>A made good's objective asks for at most what its chain makes in this many minutes.</summary>
     public const int CraftedMinutes = 20;
+
+    /// <summary>An ore's objective asks for at most what its planets bring in this many minutes at <see cref="MinedLevel"/>.</summary>
+    public const int MinedMinutes = 30;
+
+    public const int MinedLevel = 10;
 
     public static List<ObjectiveTemplate> Build(GameContent definitions, int cycles)
     {
@@ -34,6 +42,10 @@ public static class ObjectiveList
         var asked = new Dictionary<ObjectiveTemplate, int>();
         var list = new List<ObjectiveTemplate>();
         int generated = GeneratedCycles(definitions);
+        // The last planet is the long goal: the page never waits on goods only it can give.
+        var planetData = definitions.Planets.Select(p => p.Planet).ToList();
+        var lastPlanet = planetData.MaxBy(p => p.UnlockPrice)!;
+        var onlyLast = lastPlanet.resources.Keys.Where(ore => planetData.All(p => p == lastPlanet || !p.resources.ContainsKey(ore))).ToHashSet();
         List<ObjectiveTemplate> made = [];
         for (int cycle = 1; cycle <= cycles; cycle++)
         {
@@ -41,8 +53,9 @@ public static class ObjectiveList
             foreach (var template in made)
             {
                 var copy = Copy(template);
+                if (copy.type == ObjectiveType.RESOURCE && Needs(copy.res!, onlyLast)) continue;
                 if (asked.TryGetValue(template, out int before) && Grown(copy, before) is { } grown) copy.target = grown;
-                else if (copy.type == ObjectiveType.RESOURCE && copy.res is RefinedResourceData or ItemData) copy.target = Math.Min(copy.target, MostMade(copy.res));
+                if (copy.type == ObjectiveType.RESOURCE) copy.target = Math.Min(copy.target, copy.res is ResourceData ore ? MostMined(ore, planetData) : MostMade(copy.res!));
                 asked[template] = copy.target;
                 // The first cycle keeps the prizes drawn with its templates; each later one draws its own.
                 if (cycle > 1) copy.AssignPrize(cycle);
@@ -91,6 +104,21 @@ public static class ObjectiveList
         _ => [],
     };
 
+    /// <summary>
+    /// Units of an ore the planets mining it bring in <see cref="MinedMinutes"/> minutes at level
+    /// <see cref="MinedLevel"/>, the level a late planet's dear upgrades hold it near; no planet mines it: no cap.
+    /// </summary>
+    public static int MostMined(ResourceData ore, IEnumerable<PlanetData> planets)
+    {
+        var shares = planets.Where(p => p.resources.ContainsKey(ore)).Select(p => p.resources[ore]).ToList();
+        if (shares.Count == 0) return int.MaxValue;
+        return Math.Max(1, (int)(Formulas.GetBaseMiningRate(MinedLevel) * shares.Sum() / 100.0 * MinedMinutes * 60));
+    }
+
+    /// <summary>Whether the good, or an ingredient anywhere in its chain, is one of <paramref name="ores"/>.</summary>
+    public static bool Needs(BaseResourceData good, IReadOnlySet<ResourceData> ores) =>
+        good is ResourceData ore ? ores.Contains(ore) : Ingredients(good).Any(i => Needs(i.Good, ores));
+
     /// <summary>The cycles the generator can make before its blocks ask for goods past the end of a list.</summary>
     public static int GeneratedCycles(GameContent definitions) =>
         Math.Min(definitions.Ores.Count - 1, Math.Min(definitions.Refined.Count, definitions.Items.Count));
@@ -99,7 +127,7 @@ public static class ObjectiveList
     private static int? Grown(ObjectiveTemplate t, int before) => t.type switch
     {
         ObjectiveType.MAKE_MONEY or ObjectiveType.HAVE_MONEY_AMOUNT => (int)Math.Min(2L * before, int.MaxValue),
-        ObjectiveType.RESOURCE when t.res is RefinedResourceData or ItemData => Math.Min(before * 3 / 2, MostMade(t.res)),
+        ObjectiveType.RESOURCE when t.res is RefinedResourceData or ItemData => before * 3 / 2,
         ObjectiveType.RESOURCE => (int)Math.Min(before * 13L / 10, int.MaxValue),
         _ => null,
     };
