@@ -29,7 +29,7 @@ public sealed class ObjectiveListTests : IDisposable
     }
 
     [Fact]
-    public void A_made_good_never_asks_for_more_than_its_chain_makes_in_twenty_minutes_and_cycles_go_on_past_the_generators_goods()
+    public void A_made_good_never_asks_for_more_than_its_chain_makes_in_twenty_minutes_and_cycles_go_on_past_the_generators_goods_with_money_slowing()
     {
         int generated = ObjectiveList.GeneratedCycles(_content);
         var list = ObjectiveList.Build(_content, generated + 5);
@@ -40,6 +40,8 @@ public sealed class ObjectiveListTests : IDisposable
         var money = list.Where(t => t.type == ObjectiveType.MAKE_MONEY).Select(t => t.target).ToList();
         Assert.Equal(generated + 5, money.Count);
         Assert.Equal(money[generated - 1] * 2, money[generated]);
+        int slower = ObjectiveList.MoneyDoublingCycles;
+        Assert.Equal(money[slower - 1] * 5 / 4, money[slower]);
     }
 
     [Fact]

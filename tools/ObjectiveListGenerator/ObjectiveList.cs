@@ -5,7 +5,8 @@ namespace OreOrbit.Tools.ObjectiveListGenerator;
 /// <summary>
 /// The designers' pass over the generator: the list the game plays is each cycle's whole list in turn, so
 /// the page goes on after the first cycle with the same kinds of objective, each cycle asking more than
-/// the one before and drawing its own prizes. Money targets double a cycle, as income does; an ore's
+/// the one before and drawing its own prizes. Money targets double a cycle while income grows as fast
+/// (<see cref="MoneyDoublingCycles"/>), then grow by a quarter; an ore's
 /// target grows by three tenths, but never past what its planets bring in half an hour at a modest level
 /// (<see cref="MostMined"/>), since a dear planet's upgrades come slowly; a made good's by half, but never
 /// past what its chain makes in <see cref="CraftedMinutes"/> minutes (<see cref="MostMade"/>), since a slot's
@@ -26,6 +27,9 @@ public static class ObjectiveList
     public const int MinedMinutes = 30;
 
     public const int MinedLevel = 10;
+
+    /// <summary>Money targets double a cycle up to this one, while income grows as fast; later ones by a quarter.</summary>
+    public const int MoneyDoublingCycles = 12;
 
     public static List<ObjectiveTemplate> Build(GameContent definitions, int cycles)
     {
@@ -54,7 +58,7 @@ public static class ObjectiveList
             {
                 var copy = Copy(template);
                 if (copy.type == ObjectiveType.RESOURCE && Needs(copy.res!, onlyLast)) continue;
-                if (asked.TryGetValue(template, out int before) && Grown(copy, before) is { } grown) copy.target = grown;
+                if (asked.TryGetValue(template, out int before) && Grown(copy, before, cycle) is { } grown) copy.target = grown;
                 if (copy.type == ObjectiveType.RESOURCE) copy.target = Math.Min(copy.target, copy.res is ResourceData ore ? MostMined(ore, planetData) : MostMade(copy.res!));
                 asked[template] = copy.target;
                 // The first cycle keeps the prizes drawn with its templates; each later one draws its own.
@@ -124,9 +128,9 @@ public static class ObjectiveList
         Math.Min(definitions.Ores.Count - 1, Math.Min(definitions.Refined.Count, definitions.Items.Count));
 
     /// <summary>The next cycle's target after <paramref name="before"/>, or none for kinds the generator grows itself.</summary>
-    private static int? Grown(ObjectiveTemplate t, int before) => t.type switch
+    private static int? Grown(ObjectiveTemplate t, int before, int cycle) => t.type switch
     {
-        ObjectiveType.MAKE_MONEY or ObjectiveType.HAVE_MONEY_AMOUNT => (int)Math.Min(2L * before, int.MaxValue),
+        ObjectiveType.MAKE_MONEY or ObjectiveType.HAVE_MONEY_AMOUNT => (int)Math.Min(cycle <= MoneyDoublingCycles ? 2L * before : before * 5L / 4, int.MaxValue),
         ObjectiveType.RESOURCE when t.res is RefinedResourceData or ItemData => before * 3 / 2,
         ObjectiveType.RESOURCE => (int)Math.Min(before * 13L / 10, int.MaxValue),
         _ => null,
