@@ -41,7 +41,7 @@ public sealed class ObjectiveListTests : IDisposable
         Assert.Equal(generated + 5, money.Count);
         Assert.Equal(money[generated - 1] * 2, money[generated]);
         int slower = ObjectiveList.MoneyDoublingCycles;
-        Assert.Equal(money[slower - 1] * 5 / 4, money[slower]);
+        Assert.Equal(money[slower - 1] * 11 / 10, money[slower]);
     }
 
     [Fact]

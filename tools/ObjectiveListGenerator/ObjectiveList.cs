@@ -6,7 +6,7 @@ namespace OreOrbit.Tools.ObjectiveListGenerator;
 /// The designers' pass over the generator: the list the game plays is each cycle's whole list in turn, so
 /// the page goes on after the first cycle with the same kinds of objective, each cycle asking more than
 /// the one before and drawing its own prizes. Money targets double a cycle while income grows as fast
-/// (<see cref="MoneyDoublingCycles"/>), then grow by a quarter; an ore's
+/// (<see cref="MoneyDoublingCycles"/>), then grow by a tenth; an ore's
 /// target grows by three tenths, but never past what its planets bring in half an hour at a modest level
 /// (<see cref="MostMined"/>), since a dear planet's upgrades come slowly; a made good's by half, but never
 /// past what its chain makes in <see cref="CraftedMinutes"/> minutes (<see cref="MostMade"/>), since a slot's
@@ -28,7 +28,7 @@ public static class ObjectiveList
 
     public const int MinedLevel = 10;
 
-    /// <summary>Money targets double a cycle up to this one, while income grows as fast; later ones by a quarter.</summary>
+    /// <summary>Money targets double a cycle up to this one, while income grows as fast; later ones by a tenth.</summary>
     public const int MoneyDoublingCycles = 12;
 
     public static List<ObjectiveTemplate> Build(GameContent definitions, int cycles)
@@ -130,7 +130,7 @@ public static class ObjectiveList
     /// <summary>The next cycle's target after <paramref name="before"/>, or none for kinds the generator grows itself.</summary>
     private static int? Grown(ObjectiveTemplate t, int before, int cycle) => t.type switch
     {
-        ObjectiveType.MAKE_MONEY or ObjectiveType.HAVE_MONEY_AMOUNT => (int)Math.Min(cycle <= MoneyDoublingCycles ? 2L * before : before * 5L / 4, int.MaxValue),
+        ObjectiveType.MAKE_MONEY or ObjectiveType.HAVE_MONEY_AMOUNT => (int)Math.Min(cycle <= MoneyDoublingCycles ? 2L * before : before * 11L / 10, int.MaxValue),
         ObjectiveType.RESOURCE when t.res is RefinedResourceData or ItemData => before * 3 / 2,
         ObjectiveType.RESOURCE => (int)Math.Min(before * 13L / 10, int.MaxValue),
         _ => null,
