@@ -29,7 +29,7 @@ public sealed class ObjectiveListTests : IDisposable
     }
 
     [Fact]
-    public void A_made_good_never_asks_for_more_than_its_chain_makes_in_twenty_minutes_and_cycles_go_on_past_the_generators_goods_with_money_slowing()
+    public void A_made_good_never_asks_for_more_than_its_chain_makes_in_the_set_minutes_and_cycles_go_on_past_the_generators_goods_with_money_slowing()
     {
         int generated = ObjectiveList.GeneratedCycles(_content);
         var list = ObjectiveList.Build(_content, generated + 5);
@@ -57,8 +57,8 @@ public sealed class ObjectiveListTests : IDisposable
         var panel = new ItemData { name = "panel", timeRequired = 30 };
         panel.requiredItems[board] = 3;
 
-        // A board waits for two wires (16 s); a panel for three boards (45 s), whose six wires take 48 s.
-        Assert.Equal((240, 75, 25), (ObjectiveList.MostMade(ingot), ObjectiveList.MostMade(board), ObjectiveList.MostMade(panel)));
+        // In 45 minutes: a board waits for two wires (16 s); a panel for three boards (45 s), whose six wires take 48 s.
+        Assert.Equal((540, 168, 56), (ObjectiveList.MostMade(ingot), ObjectiveList.MostMade(board), ObjectiveList.MostMade(panel)));
         Assert.Equal(1, ObjectiveList.MostMade(new ItemData { name = "slow", timeRequired = 5000 }));
     }
 

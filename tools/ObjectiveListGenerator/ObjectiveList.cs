@@ -7,7 +7,7 @@ namespace OreOrbit.Tools.ObjectiveListGenerator;
 /// the page goes on after the first cycle with the same kinds of objective, each cycle asking more than
 /// the one before and drawing its own prizes. Money targets double a cycle while income grows as fast
 /// (<see cref="MoneyDoublingCycles"/>), then grow by a tenth; an ore's
-/// target grows by three tenths, but never past what its planets bring in half an hour at a modest level
+/// target grows by three tenths, but never past what its planets bring in an hour at a modest level
 /// (<see cref="MostMined"/>), since a dear planet's upgrades come slowly; a made good's by half, but never
 /// past what its chain makes in <see cref="CraftedMinutes"/> minutes (<see cref="MostMade"/>), since a slot's
 /// pace never grows. Goods that need an ore only the last planet mines are left out: that planet is the
@@ -21,10 +21,10 @@ namespace OreOrbit.Tools.ObjectiveListGenerator;
 public static class ObjectiveList
 {
     /// <summary>A made good's objective asks for at most what its chain makes in this many minutes.</summary>
-    public const int CraftedMinutes = 20;
+    public const int CraftedMinutes = 45;
 
     /// <summary>An ore's objective asks for at most what its planets bring in this many minutes at <see cref="MinedLevel"/>.</summary>
-    public const int MinedMinutes = 30;
+    public const int MinedMinutes = 60;
 
     public const int MinedLevel = 10;
 

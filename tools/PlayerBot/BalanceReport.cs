@@ -20,7 +20,7 @@ public static class BalanceReport
         md.AppendLine();
         md.AppendLine("    dotnet run -c Release --project tools/PlayerBot -- --hours " + run.Hours.ToString(CultureInfo.InvariantCulture) + " --out docs/balance");
         md.AppendLine();
-        md.AppendLine(Inv, $"The player takes one turn every {run.TurnSeconds:0} seconds of play: it claims finished objectives and the calendar, uses the power-ups it owns, sells what its slots do not need and makes at most one purchase, the one with the shortest time to save up for it plus the time it takes to pay itself back. No adverts, no time skips; eons buy a power-up only when an objective asks for one used and none is owned.");
+        md.AppendLine(Inv, $"The player takes one turn every {run.TurnSeconds:0} seconds of play: it claims finished objectives and the calendar, uses the power-ups it owns, puts slots on what the objectives ask for, sells what its slots do not need and makes at most one purchase, the one with the shortest time to save up for it plus the time it takes to pay itself back (a step towards an objective counts as paying back within five minutes). No adverts, no time skips; eons buy a power-up only when an objective asks for one used and none is owned.");
         md.AppendLine();
 
         double end = run.Hours * 3600;
