@@ -26,7 +26,7 @@ internal static class TourRun
     public static bool Play(TourGroup group, string language, TourOptions options, FrameTimes times, List<string> saved)
     {
         string data = Path.Combine(Path.GetTempPath(), $"ore-orbit-tour-{Guid.NewGuid():N}");
-        var clock = new ManualClock(StartTime);
+        var clock = new ManualClock(group.StartsAt?.Invoke() ?? StartTime);
         try
         {
             ChooseLanguage(data, language);

@@ -22,5 +22,6 @@ public static class TourStops
         ObjectiveStops.Group,
         PowerUpStops.Group,
         LootBoxStops.Group,
+        .. PlayThroughStops.Groups,
     ];
 }

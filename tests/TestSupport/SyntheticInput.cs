@@ -1,4 +1,5 @@
 using System.Numerics;
+using OreOrbit.Engine.Core;
 using OreOrbit.Engine.Input;
 
 namespace OreOrbit.Testing;
@@ -69,6 +70,25 @@ public sealed class SyntheticInput(InputSystem input, Action stepFrame)
     {
         MoveCursor(at);
         Frame(notches);
+    }
+
+    /// <summary>
+    /// Turns the wheel over the middle of <paramref name="view"/>, a notch and <paramref name="framesBetween"/> frames at a
+    /// time, until the height <paramref name="y"/> reads lies <paramref name="margin"/> of the view's height inside both
+    /// its edges, the height stops changing (the list goes no further) or <paramref name="maxTurns"/> notches are turned.
+    /// </summary>
+    public void WheelUntilInside(Rect view, Func<float> y, float margin, int maxTurns, int framesBetween)
+    {
+        float last = float.NaN;
+        for (int turns = 0; turns < maxTurns; turns++)
+        {
+            float now = y();
+            float inset = view.Height * margin;
+            if ((now > view.YMin + inset && now < view.YMax - inset) || now == last) return;
+            last = now;
+            Wheel(view.Center, now < view.Center.Y ? -1f : 1f);
+            Idle(framesBetween);
+        }
     }
 
     /// <summary>

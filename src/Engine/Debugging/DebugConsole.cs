@@ -60,6 +60,15 @@ public static class DebugConsole
         return true;
     }
 
+    /// <summary>Where the overlay draws an option's button on a screen of that size (for synthetic taps); none when off-screen or unknown.</summary>
+    public static System.Numerics.Vector2? ButtonCentre(string name, int screenWidth, int screenHeight)
+    {
+        int i = Names.IndexOf(name);
+        if (i < 0) return null;
+        var rect = DebugConsoleOverlay.ButtonRect(i, screenWidth, screenHeight);
+        return rect.YMin < 0 ? null : rect.Center;
+    }
+
     /// <summary>Opens the overlay over the current scene, or closes it when open.</summary>
     public static void Toggle()
     {

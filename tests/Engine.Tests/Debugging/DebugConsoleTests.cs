@@ -75,6 +75,17 @@ public sealed class DebugConsoleTests
     }
 
     [Fact]
+    public void A_buttons_centre_is_where_a_tap_selects_it_and_none_for_an_unknown_or_hidden_option()
+    {
+        const int w = 540, h = 960;
+        foreach (string name in DebugConsole.OptionNames)
+            Assert.Equal(name, DebugConsoleOverlay.OptionAt(DebugConsole.ButtonCentre(name, w, h)!.Value, w, h));
+        Assert.Null(DebugConsole.ButtonCentre("NoSuchOption", w, h));
+        // A screen too short for the third button leaves it off the bottom.
+        Assert.Null(DebugConsole.ButtonCentre(DebugConsole.OptionNames[2], w, 100));
+    }
+
+    [Fact]
     public void While_the_console_is_open_its_taps_never_reach_the_game_underneath()
     {
         using var ui = new OreOrbit.Engine.Tests.UI.UITestScene();

@@ -48,16 +48,7 @@ internal static class ScreenInput
     public static void ScrollTo(this GameHost game, RectTransform list, RectTransform element)
     {
         var view = list.Canvas!.LocalToScreen(list, list.Rect);
-        float last = float.NaN;
-        for (int turns = 0; turns < 60; turns++)
-        {
-            float y = CentreOf(element).Y;
-            float margin = view.Height * 0.25f;
-            if ((y > view.YMin + margin && y < view.YMax - margin) || y == last) break;
-            last = y;
-            game.Wheel(view.Center, y < view.Center.Y ? -1f : 1f);
-            game.Step(4);
-        }
+        new SyntheticInput(game.Scene.Input, () => game.Step()).WheelUntilInside(view, () => CentreOf(element).Y, margin: 0.25f, maxTurns: 60, framesBetween: 4);
         if (!view.Contains(CentreOf(element))) throw new InvalidOperationException($"The list \"{list.GameObject.Name}\" does not scroll to \"{element.GameObject.Name}\".");
     }
 
