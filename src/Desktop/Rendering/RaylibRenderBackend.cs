@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 using OreOrbit.Engine.Core;
 using OreOrbit.Engine.Rendering;
 using Raylib_cs;
@@ -21,7 +22,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     private readonly Dictionary<int, Texture2D> _textures = new();
     private readonly Dictionary<int, Font> _fonts = new();
     private readonly Dictionary<int, Shader> _shaders = new();
-    private readonly Dictionary<(int Shader, string Name), int> _uniformLocations = new();
+    private readonly Dictionary<(int Shader, int Property), int> _uniformLocations = new();
     private readonly List<Rect> _scissors = new();
     private RenderTexture2D _frame;
     private bool _hasFrame;
@@ -30,6 +31,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     private bool _capturing;
     private bool _lastFrameCaptured;
     private int _nextId = 1;
+    private byte[] _utf8 = new byte[256];
 
     public int ScreenWidth => Raylib.GetScreenWidth();
     public int ScreenHeight => Raylib.GetScreenHeight();
@@ -185,18 +187,28 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     }
 
     /// <summary>An invalid font draws with Raylib's built-in font, so text never vanishes.</summary>
-    public void DrawText(FontHandle font, string text, Vector2 topLeft, float size, Color color)
+    public unsafe void DrawText(FontHandle font, string text, Vector2 topLeft, float size, Color color)
     {
         var (rlFont, spacing) = Resolve(font, size);
         var position = ScreenSpace.FlipY(topLeft, TargetHeight);
-        Raylib.DrawTextEx(rlFont, text, position, size, spacing, ToRaylib(color));
+        fixed (byte* utf8 = Utf8(text)) Raylib.DrawTextEx(rlFont, (sbyte*)utf8, position, size, spacing, ToRaylib(color));
         Recorder?.Text(font.IsValid && _fonts.ContainsKey(font.Id) ? font.Id : 0, text, position, size, spacing, ToRaylib(color));
     }
 
-    public Vector2 MeasureText(FontHandle font, string text, float size)
+    public unsafe Vector2 MeasureText(FontHandle font, string text, float size)
     {
         var (rlFont, spacing) = Resolve(font, size);
-        return Raylib.MeasureTextEx(rlFont, text, size, spacing);
+        fixed (byte* utf8 = Utf8(text)) return Raylib.MeasureTextEx(rlFont, (sbyte*)utf8, size, spacing);
+    }
+
+    // Raylib reads text as zero-terminated UTF-8. Encoded into one reused buffer, a string costs no native allocation
+    // per call, as it would through the string overloads.
+    private byte[] Utf8(string text)
+    {
+        int most = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
+        if (_utf8.Length < most) _utf8 = new byte[Math.Max(most, _utf8.Length * 2)];
+        _utf8[Encoding.UTF8.GetBytes(text, _utf8)] = 0;
+        return _utf8;
     }
 
     private (Font Font, float Spacing) Resolve(FontHandle font, float size) =>
@@ -258,18 +270,19 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         return new ShaderHandle(id);
     }
 
-    public void SetShaderFloat(ShaderHandle shader, string name, float value)
+    public void SetShaderFloat(ShaderHandle shader, int propertyId, float value)
     {
         if (!_shaders.TryGetValue(shader.Id, out var rlShader)) return;
-        if (!_uniformLocations.TryGetValue((shader.Id, name), out int location))
+        if (!_uniformLocations.TryGetValue((shader.Id, propertyId), out int location))
         {
+            string name = ShaderProperty.Name(propertyId);
             location = Raylib.GetShaderLocation(rlShader, name);
             if (location < 0) Log.Warning($"Shader has no parameter \"{name}\".");
-            _uniformLocations[(shader.Id, name)] = location;
+            _uniformLocations[(shader.Id, propertyId)] = location;
         }
         if (location < 0) return;
         Raylib.SetShaderValue(rlShader, location, value, ShaderUniformDataType.Float);
-        Recorder?.ShaderFloat(shader.Id, name, value);
+        if (Recorder is not null) Recorder.ShaderFloat(shader.Id, ShaderProperty.Name(propertyId), value);
     }
 
     public void BeginShader(ShaderHandle shader)

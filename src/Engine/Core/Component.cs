@@ -9,10 +9,22 @@ namespace OreOrbit.Engine.Core;
 public abstract partial class Component : EngineObject
 {
     private bool _enabled = true;
+    private GameObject _gameObject = null!;
+    // The object's transform, kept here so per-frame code reaches it without going through the object.
+    private Transform _transform = null!;
 
     /// <summary>The object this component is attached to; set by <see cref="GameObject.AddComponent{T}(T, Action{T}?)"/>.</summary>
-    public GameObject GameObject { get; internal set; } = null!;
-    public Transform Transform => GameObject.Transform;
+    public GameObject GameObject
+    {
+        get => _gameObject;
+        internal set
+        {
+            _gameObject = value;
+            _transform = value.Transform;
+        }
+    }
+
+    public Transform Transform => _transform;
     public override string Name { get => GameObject.Name; set => GameObject.Name = value; }
 
     internal bool Awoken;

@@ -8,6 +8,9 @@ public sealed class GameObject : EngineObject
 {
     private readonly List<Component> _components = new();
     private string _name;
+    // ActiveSelf of this object and all its ancestors; kept up to date on every SetActive and SetParent, so the
+    // per-frame checks read one flag instead of walking up the hierarchy.
+    private bool _activeInHierarchy = true;
 
     public GameObject(string name, Transform? parent = null) : this(name, new Transform(), parent) { }
 
@@ -28,7 +31,7 @@ public sealed class GameObject : EngineObject
     public Scene Scene { get; }
     public Transform Transform { get; }
     public bool ActiveSelf { get; private set; } = true;
-    public bool ActiveInHierarchy => ActiveSelf && (Transform.Parent is null || Transform.Parent.GameObject.ActiveInHierarchy);
+    public bool ActiveInHierarchy => _activeInHierarchy;
 
     /// <summary>Kept when scenes are switched; the game never switches, but services mark themselves.</summary>
     public bool KeepAcrossSceneLoads { get; private set; }
@@ -52,6 +55,7 @@ public sealed class GameObject : EngineObject
         if (ActiveSelf == active) return;
         bool wasActive = ActiveInHierarchy;
         ActiveSelf = active;
+        RefreshActivity();
         Transform.OnActiveSelfChanged();
         OnHierarchyActivityMaybeChanged(wasActive);
     }
@@ -136,6 +140,21 @@ public sealed class GameObject : EngineObject
             if (c is T t && !c.IsDestroyed) into.Add(t);
         foreach (var child in Transform.Children)
             child.GameObject.CollectInChildren(into, includeInactive);
+    }
+
+    /// <summary>
+    /// Brings the cached activity of this object and its descendants in line with their flags and parents. Runs
+    /// before any callback, so callbacks see the new activity everywhere in the subtree.
+    /// </summary>
+    internal void RefreshActivity()
+    {
+        var parent = Transform.Parent;
+        bool active = ActiveSelf && (parent is null || parent.GameObject._activeInHierarchy);
+        // A subtree whose top keeps its activity keeps it all the way down.
+        if (active == _activeInHierarchy) return;
+        _activeInHierarchy = active;
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++) children[i].GameObject.RefreshActivity();
     }
 
     /// <summary>Runs the activation or deactivation callbacks of the subtree when its effective activity flipped.</summary>

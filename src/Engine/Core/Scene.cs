@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace OreOrbit.Engine.Core;
 
 /// <summary>
@@ -17,6 +19,7 @@ public sealed class Scene : IDisposable
     private readonly List<Component> _pendingAwake = new();
     private readonly List<EngineObject> _pendingDestroy = new();
     private readonly List<SceneSystem> _systems = new();
+    private SceneSystem?[] _systemsBySlot = [];
     private Stage[] _stages = [];
     private int _nextCreationIndex;
     private int _deferAwakeDepth;
@@ -48,12 +51,35 @@ public sealed class Scene : IDisposable
     /// <summary>The scene's system of type <typeparamref name="T"/>, made and attached on first use.</summary>
     public T GetSystem<T>() where T : SceneSystem, new()
     {
+        // Asked for many times a frame (the camera asks for the input on every sprite): one array read, no search.
+        int slot = SystemSlot<T>.Index;
+        var bySlot = _systemsBySlot;
+        if (slot < bySlot.Length && bySlot[slot] is { } known) return Unsafe.As<T>(known);
+        return FindOrMakeSystem<T>(slot);
+    }
+
+    private T FindOrMakeSystem<T>(int slot) where T : SceneSystem, new()
+    {
+        if (slot >= _systemsBySlot.Length) Array.Resize(ref _systemsBySlot, Math.Max(slot + 1, _systemsBySlot.Length * 2));
         foreach (var system in _systems)
-            if (system is T found) return found;
+        {
+            if (system is not T found) continue;
+            _systemsBySlot[slot] = found;
+            return found;
+        }
         var made = new T();
         _systems.Add(made);
+        _systemsBySlot[slot] = made;
         made.Attach(this);
         return made;
+    }
+
+    // A number for each system type, given on its first use in any scene.
+    private static int _systemSlots;
+
+    private static class SystemSlot<T> where T : SceneSystem
+    {
+        public static readonly int Index = Interlocked.Increment(ref _systemSlots) - 1;
     }
 
     /// <summary>
@@ -263,7 +289,7 @@ public sealed class Scene : IDisposable
         for (int i = 0; i < count; i++)
         {
             var c = _updating[i];
-            if (c.Started && c.IsActiveAndEnabled && !c.IsDestroyPending) Call(c, nameof(Component.Update), static x => x.Update());
+            if (IsUpdating(c)) Call(c, nameof(Component.Update), static x => x.Update());
         }
     }
 
@@ -273,9 +299,13 @@ public sealed class Scene : IDisposable
         for (int i = 0; i < count; i++)
         {
             var c = _lateUpdating[i];
-            if (c.Started && c.IsActiveAndEnabled && !c.IsDestroyPending) Call(c, nameof(Component.LateUpdate), static x => x.LateUpdate());
+            if (IsUpdating(c)) Call(c, nameof(Component.LateUpdate), static x => x.LateUpdate());
         }
     }
+
+    // OnEnable has run and OnDisable has not exactly while the component is awake, enabled and active in the
+    // hierarchy, so its own flags answer without a look at its object.
+    private static bool IsUpdating(Component c) => c.Started && c.EnabledCalled && !c.IsDestroyPending;
 
     private void RunCleanup()
     {

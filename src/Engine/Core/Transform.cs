@@ -8,7 +8,8 @@ namespace OreOrbit.Engine.Core;
 /// </summary>
 public class Transform
 {
-    private readonly List<Transform> _children = new();
+    // Made with the first child: most transforms are leaves, and marking them dirty then reads no list.
+    private List<Transform>? _children;
     private Vector3 _localPosition;
     private float _localRotation;
     private Vector3 _localScale = Vector3.One;
@@ -28,9 +29,9 @@ public class Transform
 
     public GameObject GameObject { get; internal set; } = null!;
     public Transform? Parent { get; private set; }
-    public IReadOnlyList<Transform> Children => _children;
-    public int ChildCount => _children.Count;
-    public Transform GetChild(int index) => _children[index];
+    public IReadOnlyList<Transform> Children => (IReadOnlyList<Transform>?)_children ?? [];
+    public int ChildCount => _children?.Count ?? 0;
+    public Transform GetChild(int index) => _children is null ? throw new ArgumentOutOfRangeException(nameof(index)) : _children[index];
 
     public Vector3 LocalPosition { get => _localPosition; set => SetLocal(ref _localPosition, value); }
     public float LocalRotation { get => _localRotation; set => SetLocal(ref _localRotation, value); }
@@ -114,9 +115,10 @@ public class Transform
         var world = Position;
         var worldRotation = Rotation;
         var previous = Parent;
-        previous?._children.Remove(this);
+        previous?._children!.Remove(this);
         Parent = parent;
-        parent?._children.Add(this);
+        if (parent is not null) (parent._children ??= new List<Transform>()).Add(this);
+        GameObject.RefreshActivity();
         MarkWorldDirty();
         previous?.OnChildrenChanged();
         parent?.OnChildrenChanged();
@@ -132,18 +134,20 @@ public class Transform
     /// <summary>The first direct child with the given name, or none.</summary>
     public Transform? Find(string name)
     {
+        if (_children is null) return null;
         foreach (var child in _children)
             if (child.GameObject.Name == name) return child;
         return null;
     }
 
-    public int SiblingIndex => Parent?._children.IndexOf(this) ?? 0;
+    public int SiblingIndex => Parent?._children!.IndexOf(this) ?? 0;
 
     public void SetSiblingIndex(int index)
     {
         if (Parent is null) return;
-        Parent._children.Remove(this);
-        Parent._children.Insert(Math.Clamp(index, 0, Parent._children.Count), this);
+        var siblings = Parent._children!;
+        siblings.Remove(this);
+        siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
         Parent.OnChildrenChanged();
     }
 
@@ -161,8 +165,9 @@ public class Transform
     internal void RemoveFromParentForDestroy()
     {
         var previous = Parent;
-        previous?._children.Remove(this);
+        previous?._children!.Remove(this);
         Parent = null;
+        GameObject.RefreshActivity();
         MarkWorldDirty();
         previous?.OnChildrenChanged();
     }
@@ -174,12 +179,19 @@ public class Transform
         OnChanged();
     }
 
+    /// <summary>The one watcher of this transform's world values, if any, and the token it is told with.</summary>
+    internal ITransformWatcher? Watcher { get; set; }
+    internal int WatcherToken { get; set; }
+
     private void MarkWorldDirty()
     {
         if (_worldDirty) return;
         _worldDirty = true;
         WorldVersion++;
-        for (int i = 0; i < _children.Count; i++) _children[i].MarkWorldDirty();
+        Watcher?.OnWorldChanged(WatcherToken);
+        var children = _children;
+        if (children is null) return;
+        for (int i = 0; i < children.Count; i++) children[i].MarkWorldDirty();
     }
 
     private void UpdateWorld()

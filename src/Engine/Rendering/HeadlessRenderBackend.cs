@@ -18,7 +18,7 @@ public sealed class HeadlessRenderBackend(int width = 540, int height = 960) : I
     public int QuadsDrawn { get; private set; }
     public int TextsDrawn { get; private set; }
     public List<string> DrawnTexts { get; } = new();
-    public Dictionary<(int Shader, string Name), float> ShaderFloats { get; } = new();
+    private readonly Dictionary<(int Shader, int Property), float> _shaderFloats = new();
     /// <summary>The quads of the current frame in drawing order.</summary>
     public List<DrawnQuad> DrawnQuads { get; } = new();
     /// <summary>The colour the current frame was last cleared to.</summary>
@@ -82,7 +82,11 @@ public sealed class HeadlessRenderBackend(int width = 540, int height = 960) : I
         return new ShaderHandle(_nextId++);
     }
 
-    public void SetShaderFloat(ShaderHandle shader, string name, float value) => ShaderFloats[(shader.Id, name)] = value;
+    public void SetShaderFloat(ShaderHandle shader, int propertyId, float value) => _shaderFloats[(shader.Id, propertyId)] = value;
+
+    /// <summary>The value last set for a shader's property; none when it was never set.</summary>
+    public float? ShaderFloat(ShaderHandle shader, string name) =>
+        _shaderFloats.TryGetValue((shader.Id, ShaderProperty.Id(name)), out float value) ? value : null;
     public void BeginShader(ShaderHandle shader) => _activeShader = shader;
     public void EndShader() => _activeShader = default;
 

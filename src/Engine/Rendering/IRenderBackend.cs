@@ -43,7 +43,8 @@ public interface IRenderBackend
 
     /// <summary>Loads a fragment shader by file path; invalid (logged) when it fails.</summary>
     ShaderHandle LoadShader(string fragmentPath);
-    void SetShaderFloat(ShaderHandle shader, string name, float value);
+    /// <summary>Sets a float uniform; the property is a <see cref="ShaderProperty"/> number.</summary>
+    void SetShaderFloat(ShaderHandle shader, int propertyId, float value);
     void BeginShader(ShaderHandle shader);
     void EndShader();
 

@@ -4,30 +4,149 @@ namespace OreOrbit.Engine.Rendering;
 
 /// <summary>
 /// The enabled sprite renderers of one scene, kept in draw order (sorting layer, order in layer, creation) as they
-/// come and go, so drawing a frame neither searches the scene nor sorts. It runs no frame stage of its own.
+/// come and go, with the world rectangle each covers. Drawing a frame neither searches the scene nor sorts, and
+/// culling reads the rectangles from flat arrays: a rectangle is worked out again only when its transform (or an
+/// ancestor) or its sprite changed, from the transform and a copy of the sprite settings, without the renderer; a
+/// renderer is looked at only when it is drawn. It runs no frame stage of its own.
 /// </summary>
-internal sealed class SpriteRegistry : SceneSystem
+internal sealed class SpriteRegistry : SceneSystem, ITransformWatcher
 {
-    private static readonly Comparer<SpriteRenderer> DrawOrder = Comparer<SpriteRenderer>.Create(SpriteRenderer.CompareDrawOrder);
+    private readonly struct Entry(SpriteRenderer renderer, int slot)
+    {
+        public SpriteRenderer Renderer { get; } = renderer;
+        public int Slot { get; } = slot;
+    }
 
-    private readonly List<SpriteRenderer> _renderers = new();
+    // What culling one renderer needs, by slot: a slot stays with its renderer while it is listed, so reordering
+    // the draw list never moves these.
+    private struct Culling
+    {
+        public Transform Transform;
+        public Sprite? Sprite;
+        public bool FlipX;
+        public bool FlipY;
+        public Rect Bounds;
+        public bool Stale;
+        // The next slot on the same transform, or -1; the transform's token is the first.
+        public int NextOnTransform;
+    }
 
-    /// <summary>Back to front.</summary>
-    public IReadOnlyList<SpriteRenderer> InDrawOrder => _renderers;
+    private static readonly Comparer<Entry> DrawOrder =
+        Comparer<Entry>.Create(static (a, b) => SpriteRenderer.CompareDrawOrder(a.Renderer, b.Renderer));
+
+    private readonly List<Entry> _entries = new();
+    private Culling[] _culling = new Culling[64];
+    private readonly Stack<int> _freeSlots = new();
+    private int _slotsUsed;
+    private readonly List<int> _stale = new();
 
     protected internal override void Attach(Scene scene) { }
 
+    /// <summary>Lists the renderer, gives it a slot and watches its transform; its rectangle is worked out before the next draw.</summary>
     public void Add(SpriteRenderer renderer)
     {
-        int index = _renderers.BinarySearch(renderer, DrawOrder);
+        int index = _entries.BinarySearch(new Entry(renderer, -1), DrawOrder);
         if (index >= 0) return;
-        _renderers.Insert(~index, renderer);
+        int slot = _freeSlots.Count > 0 ? _freeSlots.Pop() : _slotsUsed++;
+        if (slot == _culling.Length) Array.Resize(ref _culling, slot * 2);
+        var transform = renderer.Transform;
+        _culling[slot] = new Culling
+        {
+            Transform = transform,
+            NextOnTransform = transform.Watcher == this ? transform.WatcherToken : -1,
+        };
+        transform.Watcher = this;
+        transform.WatcherToken = slot;
+        renderer.Slot = slot;
+        _entries.Insert(~index, new Entry(renderer, slot));
+        ShapeChanged(renderer);
     }
 
     public void Remove(SpriteRenderer renderer)
     {
         // Creation order makes every key unique, so the search lands on this very renderer.
-        int index = _renderers.BinarySearch(renderer, DrawOrder);
-        if (index >= 0) _renderers.RemoveAt(index);
+        int index = _entries.BinarySearch(new Entry(renderer, -1), DrawOrder);
+        if (index < 0) return;
+        _entries.RemoveAt(index);
+        int slot = renderer.Slot;
+        Unwatch(slot);
+        _culling[slot] = default;
+        _freeSlots.Push(slot);
+        renderer.Slot = -1;
+    }
+
+    /// <summary>The renderer's sprite or flips changed: its rectangle is worked out again before the next draw.</summary>
+    public void ShapeChanged(SpriteRenderer renderer)
+    {
+        ref var c = ref _culling[renderer.Slot];
+        c.Sprite = renderer.Sprite;
+        c.FlipX = renderer.FlipX;
+        c.FlipY = renderer.FlipY;
+        MarkStale(renderer.Slot);
+    }
+
+    void ITransformWatcher.OnWorldChanged(int token)
+    {
+        for (int slot = token; slot >= 0; slot = _culling[slot].NextOnTransform) MarkStale(slot);
+    }
+
+    /// <summary>Calls <paramref name="draw"/> for every renderer with a sprite that overlaps <paramref name="view"/>, back to front.</summary>
+    public void ForEachVisible<TState>(Rect view, TState state, Action<TState, SpriteRenderer> draw)
+    {
+        RefreshStale();
+        var culling = _culling;
+        for (int i = 0; i < _entries.Count; i++)
+        {
+            var entry = _entries[i];
+            ref readonly var c = ref culling[entry.Slot];
+            if (c.Sprite is not null && c.Bounds.Overlaps(view)) draw(state, entry.Renderer);
+        }
+    }
+
+    private void MarkStale(int slot)
+    {
+        ref var c = ref _culling[slot];
+        if (c.Stale) return;
+        c.Stale = true;
+        _stale.Add(slot);
+    }
+
+    private void RefreshStale()
+    {
+        // Working rectangles out reads world values only, which marks nothing stale.
+        foreach (int slot in _stale)
+        {
+            ref var c = ref _culling[slot];
+            // A slot freed meanwhile has no transform; one taken again since is worked out for its new renderer.
+            if (!c.Stale || c.Transform is null) continue;
+            c.Stale = false;
+            c.Bounds = SpritePlacement.Of(c.Transform, c.Sprite, c.FlipX, c.FlipY).Bounds;
+        }
+        _stale.Clear();
+    }
+
+    private void Unwatch(int slot)
+    {
+        var transform = _culling[slot].Transform;
+        int next = _culling[slot].NextOnTransform;
+        if (transform.WatcherToken == slot)
+        {
+            if (next >= 0)
+            {
+                transform.WatcherToken = next;
+            }
+            else
+            {
+                transform.Watcher = null;
+                transform.WatcherToken = 0;
+            }
+            return;
+        }
+        for (int s = transform.WatcherToken; s >= 0; s = _culling[s].NextOnTransform)
+        {
+            if (_culling[s].NextOnTransform != slot) continue;
+            _culling[s].NextOnTransform = next;
+            return;
+        }
     }
 }

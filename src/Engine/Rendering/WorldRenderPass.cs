@@ -17,34 +17,34 @@ internal sealed class WorldRenderPass(Camera camera) : IRenderPass
         if (Camera.MainOf(scene) != camera) return;
         backend.Clear(camera.BackgroundColor);
 
-        var view = camera.VisibleWorldRect;
-        var renderers = scene.GetSystem<SpriteRegistry>().InDrawOrder;
-        for (int i = 0; i < renderers.Count; i++)
-        {
-            var r = renderers[i];
-            if (r.Sprite is not null && r.Bounds.Overlaps(view)) Draw(backend, r);
-        }
+        scene.GetSystem<SpriteRegistry>().ForEachVisible(camera.VisibleWorldRect, (Pass: this, Backend: backend),
+            static (state, r) => state.Pass.Draw(state.Backend, r));
     }
 
     private void Draw(IRenderBackend backend, SpriteRenderer r)
     {
         var sprite = r.Sprite!;
-        float ppu = camera.PixelsPerUnit;
-        var size = r.WorldSize * ppu;
-        var screen = camera.WorldToScreenPoint(r.WorldPosition);
-        var pivot = r.DrawPivot;
+        ref readonly var placement = ref r.Placement;
+        var size = placement.WorldSize * camera.PixelsPerUnit;
+        var screen = camera.WorldToScreenPoint(placement.WorldPosition);
+        var pivot = placement.DrawPivot;
         var destination = new Rect(screen.X - pivot.X * size.X, screen.Y - pivot.Y * size.Y, size.X, size.Y);
 
         var region = sprite.Region;
-        var source = new Rect(region.X, region.Y, r.MirrorX ? -region.Width : region.Width, r.MirrorY ? -region.Height : region.Height);
+        var source = new Rect(region.X, region.Y, placement.MirrorX ? -region.Width : region.Width, placement.MirrorY ? -region.Height : region.Height);
 
         var shader = r.Material?.ShaderFor(backend) ?? default;
         if (shader.IsValid)
         {
-            foreach (var (name, value) in r.Material!.FloatValues) backend.SetShaderFloat(shader, name, value);
+            var material = r.Material!;
+            for (int i = 0; i < material.FloatCount; i++)
+            {
+                var (property, value) = material.FloatAt(i);
+                backend.SetShaderFloat(shader, property, value);
+            }
             backend.BeginShader(shader);
         }
-        backend.DrawQuad(sprite.Texture, source, destination, pivot, r.WorldRotation, r.Color);
+        backend.DrawQuad(sprite.Texture, source, destination, pivot, placement.WorldRotation, r.Color);
         if (shader.IsValid) backend.EndShader();
     }
 }

@@ -64,8 +64,13 @@ public abstract class Tween
         if (!HasStarted) _delayLeft = Delay;
     }
 
+    /// <summary>Place in creation order among the engine's tweens.</summary>
+    internal long Serial { get; set; }
+
     internal void SetTargetCore(object? target)
     {
+        // The engine is not there yet while the constructor runs; it indexes the tween when it takes it in.
+        Engine?.Unindex(this);
         Target = target;
         Owner = target switch
         {
@@ -74,6 +79,7 @@ public abstract class Tween
             GameObject g => g,
             _ => null,
         };
+        Engine?.Index(this);
     }
 
     internal void AddOnComplete(Action action) => _onComplete += action;

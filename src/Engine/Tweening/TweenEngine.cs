@@ -9,7 +9,13 @@ namespace OreOrbit.Engine.Tweening;
 /// </summary>
 public sealed class TweenEngine : SceneSystem
 {
+    private static readonly Comparison<Tween> CreationOrder = static (a, b) => a.Serial.CompareTo(b.Serial);
+
     private readonly List<Tween> _tweens = new();
+    // Every tween of _tweens by target and by owner, so destroying a component or killing by target is not a scan.
+    private readonly TweenIndex _byTarget = new();
+    private readonly TweenIndex _byOwner = new();
+    private long _nextSerial;
     private readonly Dictionary<Transform, (Vector3 Position, int Holders)> _punchRests = new();
 
     /// <summary>Tweens alive now (playing, paused, or finished with auto-kill off), not counting those inside sequences.</summary>
@@ -29,7 +35,26 @@ public sealed class TweenEngine : SceneSystem
 
     protected internal override void OnComponentDestroyed(Component component) => KillTargetsOwnedBy(component);
 
-    internal void Add(Tween tween) => _tweens.Add(tween);
+    internal void Add(Tween tween)
+    {
+        tween.Serial = _nextSerial++;
+        _tweens.Add(tween);
+        Index(tween);
+    }
+
+    internal void Index(Tween tween)
+    {
+        // Only tweens the engine still runs itself; one that is killed or inside a sequence is never found by key.
+        if (!tween.IsActive || tween.IsNested) return;
+        _byTarget.Add(tween.Target, tween);
+        _byOwner.Add(tween.Owner, tween);
+    }
+
+    internal void Unindex(Tween tween)
+    {
+        _byTarget.Remove(tween.Target, tween);
+        _byOwner.Remove(tween.Owner, tween);
+    }
 
     internal void Advance(float deltaTime, float unscaledDeltaTime)
     {
@@ -47,7 +72,20 @@ public sealed class TweenEngine : SceneSystem
             AdvanceGuarded(t, t.IsUnscaled ? unscaledDeltaTime : deltaTime);
             if (!t.IsActive) anyGone = true;
         }
-        if (anyGone) _tweens.RemoveAll(static t => !t.IsActive || t.IsNested);
+        if (anyGone) RemoveGone();
+    }
+
+    // Killed tweens and those a sequence took over leave the list and the indexes.
+    private void RemoveGone()
+    {
+        int kept = 0;
+        for (int i = 0; i < _tweens.Count; i++)
+        {
+            var t = _tweens[i];
+            if (t.IsActive && !t.IsNested) _tweens[kept++] = t;
+            else Unindex(t);
+        }
+        _tweens.RemoveRange(kept, _tweens.Count - kept);
     }
 
     // A setter or callback that throws would fail every frame from now on; the tween goes instead, and the frame goes on.
@@ -76,19 +114,22 @@ public sealed class TweenEngine : SceneSystem
     {
         var go = component.GameObject;
         bool objectGoes = go.IsDestroyPending || go.IsDestroyed;
-        foreach (var t in _tweens)
-            if (t.IsActive && !t.IsNested && (t.Owner == component || (objectGoes && t.Owner == go))) t.Kill();
+        var owned = _byOwner.Of(component);
+        var ownedByObject = objectGoes ? _byOwner.Of(go) : [];
+        if (owned.Count + ownedByObject.Count == 0) return;
+        foreach (var t in InCreationOrder(owned, ownedByObject))
+            if (t.IsActive && !t.IsNested) t.Kill();
     }
 
     internal int KillTarget(object target, bool complete)
     {
+        var targeted = _byTarget.Of(target);
+        if (targeted.Count == 0) return 0;
         int killed = 0;
         // A completion callback may start new tweens; only those alive now are killed.
-        int count = _tweens.Count;
-        for (int i = 0; i < count; i++)
+        foreach (var t in InCreationOrder(targeted, []))
         {
-            var t = _tweens[i];
-            if (!t.IsActive || t.IsNested || !Equals(t.Target, target)) continue;
+            if (!t.IsActive || t.IsNested) continue;
             t.Kill(complete);
             killed++;
         }
@@ -97,9 +138,19 @@ public sealed class TweenEngine : SceneSystem
 
     internal bool HasTarget(object target)
     {
-        foreach (var t in _tweens)
-            if (t.IsActive && !t.IsNested && Equals(t.Target, target)) return true;
+        foreach (var t in _byTarget.Of(target))
+            if (t.IsActive && !t.IsNested) return true;
         return false;
+    }
+
+    // A copy, as killing runs callbacks that may start or kill tweens; retargeted tweens may sit out of order in a list.
+    private static Tween[] InCreationOrder(IReadOnlyList<Tween> first, IReadOnlyList<Tween> second)
+    {
+        var all = new Tween[first.Count + second.Count];
+        for (int i = 0; i < first.Count; i++) all[i] = first[i];
+        for (int i = 0; i < second.Count; i++) all[first.Count + i] = second[i];
+        if (all.Length > 1) Array.Sort(all, CreationOrder);
+        return all;
     }
 
     internal void AcquireRest(Transform transform)

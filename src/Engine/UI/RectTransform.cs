@@ -158,6 +158,12 @@ public sealed class RectTransform : Transform
     public bool ScreenPointToLocal(Vector2 screen, IScreenProjection? camera, out Vector2 local)
     {
         var world = camera is null ? new Vector3(screen, 0f) : camera.ScreenToWorld(screen);
+        return WorldPointToLocal(world, out local);
+    }
+
+    /// <summary>A world point in this rectangle's local space; false when it has none (a flattened transform).</summary>
+    internal bool WorldPointToLocal(Vector3 world, out Vector2 local)
+    {
         var p = InverseTransformPoint(world);
         local = new Vector2(p.X, p.Y);
         return float.IsFinite(local.X) && float.IsFinite(local.Y);

@@ -80,8 +80,8 @@ public sealed class UIEventSystem : Component
             var p = input.GetTouch(i).Position;
             _checkedThisFrame.Add((p, UI.IsPointerOverUI(p)));
         }
-        // Under a system overlay nothing of the game is pointed at.
-        UpdateHover(input.PointerPosition, input.IsCaptured);
+        // Under a system overlay nothing of the game is pointed at, and a cursor outside the window points at nothing.
+        UpdateHover(input.PointerPosition, input.IsCaptured || !input.HasPointer);
         for (int i = 0; i < input.TouchCount; i++) Process(input.GetTouch(i));
         if (input.ScrollDelta != 0f) Scroll(input.CursorPosition, input.ScrollDelta);
     }

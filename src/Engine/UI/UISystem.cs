@@ -102,9 +102,8 @@ public sealed class UISystem : SceneSystem
 
         bool clip = rt.Clipper is { ClipsChildren: true };
         if (clip) backend.PushScissor(canvas.LocalToScreen(rt, rt.Rect));
-        var children = rt.Children;
-        for (int i = 0; i < children.Count; i++)
-            if (children[i] is RectTransform child) DrawNode(child, backend, canvas, alpha);
+        for (int i = 0; i < rt.ChildCount; i++)
+            if (rt.GetChild(i) is RectTransform child) DrawNode(child, backend, canvas, alpha);
         if (clip) backend.PopScissor();
     }
 
@@ -206,7 +205,9 @@ public sealed class UISystem : SceneSystem
             var canvas = _canvases[i];
             if (!canvas.CanProject || !canvas.IsActiveAndEnabled) continue;
             _canvasHits.Clear();
-            CollectHits(canvas.RectTransform, canvas, screen, hasClip: false, default, _canvasHits);
+            // The point in the canvas's world once, rather than for every element tested.
+            var world = canvas.Projection is { } camera ? camera.ScreenToWorld(screen) : new Vector3(screen, 0f);
+            CollectHits(canvas.RectTransform, canvas, screen, world, hasClip: false, default, _canvasHits);
             for (int h = _canvasHits.Count - 1; h >= 0; h--) results.Add(_canvasHits[h]);
         }
         _canvasHits.Clear();
@@ -222,14 +223,14 @@ public sealed class UISystem : SceneSystem
     /// <summary>Whether any UI element lies under the screen point.</summary>
     public bool IsPointerOverUI(Vector2 screen) => RaycastTop(screen) is not null;
 
-    private static void CollectHits(RectTransform rt, Canvas canvas, Vector2 screen, bool hasClip, Rect clip, List<Graphic> hits)
+    private static void CollectHits(RectTransform rt, Canvas canvas, Vector2 screen, Vector3 world, bool hasClip, Rect clip, List<Graphic> hits)
     {
         if (!rt.GameObject.ActiveSelf) return;
         if (rt.OwnCanvas is { } own && own != canvas) return;
         if (rt.Group is { } group && group.IsActiveAndEnabled && (!group.BlocksRaycasts || group.Alpha <= 0f)) return;
 
         if (rt.Graphic is { } g && g.IsActiveAndEnabled && g.RaycastTarget && (!hasClip || clip.Contains(screen))
-            && rt.ScreenPointToLocal(screen, canvas.Projection, out var local) && g.HitsLocalPoint(local))
+            && rt.WorldPointToLocal(world, out var local) && g.HitsLocalPoint(local))
             hits.Add(g);
 
         if (rt.Clipper is { ClipsChildren: true })
@@ -238,8 +239,7 @@ public sealed class UISystem : SceneSystem
             clip = hasClip ? clip.Intersect(own2) : own2;
             hasClip = true;
         }
-        var children = rt.Children;
-        for (int i = 0; i < children.Count; i++)
-            if (children[i] is RectTransform child) CollectHits(child, canvas, screen, hasClip, clip, hits);
+        for (int i = 0; i < rt.ChildCount; i++)
+            if (rt.GetChild(i) is RectTransform child) CollectHits(child, canvas, screen, world, hasClip, clip, hits);
     }
 }

@@ -7,10 +7,11 @@ namespace OreOrbit.Game;
 public class PlanetRotation : Component
 {
     public const string TimeOffsetProperty = "_TimeOffset";
+    private static readonly int TimeOffsetId = ShaderProperty.Id(TimeOffsetProperty);
 
     public Material? planetMaterial;
     public float scrollSpeed = 0.5f;
 
     protected override void Update() =>
-        planetMaterial?.SetFloat(TimeOffsetProperty, (float)Time.GameTime * scrollSpeed);
+        planetMaterial?.SetFloat(TimeOffsetId, (float)Time.GameTime * scrollSpeed);
 }

@@ -10,6 +10,7 @@ namespace OreOrbit.Game;
 public class SurfaceStripOffset : Component
 {
     public const string OffsetProperty = "_Offset";
+    private static readonly int OffsetId = ShaderProperty.Id(OffsetProperty);
 
     public ParallaxEffect? surface;
     public Material? planetMaterial;
@@ -18,6 +19,6 @@ public class SurfaceStripOffset : Component
     {
         if (surface is not { started: true, backgroundSprite: { } strip } || planetMaterial is null || surface.width <= 0f) return;
         float travelled = (surface.startPosition.X - strip.Transform.Position.X) / surface.width;
-        planetMaterial.SetFloat(OffsetProperty, travelled - MathF.Floor(travelled));
+        planetMaterial.SetFloat(OffsetId, travelled - MathF.Floor(travelled));
     }
 }

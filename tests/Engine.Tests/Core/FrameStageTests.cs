@@ -57,6 +57,12 @@ public sealed class FrameStageTests : IDisposable
         Assert.Same(first, _scene.GetSystem<AtTweens>());
         _scene.Step(Frame);
         Assert.Equal(["Tweens 1"], first.Log);
+
+        using var other = new Scene();
+        var others = other.GetSystem<AtTweens>();
+        Assert.NotSame(first, others);
+        Assert.Same(others, other.GetSystem<AtTweens>());
+        Assert.Same(first, _scene.GetSystem<AtTweens>());
     }
 
     [Fact]

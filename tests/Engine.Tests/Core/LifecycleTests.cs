@@ -86,6 +86,59 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void Activity_in_the_hierarchy_follows_every_switch_and_move()
+    {
+        // Random switches and moves on a small forest, checked after each against the walk up the parents.
+        var random = new Random(7);
+        var objects = Enumerable.Range(0, 12).Select(i => new GameObject($"o{i}")).ToList();
+        static bool Walked(GameObject o) =>
+            o.ActiveSelf && (o.Transform.Parent is null || Walked(o.Transform.Parent.GameObject));
+        for (int step = 0; step < 400; step++)
+        {
+            var o = objects[random.Next(objects.Count)];
+            if (random.Next(3) == 0)
+            {
+                o.SetActive(!o.ActiveSelf);
+            }
+            else
+            {
+                var parent = random.Next(4) == 0 ? null : objects[random.Next(objects.Count)];
+                bool cycle = false;
+                for (var t = parent?.Transform; t is not null; t = t.Parent) cycle |= t == o.Transform;
+                if (!cycle) o.Transform.SetParent(parent?.Transform);
+            }
+            foreach (var each in objects) Assert.Equal(Walked(each), each.ActiveInHierarchy);
+        }
+    }
+
+    private sealed class ActivityProbe : Component
+    {
+        public GameObject? Watched;
+        public List<bool> Seen { get; } = new();
+        protected internal override void OnEnable() => Seen.Add(Watched!.ActiveInHierarchy);
+        protected internal override void OnDisable() => Seen.Add(Watched!.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void Callbacks_see_the_new_activity_of_the_whole_subtree_at_once()
+    {
+        var root = new GameObject("root");
+        var middle = new GameObject("middle", root.Transform);
+        var leaf = new GameObject("leaf", middle.Transform);
+        var probe = middle.AddComponent<ActivityProbe>(p => p.Watched = leaf);
+        var elsewhere = new GameObject("elsewhere");
+        elsewhere.SetActive(false);
+
+        root.SetActive(false);
+        middle.Transform.SetParent(elsewhere.Transform);
+        root.SetActive(true);
+        middle.Transform.SetParent(root.Transform);
+
+        // Awake-time OnEnable, then off with the root, moving between two inactive parents changes nothing, back on when moved.
+        Assert.Equal([true, false, true], probe.Seen);
+    }
+
+    [Fact]
     public void A_build_scope_defers_waking_until_it_ends_then_wakes_in_creation_order()
     {
         var order = new List<string>();

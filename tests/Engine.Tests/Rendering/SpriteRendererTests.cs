@@ -118,6 +118,52 @@ public class SpriteRendererTests
     }
 
     [Fact]
+    public void Culling_follows_every_change_that_moves_a_sprite_in_or_out_of_view()
+    {
+        // The view is 10 units wide around the origin; two renderers share one object, so each one's changes reach both.
+        var (scene, backend) = World();
+        using var _ = scene;
+        var top = new GameObject("top");
+        var middle = new GameObject("middle", top.Transform);
+        var holder = new GameObject("holder", middle.Transform);
+        var first = holder.AddComponent<SpriteRenderer>(r => r.Sprite = MakeSprite(1));
+        var second = holder.AddComponent<SpriteRenderer>(r => r.Sprite = MakeSprite(2));
+        var away = new GameObject("away");
+        away.Transform.Position = new Vector3(40f, 0f, 0f);
+        string Drawn()
+        {
+            scene.Step(0.016f);
+            return string.Join(",", backend.DrawnQuads.Select(q => q.Texture.Id));
+        }
+
+        var steps = new (string Change, Action Apply, string Drawn)[]
+        {
+            ("start", () => { }, "1,2"),
+            ("grandparent moves out", () => top.Transform.Position = new Vector3(0f, 30f, 0f), ""),
+            ("middle moves it back", () => middle.Transform.LocalPosition = new Vector3(0f, -30f, 0f), "1,2"),
+            ("moved under a far parent", () => holder.Transform.SetParent(away.Transform), ""),
+            ("back under the middle", () => holder.Transform.SetParent(middle.Transform), "1,2"),
+            ("first off, then the object moves out and back", () =>
+            {
+                first.Enabled = false;
+                top.Transform.Position = new Vector3(0f, 60f, 0f);
+                scene.Step(0.016f);
+                top.Transform.Position = new Vector3(0f, 30f, 0f);
+            }, "2"),
+            ("first back on where it now is", () => first.Enabled = true, "1,2"),
+            ("second loses its sprite", () => second.Sprite = null, "1"),
+            ("and gets a large one again", () => second.Sprite = MakeSprite(3, 2000, 100), "1,3"),
+            ("the large one is pushed out but still reaches in", () => middle.Transform.LocalPosition = new Vector3(12f, -30f, 0f), "3"),
+        };
+        foreach (var (change, apply, drawn) in steps)
+        {
+            apply();
+            string actual = Drawn();
+            Assert.True(drawn == actual, $"{change}: {actual}");
+        }
+    }
+
+    [Fact]
     public void Places_scales_flips_and_culls_through_the_camera()
     {
         // 1000 px for 10 world units: 100 px a unit; a 100 px sprite at 100 ppu is one unit wide.
@@ -184,10 +230,51 @@ public class SpriteRendererTests
             Assert.True(quads[0].Shader.IsValid);
             Assert.Equal(quads[0].Shader, quads[1].Shader);
             Assert.False(quads[2].Shader.IsValid);
-            Assert.Equal(0.25f, backend.ShaderFloats[(quads[0].Shader.Id, "_TimeOffset")]);
+            Assert.Equal(0.25f, backend.ShaderFloat(quads[0].Shader, "_TimeOffset"));
             Assert.Single(backend.LoadedShaders);
             Assert.Single(log.Messages(LogLevel.Warning));
         }
         finally { File.Delete(shaderFile); }
+    }
+
+    [Fact]
+    public void A_material_used_on_two_backends_in_turn_draws_with_each_ones_shader_loaded_once()
+    {
+        string shaderFile = Path.Combine(AppContext.BaseDirectory, "two_backends_test.fs");
+        File.WriteAllText(shaderFile, "#version 330\n");
+        try
+        {
+            var material = new Material(shaderFile);
+            var first = new HeadlessRenderBackend();
+            var second = new HeadlessRenderBackend();
+
+            for (int i = 0; i < 3; i++)
+            {
+                Assert.True(material.ShaderFor(first).IsValid);
+                Assert.True(material.ShaderFor(second).IsValid);
+            }
+
+            Assert.Single(first.LoadedShaders);
+            Assert.Single(second.LoadedShaders);
+            Assert.False(new Material().ShaderFor(first).IsValid);
+        }
+        finally { File.Delete(shaderFile); }
+    }
+
+    [Fact]
+    public void A_material_property_is_one_whether_set_by_name_or_by_number_and_keeps_its_first_place()
+    {
+        var material = new Material();
+        material.SetFloat("_Tint", 1f);
+        material.SetFloat(ShaderProperty.Id("_Offset"), 2f);
+        material.SetFloat(ShaderProperty.Id("_Tint"), 3f);
+        material.SetFloat("_Offset", 4f);
+
+        Assert.Equal(ShaderProperty.Id("_Offset"), ShaderProperty.Id("_Offset"));
+        Assert.Equal("_Offset", ShaderProperty.Name(ShaderProperty.Id("_Offset")));
+        Assert.Equal([(ShaderProperty.Id("_Tint"), 3f), (ShaderProperty.Id("_Offset"), 4f)],
+            Enumerable.Range(0, material.FloatCount).Select(material.FloatAt));
+        Assert.Equal(0f, material.GetFloat("_Missing"));
+        Assert.False(material.HasFloat("_Missing"));
     }
 }

@@ -7,6 +7,7 @@ namespace OreOrbit.Engine.Tests.Tweening;
 public class TweenTests
 {
     private sealed class Box { public float Value; }
+    private sealed class Holder : Component { }
 
     private static void Steps(Scene scene, int count, float dt = 0.1f)
     {
@@ -155,6 +156,45 @@ public class TweenTests
         Assert.Equal(2, a.KillTweens());
         Assert.False(Tween.IsTweening(a));
         Assert.True(other.IsActive);
+    }
+
+    [Fact]
+    public void A_retargeted_tween_answers_to_its_new_target_only_and_kills_complete_in_creation_order()
+    {
+        using var scene = new Scene();
+        var a = new Box();
+        var b = new Box();
+        var order = new List<string>();
+        var first = Tween.To(() => a.Value, v => a.Value = v, 1f, 1f).OnComplete(() => order.Add("first"));
+        var second = Tween.To(() => b.Value, v => b.Value = v, 1f, 1f).SetTarget(b).OnComplete(() => order.Add("second"));
+        first.SetTarget(a).SetTarget(b);
+
+        Assert.False(Tween.IsTweening(a));
+        Assert.Equal(0, a.KillTweens());
+        Assert.True(first.IsActive);
+        Assert.Equal(2, b.KillTweens(complete: true));
+        Assert.Equal(["first", "second"], order);
+        Assert.False(first.IsActive || second.IsActive);
+    }
+
+    [Fact]
+    public void Destroying_one_component_kills_only_the_tweens_it_or_its_going_object_owns()
+    {
+        using var scene = new Scene();
+        var go = new GameObject("card");
+        var staying = go.AddComponent<Holder>();
+        var going = go.AddComponent<Holder>();
+        var ofStaying = Tween.To(() => 0f, _ => { }, 1f, 1f).SetTarget(staying);
+        var ofGoing = Tween.To(() => 0f, _ => { }, 1f, 1f).SetTarget(going);
+        var ofObject = go.Transform.TweenRotateZ(90f, 1f);
+
+        EngineObject.Destroy(going);
+        scene.Step(0.1f);
+        Assert.Equal((true, false, true), (ofStaying.IsActive, ofGoing.IsActive, ofObject.IsActive));
+
+        EngineObject.Destroy(go);
+        scene.Step(0.1f);
+        Assert.Equal((false, false), (ofStaying.IsActive, ofObject.IsActive));
     }
 
     [Fact]

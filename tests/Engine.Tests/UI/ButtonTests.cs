@@ -41,6 +41,27 @@ public class ButtonTests
     }
 
     [Fact]
+    public void The_cursor_highlights_while_over_the_button_and_not_once_it_leaves_the_window()
+    {
+        var (ui, button, _) = Fixture();
+        using var __ = ui;
+        var steps = new (Vector2 Cursor, bool InWindow, bool Highlighted)[]
+        {
+            (Centre, true, true),
+            (Centre + new Vector2(200, 0), true, false),
+            (Centre, true, true),
+            (Centre, false, false), // last seen over the button, but gone from the window
+            (Centre, true, true),
+        };
+        foreach (var (cursor, inWindow, highlighted) in steps)
+        {
+            ui.Scene.Input.Feed([], 0f, cursor, inWindow);
+            ui.Scene.Step(0.016f);
+            Assert.Equal(highlighted, button.IsHighlighted);
+        }
+    }
+
+    [Fact]
     public void No_click_when_released_elsewhere_when_not_interactable_or_when_a_group_disables_it()
     {
         var (ui, button, clicks) = Fixture();

@@ -26,7 +26,7 @@ public class DrawingTests
         public void PushScissor(Rect rect) => _inner.PushScissor(rect);
         public void PopScissor() => _inner.PopScissor();
         public ShaderHandle LoadShader(string fragmentPath) => default;
-        public void SetShaderFloat(ShaderHandle shader, string name, float value) { }
+        public void SetShaderFloat(ShaderHandle shader, int propertyId, float value) { }
         public void BeginShader(ShaderHandle shader) { }
         public void EndShader() { }
         public bool TakeScreenshot(string path) => false;

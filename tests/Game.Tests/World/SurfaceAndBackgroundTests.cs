@@ -165,4 +165,35 @@ public class SurfaceAndBackgroundTests
         world.Step(1);
         Assert.Equal(0.8f, glow.GetComponent<SpriteRenderer>()!.Color.A, 4);
     }
+
+    [Fact]
+    public void A_switched_off_decoration_keeps_its_alpha_and_catches_up_when_switched_on()
+    {
+        using var world = new WorldFixture();
+        var planet = WorldFixture.SpriteObject("Planet", Vector3.Zero, WorldFixture.Sprite(1f, 1f));
+        var glow = WorldFixture.SpriteObject("Glow", Vector3.Zero, WorldFixture.Sprite(1f, 1f), planet.Transform);
+        var follow = glow.AddComponent<FollowSpriteAlpha>(f =>
+        {
+            f.source = planet.GetComponent<SpriteRenderer>();
+            f.target = glow.GetComponent<SpriteRenderer>();
+            f.baseAlpha = 0.5f;
+        });
+        var planetSprite = planet.GetComponent<SpriteRenderer>()!;
+        var glowSprite = glow.GetComponent<SpriteRenderer>()!;
+        world.Step(1);
+        Assert.Equal(0.5f, glowSprite.Color.A, 4);
+
+        follow.Enabled = false;
+        planetSprite.Color = new Color(1f, 1f, 1f, 0.2f);
+        world.Step(1);
+        Assert.Equal(0.5f, glowSprite.Color.A, 4);
+
+        follow.Enabled = true;
+        world.Step(1);
+        Assert.Equal(0.1f, glowSprite.Color.A, 4);
+        glow.SetActive(false);
+        planetSprite.Color = Color.White;
+        glow.SetActive(true);
+        Assert.Equal(0.5f, glowSprite.Color.A, 4);
+    }
 }
