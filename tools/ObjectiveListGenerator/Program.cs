@@ -3,6 +3,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using OreOrbit.Engine.Core;
 using OreOrbit.Game;
+using OreOrbit.Tools.ObjectiveListGenerator;
 
 // Builds content/data/objectives.json with the cycle-by-cycle objective generator over the shipped goods.
 // Seeded, so a run with the same arguments writes the same file.
@@ -23,25 +24,7 @@ for (int i = 0; i < args.Length; i++)
 Log.ConsoleEnabled = false;
 GameRandom.Source = new SystemRandomSource(seed);
 var definitions = GameContent.LoadDefinitions(content);
-
-var generator = new ObjectiveGenerator
-{
-    _resources = [.. definitions.Ores],
-    _refined = [.. definitions.Refined],
-    _ItemDatas = [.. definitions.Items],
-};
-generator._resources = generator._resources.OrderBy(r => r.baseValue).ToList();
-generator._refined = generator._refined.OrderBy(r => r.baseValue).ToList();
-generator._ItemDatas = generator._ItemDatas.OrderBy(r => r.baseValue).ToList();
-for (int cycle = 1; cycle <= cycles; cycle++) generator.GenerateNextCycle(cycle);
-var templates = generator._objectiveTemplates;
-
-// The generator makes its tech objectives without a tech, and such an objective could never complete:
-// the designers' pass gives them the techs in price order, cheapest first.
-var techs = definitions.Techs.OrderBy(t => t.cost).ToList();
-int nextTech = 0;
-foreach (var template in templates.Where(t => t.type == ObjectiveType.TECH))
-    template.tech = techs[Math.Min(nextTech++, techs.Count - 1)];
+var templates = ObjectiveList.Build(definitions, cycles);
 
 var list = new JsonArray();
 for (int i = 0; i < templates.Count; i++)
