@@ -32,16 +32,7 @@ public sealed class CanvasGroup : Component
     }
 
     /// <summary>When off, nothing in the subtree is hit by UI raycasts.</summary>
-    public bool BlocksRaycasts
-    {
-        get;
-        set
-        {
-            if (field == value) return;
-            field = value;
-            UIChanges.Mark();
-        }
-    } = true;
+    public bool BlocksRaycasts { get; set => UIChanges.Set(ref field, value); } = true;
 
     protected internal override void Awake()
     {

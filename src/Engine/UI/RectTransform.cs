@@ -37,10 +37,10 @@ public sealed class RectTransform : Transform
 
     // Components that the canvas walk needs without searching the object each frame.
     // Each of the first four decides what raycasts hit, so setting one counts as a UI change.
-    internal Graphic? Graphic { get; set { field = value; UIChanges.Mark(); } }
-    internal CanvasGroup? Group { get; set { field = value; UIChanges.Mark(); } }
-    internal Canvas? OwnCanvas { get; set { field = value; UIChanges.Mark(); } }
-    internal IClipper? Clipper { get; set { field = value; UIChanges.Mark(); } }
+    internal Graphic? Graphic { get; set => UIChanges.Set(ref field, value); }
+    internal CanvasGroup? Group { get; set => UIChanges.Set(ref field, value); }
+    internal Canvas? OwnCanvas { get; set => UIChanges.Set(ref field, value); }
+    internal IClipper? Clipper { get; set => UIChanges.Set(ref field, value); }
     internal LayoutGroup? Layout;
     internal ContentSizeFitter? Fitter;
 

@@ -13,4 +13,12 @@ internal static class UIChanges
     public static int Count => Volatile.Read(ref _count);
 
     public static void Mark() => Interlocked.Increment(ref _count);
+
+    /// <summary>Sets a property's field, marking a change when the value differs.</summary>
+    public static void Set<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        Mark();
+    }
 }

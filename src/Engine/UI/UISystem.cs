@@ -226,7 +226,7 @@ public sealed class UISystem : SceneSystem
     private List<Graphic> HitsOn(Canvas canvas, Vector2 screen, int changes, bool fresh)
     {
         var last = canvas.LastHits;
-        bool cacheable = canvas.Projection is null;
+        bool cacheable = canvas.Projection is null && OnlyRectanglesAbove(canvas.RectTransform);
         if (cacheable && !fresh && last.Changes == changes && last.Screen == screen) return last.Hits;
 
         var hits = cacheable ? last.Hits : _canvasHits;
@@ -238,6 +238,14 @@ public sealed class UISystem : SceneSystem
         last.Changes = cacheable && UIChanges.Count == changes ? changes : -1;
         last.Screen = screen;
         return hits;
+    }
+
+    // Only UI rectangles mark their moves; a canvas under a plain transform could be moved without one.
+    private static bool OnlyRectanglesAbove(RectTransform rt)
+    {
+        for (var t = rt.Parent; t is not null; t = t.Parent)
+            if (t is not RectTransform) return false;
+        return true;
     }
 
     /// <summary>The top-most graphic under the screen point, or none.</summary>
