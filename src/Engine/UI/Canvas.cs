@@ -14,14 +14,17 @@ public sealed class Canvas : Component
     private Vector2 _appliedScreen;
     private float _appliedScale;
 
-    public CanvasMode Mode { get; set; } = CanvasMode.Overlay;
+    public CanvasMode Mode { get; set => UIChanges.Set(ref field, value); } = CanvasMode.Overlay;
     /// <summary>Canvases of one mode draw in ascending order, so a higher order is on top.</summary>
-    public int SortOrder { get; set; }
+    public int SortOrder { get; set => UIChanges.Set(ref field, value); }
     /// <summary>The camera of a world canvas.</summary>
-    public IScreenProjection? Camera { get; set; }
+    public IScreenProjection? Camera { get; set => UIChanges.Set(ref field, value); }
     public float ScaleFactor => _appliedScale == 0f ? 1f : _appliedScale;
 
     public RectTransform RectTransform => (RectTransform)Transform;
+
+    /// <summary>The last raycast on this canvas, kept by the UI system.</summary>
+    internal CanvasHits LastHits { get; } = new();
 
     protected internal override void Awake()
     {

@@ -8,7 +8,16 @@ public sealed class CanvasGroup : Component
     private bool _interactable = true;
 
     /// <summary>Multiplies the subtree's colours; at 0 the subtree is neither drawn nor hit by raycasts.</summary>
-    public float Alpha { get; set; } = 1f;
+    public float Alpha
+    {
+        get;
+        set
+        {
+            // Only fading out fully or back in changes what raycasts hit.
+            if ((field <= 0f) != (value <= 0f)) UIChanges.Mark();
+            field = value;
+        }
+    } = 1f;
 
     /// <summary>Widgets in the subtree react to input only while every group above them allows it.</summary>
     public bool Interactable
@@ -23,7 +32,7 @@ public sealed class CanvasGroup : Component
     }
 
     /// <summary>When off, nothing in the subtree is hit by UI raycasts.</summary>
-    public bool BlocksRaycasts { get; set; } = true;
+    public bool BlocksRaycasts { get; set => UIChanges.Set(ref field, value); } = true;
 
     protected internal override void Awake()
     {
@@ -33,11 +42,13 @@ public sealed class CanvasGroup : Component
 
     protected internal override void OnEnable()
     {
+        UIChanges.Mark();
         if (!_interactable) RefreshWidgets();
     }
 
     protected internal override void OnDisable()
     {
+        UIChanges.Mark();
         if (!_interactable) RefreshWidgets();
     }
 

@@ -10,7 +10,7 @@ public abstract class Graphic : Component
 
     public Color Color { get => _color; set => _color = value; }
     /// <summary>When off, raycasts pass through this graphic.</summary>
-    public bool RaycastTarget { get; set; } = true;
+    public bool RaycastTarget { get; set => UIChanges.Set(ref field, value); } = true;
     /// <summary>Multiplied into the colour by widgets' state tints, so designers' colours stay as set.</summary>
     public Color Tint { get; set; } = Color.White;
 

@@ -19,6 +19,9 @@ public sealed class RectMask : Component, IClipper
         else Log.Warning($"RectMask on '{Name}' needs a UI rectangle; it has no effect.");
     }
 
+    protected internal override void OnEnable() => UIChanges.Mark();
+    protected internal override void OnDisable() => UIChanges.Mark();
+
     protected internal override void OnDestroy()
     {
         if (Transform is RectTransform rt && rt.Clipper == this) rt.Clipper = null;

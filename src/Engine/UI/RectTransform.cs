@@ -36,10 +36,11 @@ public sealed class RectTransform : Transform
     public int LayoutVersion { get; private set; }
 
     // Components that the canvas walk needs without searching the object each frame.
-    internal Graphic? Graphic;
-    internal CanvasGroup? Group;
-    internal Canvas? OwnCanvas;
-    internal IClipper? Clipper;
+    // Each of the first four decides what raycasts hit, so setting one counts as a UI change.
+    internal Graphic? Graphic { get; set => UIChanges.Set(ref field, value); }
+    internal CanvasGroup? Group { get; set => UIChanges.Set(ref field, value); }
+    internal Canvas? OwnCanvas { get; set => UIChanges.Set(ref field, value); }
+    internal IClipper? Clipper { get; set => UIChanges.Set(ref field, value); }
     internal LayoutGroup? Layout;
     internal ContentSizeFitter? Fitter;
 
@@ -114,8 +115,17 @@ public sealed class RectTransform : Transform
         if (inParent) ui.MarkLayoutDirty(parent!);
     }
 
-    protected override void OnChildrenChanged() => MarkLayoutDirty();
-    protected internal override void OnActiveSelfChanged() => MarkLayoutDirty();
+    protected override void OnChildrenChanged()
+    {
+        UIChanges.Mark();
+        MarkLayoutDirty();
+    }
+
+    protected internal override void OnActiveSelfChanged()
+    {
+        UIChanges.Mark();
+        MarkLayoutDirty();
+    }
 
     /// <summary>World-space corners: bottom left, top left, top right, bottom right.</summary>
     public void GetWorldCorners(Span<Vector3> corners)
@@ -174,6 +184,7 @@ public sealed class RectTransform : Transform
 
     protected override void OnChanged()
     {
+        UIChanges.Mark();
         if (_applying) return;
         if (Parent != _knownParent)
         {
@@ -209,6 +220,7 @@ public sealed class RectTransform : Transform
         var rect = new Rect(-_pivot.X * size.X, -_pivot.Y * size.Y, size.X, size.Y);
         bool rectChanged = rect != _rect;
         bool resized = rect.Size != _rect.Size;
+        if (rectChanged) UIChanges.Mark();
         _rect = rect;
 
         var local = AnchorReference(parent) + _anchoredPosition;

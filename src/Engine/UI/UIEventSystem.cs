@@ -120,7 +120,7 @@ public sealed class UIEventSystem : Component
         {
             case TouchPhase.Began:
             {
-                var top = UI.RaycastTop(touch.Position);
+                var top = UI.RaycastTop(touch.Position, fresh: true);
                 var hitObject = top?.GameObject;
                 state.PressPosition = touch.Position;
                 _event.PressPosition = touch.Position;
@@ -160,7 +160,7 @@ public sealed class UIEventSystem : Component
                 if (state.Press is not null) Send<IPointerUpHandler>(state.Press, static (h, e) => h.OnPointerUp(e));
                 if (ended && state.Click is not null)
                 {
-                    var top = UI.RaycastTop(touch.Position);
+                    var top = UI.RaycastTop(touch.Position, fresh: true);
                     if (top is not null && FindHandler<IPointerClickHandler>(top.GameObject) == state.Click)
                         Send<IPointerClickHandler>(state.Click, static (h, e) => h.OnPointerClick(e));
                 }

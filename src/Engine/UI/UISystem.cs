@@ -49,9 +49,14 @@ public sealed class UISystem : SceneSystem
     internal void Add(Canvas canvas)
     {
         if (!_canvases.Contains(canvas)) _canvases.Add(canvas);
+        UIChanges.Mark();
     }
 
-    internal void Remove(Canvas canvas) => _canvases.Remove(canvas);
+    internal void Remove(Canvas canvas)
+    {
+        _canvases.Remove(canvas);
+        UIChanges.Mark();
+    }
 
     private sealed class Pass(UISystem system, CanvasMode mode, int order) : IRenderPass
     {
@@ -196,27 +201,60 @@ public sealed class UISystem : SceneSystem
     // ---- raycasts ----------------------------------------------------------------------------
 
     /// <summary>Every graphic under the screen point, top-most first, into <paramref name="results"/> (cleared first).</summary>
-    public void RaycastAll(Vector2 screen, List<Graphic> results)
+    public void RaycastAll(Vector2 screen, List<Graphic> results) => RaycastAll(screen, results, fresh: false);
+
+    /// <summary>
+    /// As above. An overlay canvas answers from its last raycast while the point and every UI change mark are the
+    /// same, unless <paramref name="fresh"/>; a world canvas always walks, as its camera moves without marking.
+    /// </summary>
+    internal void RaycastAll(Vector2 screen, List<Graphic> results, bool fresh)
     {
         results.Clear();
         SortCanvases();
+        int changes = UIChanges.Count;
         for (int i = _canvases.Count - 1; i >= 0; i--)
         {
             var canvas = _canvases[i];
             if (!canvas.CanProject || !canvas.IsActiveAndEnabled) continue;
-            _canvasHits.Clear();
-            // The point in the canvas's world once, rather than for every element tested.
-            var world = canvas.Projection is { } camera ? camera.ScreenToWorld(screen) : new Vector3(screen, 0f);
-            CollectHits(canvas.RectTransform, canvas, screen, world, hasClip: false, default, _canvasHits);
-            for (int h = _canvasHits.Count - 1; h >= 0; h--) results.Add(_canvasHits[h]);
+            var hits = HitsOn(canvas, screen, changes, fresh);
+            for (int h = hits.Count - 1; h >= 0; h--) results.Add(hits[h]);
         }
         _canvasHits.Clear();
     }
 
-    /// <summary>The top-most graphic under the screen point, or none.</summary>
-    public Graphic? RaycastTop(Vector2 screen)
+    // The canvas's hits, bottom-most first.
+    private List<Graphic> HitsOn(Canvas canvas, Vector2 screen, int changes, bool fresh)
     {
-        RaycastAll(screen, _topHits);
+        var last = canvas.LastHits;
+        bool cacheable = canvas.Projection is null && OnlyRectanglesAbove(canvas.RectTransform);
+        if (cacheable && !fresh && last.Changes == changes && last.Screen == screen) return last.Hits;
+
+        var hits = cacheable ? last.Hits : _canvasHits;
+        hits.Clear();
+        // The point in the canvas's world once, rather than for every element tested.
+        var world = canvas.Projection is { } camera ? camera.ScreenToWorld(screen) : new Vector3(screen, 0f);
+        CollectHits(canvas.RectTransform, canvas, screen, world, hasClip: false, default, hits);
+        // A walk that itself caused a change (a lazily settled rectangle) is not kept.
+        last.Changes = cacheable && UIChanges.Count == changes ? changes : -1;
+        last.Screen = screen;
+        return hits;
+    }
+
+    // Only UI rectangles mark their moves; a canvas under a plain transform could be moved without one.
+    private static bool OnlyRectanglesAbove(RectTransform rt)
+    {
+        for (var t = rt.Parent; t is not null; t = t.Parent)
+            if (t is not RectTransform) return false;
+        return true;
+    }
+
+    /// <summary>The top-most graphic under the screen point, or none.</summary>
+    public Graphic? RaycastTop(Vector2 screen) => RaycastTop(screen, fresh: false);
+
+    /// <summary>As above; <paramref name="fresh"/> walks every canvas even when nothing changed (a tap).</summary>
+    internal Graphic? RaycastTop(Vector2 screen, bool fresh)
+    {
+        RaycastAll(screen, _topHits, fresh);
         return _topHits.Count > 0 ? _topHits[0] : null;
     }
 

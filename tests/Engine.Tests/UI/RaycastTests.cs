@@ -1,5 +1,6 @@
 using System.Numerics;
 using OreOrbit.Engine.Core;
+using OreOrbit.Engine.Input;
 using OreOrbit.Engine.UI;
 
 namespace OreOrbit.Engine.Tests.UI;
@@ -59,5 +60,49 @@ public class RaycastTests
         Assert.Equal(["InFading", "Fading", "Back"], HitNames(ui, Centre));
         Assert.True(ui.Events.IsPointerOverUI(Centre));
         Assert.False(ui.Events.IsPointerOverUI(new Vector2(5, 5)));
+    }
+
+    // Every change that moves what lies under a still pointer, made between two raycasts at the same point:
+    // the second must see it, though nothing about the point changed.
+    public static TheoryData<string, Action<RectTransform, RectTransform>, string[]> ChangesUnderAStillPointer => new()
+    {
+        { "moved away", (front, _) => front.AnchoredPosition = new Vector2(200, 0), ["Back"] },
+        { "moved by its parent", (front, back) => { front.SetParent(back); back.AnchoredPosition = new Vector2(400, 0); }, [] },
+        { "resized", (front, _) => front.SizeDelta = new Vector2(10, 10), ["Back"] },
+        { "scaled down", (front, _) => front.LocalScale = new Vector3(0.5f, 0.5f, 1f), ["Back"] },
+        { "switched off", (front, _) => front.GameObject.SetActive(false), ["Back"] },
+        { "graphic disabled", (front, _) => front.GameObject.GetComponent<Image>()!.Enabled = false, ["Back"] },
+        { "raycast target off", (front, _) => front.GameObject.GetComponent<Image>()!.RaycastTarget = false, ["Back"] },
+        { "sent behind", (front, _) => front.SetSiblingIndex(0), ["Back", "Front"] },
+        { "group stops blocking", (front, _) => front.GameObject.GetComponent<CanvasGroup>()!.BlocksRaycasts = false, ["Back"] },
+        { "group faded out", (front, _) => front.GameObject.GetComponent<CanvasGroup>()!.Alpha = 0f, ["Back"] },
+        { "clipped by a mask", (front, back) => { back.SizeDelta = new Vector2(40, 40); back.AnchoredPosition = new Vector2(100, 0); front.SetParent(back, keepWorldPosition: true); back.GameObject.AddComponent<RectMask>(); }, [] },
+        { "destroyed", (front, _) => { EngineObject.Destroy(front.GameObject); }, ["Back"] },
+    };
+
+    // A frame with the cursor resting at the point and no button down: the hover raycast runs there.
+    private static void HoverFrame(UITestScene ui, Vector2 at)
+    {
+        ui.Scene.Input.Feed([], 0f, at);
+        ui.Scene.Step(1f / 60f);
+    }
+
+    [Theory]
+    [MemberData(nameof(ChangesUnderAStillPointer))]
+    public void A_still_pointer_sees_every_change_under_it(string change, Action<RectTransform, RectTransform> apply, string[] expected)
+    {
+        using var ui = new UITestScene();
+        var back = ui.Box("Back", ui.Canvas.Transform, Vector2.Zero, new Vector2(300, 300));
+        var front = ui.Box("Front", ui.Canvas.Transform, Vector2.Zero, new Vector2(100, 100));
+        front.GameObject.AddComponent<CanvasGroup>();
+        // Inside the front box, near its corner, so shrinking it uncovers the point.
+        var point = Centre + new Vector2(40, 40);
+        HoverFrame(ui, point);
+        Assert.Equal(["Front", "Back"], HitNames(ui, point));
+
+        apply(front, back);
+        HoverFrame(ui, point);
+
+        Assert.True(expected.SequenceEqual(HitNames(ui, point)), change);
     }
 }
