@@ -73,9 +73,9 @@ median() { sort -g | awk '{ v[NR] = $1 } END { print (NR % 2 ? v[(NR + 1) / 2] :
 column_of() { awk -v c="$2" '{ print $c }' "$1" | median; }
 
 printf "%-34s %12s %12s %8s\n" "median of $runs runs, $frames frames" "game" "bare" "ratio"
-for spec in "1 start-up to first frame (ms)" "2 main user CPU before swap (us)" "3 main CPU before swap (us)" "4 work before swap, wall (us)" "5 process CPU per frame (us)"; do
-  column=${spec%% *}
-  label=${spec#* }
+for measure in "1 start-up to first frame (ms)" "2 main user CPU before swap (us)" "3 main CPU before swap (us)" "4 work before swap, wall (us)" "5 process CPU per frame (us)"; do
+  column=${measure%% *}
+  label=${measure#* }
   g=$(column_of "$work/game.txt" "$column")
   b=$(column_of "$work/bare.txt" "$column")
   printf "%-34s %12.1f %12.1f %8.2f\n" "$label" "$g" "$b" "$(awk -v g="$g" -v b="$b" 'BEGIN { print g / b }')"
