@@ -14,6 +14,9 @@ internal sealed class GraphicQuads
 
     private readonly List<Quad> _quads = new();
     private ScreenPlacement _placement;
+    private ScreenBounds _bounds;
+    // A turned quad reaches past its rectangle; the bounds are then not known.
+    private bool _turned;
 
     /// <summary>Sets a shape property's field, invalidating the quads when the value differs.</summary>
     public void Set<T>(ref T field, T value)
@@ -30,11 +33,20 @@ internal sealed class GraphicQuads
     public void Restart(Canvas canvas, RectTransform rt)
     {
         _quads.Clear();
+        _bounds.Clear();
+        _turned = false;
         _placement.Take(canvas, rt);
     }
 
-    public void Add(TextureHandle texture, Rect source, Rect destination, Vector2 pivot = default, float rotation = 0f) =>
+    public void Add(TextureHandle texture, Rect source, Rect destination, Vector2 pivot = default, float rotation = 0f)
+    {
         _quads.Add(new Quad(texture, source, destination, pivot, rotation));
+        _bounds.Add(destination);
+        _turned |= rotation != 0f;
+    }
+
+    /// <summary>Whether any quad can reach into the screen rectangle <paramref name="visible"/>.</summary>
+    public bool Meet(Rect visible) => _turned || _bounds.Meets(visible);
 
     public void Draw(IRenderBackend backend, Color color)
     {

@@ -33,6 +33,13 @@ public sealed class Image : Graphic
         _quads.Draw(ctx.Backend, color);
     }
 
+    protected internal override bool MayShowIn(Canvas canvas, Rect visible)
+    {
+        var rt = RectTransform;
+        if (!_quads.AreCurrent(canvas, rt)) LayOut(canvas, rt);
+        return _quads.Meet(visible);
+    }
+
     private void LayOut(Canvas canvas, RectTransform rt)
     {
         _quads.Restart(canvas, rt);

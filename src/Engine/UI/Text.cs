@@ -39,6 +39,7 @@ public sealed class Text : Graphic, ILayoutElement
     // The runs as last placed on screen, kept while the layout, the alignment and the placement stay the same.
     private readonly List<PlacedRun> _placed = new();
     private ScreenPlacement _placement;
+    private ScreenBounds _bounds;
 
     /// <summary>A run where it was last drawn: its local box, and for a string its screen corner, size and bold offset.</summary>
     private readonly record struct PlacedRun(TextRun Run, Rect Local, Vector2 TopLeft, float Size, float BoldOffset);
@@ -217,9 +218,18 @@ public sealed class Text : Graphic, ILayoutElement
         }
     }
 
+    protected internal override bool MayShowIn(Canvas canvas, Rect visible)
+    {
+        var layout = Layout();
+        var rt = RectTransform;
+        if (!_placement.Matches(canvas, rt)) Place(layout, canvas, rt);
+        return _bounds.Meets(visible);
+    }
+
     private void Place(TextLayout layout, Canvas canvas, RectTransform rt)
     {
         _placed.Clear();
+        _bounds.Clear();
         _placement.Take(canvas, rt);
         var rect = rt.Rect;
         int column = (int)Alignment % 3, row = (int)Alignment / 3;
@@ -248,12 +258,15 @@ public sealed class Text : Graphic, ILayoutElement
             {
                 var run = layout.Runs[r];
                 var local = new Rect(left + run.Offset.X, top - run.Offset.Y - run.Size.Y, run.Size.X, run.Size.Y);
+                var screen = canvas.LocalToScreen(rt, local);
                 if (run.IsSprite)
                 {
                     _placed.Add(new PlacedRun(run, local, default, 0f, 0f));
+                    _bounds.Add(screen);
                     continue;
                 }
-                var screen = canvas.LocalToScreen(rt, local);
+                // Glyphs may reach a little past the measured run (overhangs, the bold copy); a whole size is ample.
+                _bounds.Add(screen, MathF.Abs(run.FontSize * scale));
                 _placed.Add(new PlacedRun(run, local, new Vector2(screen.XMin, screen.YMax), run.FontSize * scale, TextLayout.BoldExtra(run.FontSize) * scale));
             }
         }

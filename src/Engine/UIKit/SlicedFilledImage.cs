@@ -1,3 +1,4 @@
+using OreOrbit.Engine.Core;
 using OreOrbit.Engine.Rendering;
 using OreOrbit.Engine.UI;
 
@@ -15,12 +16,21 @@ public sealed class SlicedFilledImage : Graphic
     {
         var color = DrawColor(ctx);
         if (FillAmount <= 0f || color.A <= 0f) return;
-        var rt = RectTransform;
-        if (!_quads.AreCurrent(ctx.Canvas, rt))
-        {
-            _quads.Restart(ctx.Canvas, rt);
-            SpriteDrawing.AddSliced(_quads, ctx.Canvas, rt, Sprite, rt.Rect, FillAmount);
-        }
+        LayOut(ctx.Canvas);
         _quads.Draw(ctx.Backend, color);
+    }
+
+    protected internal override bool MayShowIn(Canvas canvas, Rect visible)
+    {
+        LayOut(canvas);
+        return _quads.Meet(visible);
+    }
+
+    private void LayOut(Canvas canvas)
+    {
+        var rt = RectTransform;
+        if (_quads.AreCurrent(canvas, rt)) return;
+        _quads.Restart(canvas, rt);
+        SpriteDrawing.AddSliced(_quads, canvas, rt, Sprite, rt.Rect, FillAmount);
     }
 }

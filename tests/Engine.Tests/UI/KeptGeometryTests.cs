@@ -176,4 +176,32 @@ public class KeptGeometryTests
         Assert.Equal(first.Count, log.Calls.Count);
         Assert.All(first.Zip(log.Calls), pair => Assert.NotEqual(pair.First, pair.Second));
     }
+
+    [Theory]
+    // What, its centre (the window is 540 x 960, the canvas 1:1 with it), whether anything of it is drawn.
+    [InlineData("image", 700f, 480f, false)]      // wholly right of the window
+    [InlineData("image", 580f, 480f, true)]       // half over the right edge
+    [InlineData("image", 270f, -49f, true)]       // a pixel into the bottom
+    [InlineData("turned image", 640f, 480f, true)] // a turned quad reaches past its box: kept
+    [InlineData("text", 270f, 1000f, true)]       // its box just above the top, within a size of it
+    [InlineData("text", 270f, 1100f, false)]      // well above the top
+    public void Graphics_that_cannot_reach_the_window_are_left_out(string what, float x, float y, bool drawn)
+    {
+        using var ui = new UITestScene();
+        var log = new CallLog();
+        ui.Scene.Renderer = log;
+        var rt = ui.Box(what, ui.Canvas.Transform, new Vector2(x - 270f, y - 480f), new Vector2(100, 100), withImage: false);
+        if (what == "text")
+        {
+            rt.SizeDelta = new Vector2(200, 40);
+            rt.GameObject.AddComponent<Text>(t => { t.FontSize = 40; t.Value = "Ore"; });
+        }
+        else
+        {
+            rt.GameObject.AddComponent<Image>(i => i.Sprite = Frame);
+            if (what == "turned image") rt.LocalRotation = 45f;
+        }
+        ui.Frame();
+        Assert.Equal(drawn, log.Calls.Count > 0);
+    }
 }
