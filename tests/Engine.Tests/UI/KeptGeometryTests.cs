@@ -12,32 +12,6 @@ namespace OreOrbit.Engine.Tests.UI;
 /// </summary>
 public class KeptGeometryTests
 {
-    /// <summary>Writes down every quad and text handed to it, with where and how it is drawn.</summary>
-    private sealed class CallLog : IRenderBackend
-    {
-        private readonly HeadlessRenderBackend _inner = new();
-        public List<string> Calls { get; } = new();
-        public int ScreenWidth => 540;
-        public int ScreenHeight => 960;
-        public void BeginFrame() => Calls.Clear();
-        public void EndFrame() => _inner.EndFrame();
-        public void Clear(Color color) { }
-        public TextureHandle LoadTexture(string path) => default;
-        public void DrawQuad(TextureHandle texture, Rect source, Rect destination, Vector2 pivot, float rotationDegrees, Color tint) =>
-            Calls.Add($"quad {texture.Id} {source} {destination} {pivot} {rotationDegrees} {tint}");
-        public FontHandle LoadFont(string path, int baseSize, IReadOnlyCollection<int> codepoints) => default;
-        public void DrawText(FontHandle font, string text, Vector2 topLeft, float size, Color color) =>
-            Calls.Add($"text '{text}' {topLeft} {size} {color}");
-        public Vector2 MeasureText(FontHandle font, string text, float size) => _inner.MeasureText(font, text, size);
-        public void PushScissor(Rect rect) => _inner.PushScissor(rect);
-        public void PopScissor() => _inner.PopScissor();
-        public ShaderHandle LoadShader(string fragmentPath) => default;
-        public void SetShaderFloat(ShaderHandle shader, int propertyId, float value) { }
-        public void BeginShader(ShaderHandle shader) { }
-        public void EndShader() { }
-        public bool TakeScreenshot(string path) => false;
-    }
-
     private static readonly Sprite Frame = DrawingTests.Frame;
     private static readonly Sprite Wide = new("wide", new TextureHandle(2, 128, 64), new Rect(0, 0, 60, 20), new Vector2(0.5f, 0.5f), border: new Vector4(4, 4, 4, 4));
     private static readonly Sprite Coin = new("coin", new TextureHandle(3, 32, 32), new Rect(0, 0, 32, 32), new Vector2(0.5f, 0.5f));
@@ -113,7 +87,7 @@ public class KeptGeometryTests
     private static (List<string> Before, List<string> After) Draw(Action<Screen> apply, bool drawFirst)
     {
         using var ui = new UITestScene();
-        var log = new CallLog();
+        var log = new DrawingTests.RecordingBackend(logCalls: true);
         ui.Scene.Renderer = log;
         var screen = Build(ui);
         var before = new List<string>();
@@ -132,7 +106,7 @@ public class KeptGeometryTests
     public void See_through_graphics_draw_nothing_and_come_back_in_place()
     {
         using var ui = new UITestScene();
-        var log = new CallLog();
+        var log = new DrawingTests.RecordingBackend(logCalls: true);
         ui.Scene.Renderer = log;
         var screen = Build(ui);
         ui.Frame();
@@ -161,7 +135,7 @@ public class KeptGeometryTests
     public void A_canvas_seen_through_a_moving_camera_follows_it_every_frame()
     {
         using var ui = new UITestScene();
-        var log = new CallLog();
+        var log = new DrawingTests.RecordingBackend(logCalls: true);
         ui.Scene.Renderer = log;
         var offset = Vector2.Zero;
         ui.Canvas.Mode = CanvasMode.World;
@@ -188,7 +162,7 @@ public class KeptGeometryTests
     public void Graphics_that_cannot_reach_the_window_are_left_out(string what, float x, float y, bool drawn)
     {
         using var ui = new UITestScene();
-        var log = new CallLog();
+        var log = new DrawingTests.RecordingBackend(logCalls: true);
         ui.Scene.Renderer = log;
         var rt = ui.Box(what, ui.Canvas.Transform, new Vector2(x - 270f, y - 480f), new Vector2(100, 100), withImage: false);
         if (what == "text")
