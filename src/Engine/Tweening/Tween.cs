@@ -54,6 +54,9 @@ public abstract class Tween
     /// <summary>Loops finished so far.</summary>
     public int CompletedLoops => IsComplete ? _loop + 1 : _loop;
 
+    /// <summary>While this gate is closed the engine does not advance the tween; it goes on where it stopped.</summary>
+    public UpdateGate? UpdateGate { get; internal set; }
+
     /// <summary>Set when a sequence has taken the tween over; the engine then leaves it to the sequence.</summary>
     internal bool IsNested { get; set; }
     internal bool HasStarted { get; private set; }

@@ -69,6 +69,7 @@ public sealed class TweenEngine : SceneSystem
                 anyGone = true;
                 continue;
             }
+            if (t.UpdateGate is { IsOpen: false }) continue;
             AdvanceGuarded(t, t.IsUnscaled ? unscaledDeltaTime : deltaTime);
             if (!t.IsActive) anyGone = true;
         }

@@ -11,7 +11,8 @@ internal sealed record PlanetObjects(PlanetController Controller, ShuttleControl
 
 /// <summary>
 /// One planet of the content: its controller with the designers' record, its round, turning surface with glow and
-/// shadow, a collider for taps, and its shuttle with a flickering flame.
+/// shadow, a collider for taps, and its shuttle with a flickering flame. The surface's turn and scroll and the flame's
+/// flicker only show: they rest while out of view.
 /// </summary>
 internal static class PlanetBuilder
 {
@@ -50,6 +51,7 @@ internal static class PlanetBuilder
         {
             r.planetMaterial = material;
             r.scrollSpeed = WorldLayout.SurfaceDrift;
+            r.UpdateGate = surface.VisibilityGate;
         });
 
         // The strip the surface scroll moves; it is not drawn itself, the material shows its travel.
@@ -65,11 +67,13 @@ internal static class PlanetBuilder
             // One full turn per revolution of the planet's definition.
             float width = surfaceSprite?.WorldSize.X * planet.Transform.LocalScale.X ?? 1f;
             p.parallaxSpeed = setup.Planet.revolutionSpeed > 0f ? width / setup.Planet.revolutionSpeed : 0f;
+            p.UpdateGate = surface.VisibilityGate;
         });
         planet.AddComponent<SurfaceStripOffset>(o =>
         {
             o.surface = parallax;
             o.planetMaterial = material;
+            o.UpdateGate = surface.VisibilityGate;
         });
 
         Decoration(planet, surface, sprites.Get("planet_glow"), size * WorldLayout.GlowScale, 0, setup.Tint.WithAlpha(1f), WorldLayout.GlowAlpha);
@@ -132,7 +136,7 @@ internal static class PlanetBuilder
                 var fire = new GameObject("Flame", body.Transform);
                 fire.Transform.LocalPosition = new Vector3(0f, -hull.WorldSize.Y * 0.36f, 0f);
                 fire.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);
-                fire.AddComponent<SpriteRenderer>(r =>
+                var fireRenderer = fire.AddComponent<SpriteRenderer>(r =>
                 {
                     r.Sprite = flame;
                     r.SortingLayer = SortingLayers.Ships;
@@ -141,6 +145,7 @@ internal static class PlanetBuilder
                 Tween.To(() => fire.Transform.LocalScale, v => fire.Transform.LocalScale = v,
                         new Vector3(0.8f, 0.8f * (1f + WorldLayout.FlameFlicker * 3f), 1f), 0.18f)
                     .SetTarget(fire.Transform)
+                    .SetUpdateGate(fireRenderer.VisibilityGate)
                     .SetEase(Ease.InOutSine)
                     .SetLoops(-1, LoopType.Yoyo);
             }
