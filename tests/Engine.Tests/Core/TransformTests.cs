@@ -131,4 +131,32 @@ public class TransformTests
         Assert.Equal(new Vector3(0f, 2f, 3f), local);
         Assert.Equal(new Vector3(1f, 5f, 3f), parent.TransformPoint(local));
     }
+
+    [Fact]
+    public void Moving_and_turning_at_once_lands_where_the_two_setters_do_and_moves_the_children()
+    {
+        using var scene = new Scene();
+        Transform Under(string name)
+        {
+            var parent = new GameObject($"{name} parent").Transform;
+            parent.LocalPosition = new Vector3(2f, -1f, 0f);
+            parent.LocalRotation = 30f;
+            parent.LocalScale = new Vector3(2f, 0.5f, 1f);
+            var t = new GameObject(name, parent).Transform;
+            new GameObject($"{name} child", t).Transform.LocalPosition = new Vector3(1f, 0f, 0f);
+            return t;
+        }
+        var apart = Under("apart");
+        var together = Under("together");
+        var childBefore = together.GetChild(0).Position;
+
+        apart.Position = new Vector3(5f, 3f, 0f);
+        apart.Rotation = 100f;
+        together.SetPositionAndRotation(new Vector3(5f, 3f, 0f), 100f);
+
+        Assert.True(Vector3.Distance(apart.Position, together.Position) < 1e-4f);
+        Assert.Equal(apart.Rotation, together.Rotation, 3);
+        Assert.True(Vector3.Distance(apart.GetChild(0).Position, together.GetChild(0).Position) < 1e-4f);
+        Assert.NotEqual(childBefore, together.GetChild(0).Position);
+    }
 }
