@@ -32,8 +32,10 @@ public sealed class UpdateGate
     {
         if (IsOpen) return;
         _scene.Gates.SetClosed(Slot, false);
-        // A catch-up may regate a component.
-        foreach (var c in _gated.ToArray()) _scene.CatchUp(c);
+        // From the end, so a catch-up that takes its component off this gate skips no other; no copy, as a camera
+        // pan opens gates every frame.
+        for (int i = _gated.Count - 1; i >= 0; i--)
+            if (i < _gated.Count) _scene.CatchUp(_gated[i]);
     }
 
     internal void Add(Component component) => _gated.Add(component);
