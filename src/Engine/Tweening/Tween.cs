@@ -20,7 +20,6 @@ public abstract class Tween
     private float _elapsedInLoop;
     private int _loop;
     private bool _paused;
-    private UpdateGate? _updateGate;
 
     protected Tween(object? target)
     {
@@ -54,17 +53,6 @@ public abstract class Tween
     public bool IsPlaying => IsActive && !_paused && !IsComplete;
     /// <summary>Loops finished so far.</summary>
     public int CompletedLoops => IsComplete ? _loop + 1 : _loop;
-
-    /// <summary>While this gate is closed the engine does not advance the tween; it goes on where it stopped.</summary>
-    public UpdateGate? UpdateGate
-    {
-        get => _updateGate;
-        internal set
-        {
-            _updateGate = value;
-            Engine.Regate(this);
-        }
-    }
 
     /// <summary>Set when a sequence has taken the tween over; the engine then leaves it to the sequence.</summary>
     internal bool IsNested { get; set; }

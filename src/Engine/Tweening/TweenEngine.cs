@@ -9,12 +9,9 @@ namespace OreOrbit.Engine.Tweening;
 /// </summary>
 public sealed class TweenEngine : SceneSystem
 {
-    private readonly record struct Entry(Tween Tween, UpdateGate? Gate);
-
     private static readonly Comparison<Tween> CreationOrder = static (a, b) => a.Serial.CompareTo(b.Serial);
 
-    // Each with its gate, so one resting behind a closed gate is passed over without reaching it.
-    private readonly List<Entry> _tweens = new();
+    private readonly List<Tween> _tweens = new();
     // Every tween of _tweens by target and by owner, so destroying a component or killing by target is not a scan.
     private readonly TweenIndex _byTarget = new();
     private readonly TweenIndex _byOwner = new();
@@ -27,7 +24,7 @@ public sealed class TweenEngine : SceneSystem
         get
         {
             int n = 0;
-            foreach (var (t, _) in _tweens)
+            foreach (var t in _tweens)
                 if (t.IsActive && !t.IsNested) n++;
             return n;
         }
@@ -41,27 +38,8 @@ public sealed class TweenEngine : SceneSystem
     internal void Add(Tween tween)
     {
         tween.Serial = _nextSerial++;
-        _tweens.Add(new Entry(tween, tween.UpdateGate));
+        _tweens.Add(tween);
         Index(tween);
-    }
-
-    /// <summary>The tween's gate changed.</summary>
-    internal void Regate(Tween tween)
-    {
-        // Creation order, so a search finds it.
-        int low = 0, high = _tweens.Count - 1;
-        while (low <= high)
-        {
-            int middle = (low + high) >>> 1;
-            long serial = _tweens[middle].Tween.Serial;
-            if (serial == tween.Serial)
-            {
-                _tweens[middle] = new Entry(tween, tween.UpdateGate);
-                return;
-            }
-            if (serial < tween.Serial) low = middle + 1;
-            else high = middle - 1;
-        }
     }
 
     internal void Index(Tween tween)
@@ -84,9 +62,7 @@ public sealed class TweenEngine : SceneSystem
         bool anyGone = false;
         for (int i = 0; i < count; i++)
         {
-            var (t, gate) = _tweens[i];
-            // A killed one behind a closed gate leaves with the next that goes.
-            if (gate is { IsOpen: false }) continue;
+            var t = _tweens[i];
             if (t.IsActive && !t.IsNested && t.Owner is { IsDestroyed: true }) t.Kill();
             if (!t.IsActive || t.IsNested)
             {
@@ -105,9 +81,9 @@ public sealed class TweenEngine : SceneSystem
         int kept = 0;
         for (int i = 0; i < _tweens.Count; i++)
         {
-            var entry = _tweens[i];
-            if (entry.Tween.IsActive && !entry.Tween.IsNested) _tweens[kept++] = entry;
-            else Unindex(entry.Tween);
+            var t = _tweens[i];
+            if (t.IsActive && !t.IsNested) _tweens[kept++] = t;
+            else Unindex(t);
         }
         _tweens.RemoveRange(kept, _tweens.Count - kept);
     }

@@ -1,5 +1,3 @@
-using OreOrbit.Engine.Core;
-
 namespace OreOrbit.Engine.Tweening;
 
 /// <summary>Fluent settings of a tween; each returns the tween so calls chain.</summary>
@@ -36,13 +34,6 @@ public static class TweenSettings
     public static T SetUpdate<T>(this T tween, bool unscaledTime) where T : Tween
     {
         tween.IsUnscaled = unscaledTime;
-        return tween;
-    }
-
-    /// <summary>Rests while <paramref name="gate"/> is closed, for a tween only a viewer needs (a renderer's visibility gate).</summary>
-    public static T SetUpdateGate<T>(this T tween, UpdateGate gate) where T : Tween
-    {
-        tween.UpdateGate = gate;
         return tween;
     }
 

@@ -11,8 +11,9 @@ internal sealed record PlanetObjects(PlanetController Controller, ShuttleControl
 
 /// <summary>
 /// One planet of the content: its controller with the designers' record, its round, turning surface with glow and
-/// shadow, a collider for taps, and its shuttle with a flickering flame. The surface's turn and scroll and the flame's
-/// flicker only show: they rest while out of view.
+/// shadow, a collider for taps, and its shuttle with a flickering flame. Handing the surface's turn and scroll to its
+/// material only shows, so it rests while the planet is out of view; the scroll itself runs on, as its path is a sum
+/// of frame steps that no catch-up could repeat to the pixel.
 /// </summary>
 internal static class PlanetBuilder
 {
@@ -67,7 +68,6 @@ internal static class PlanetBuilder
             // One full turn per revolution of the planet's definition.
             float width = surfaceSprite?.WorldSize.X * planet.Transform.LocalScale.X ?? 1f;
             p.parallaxSpeed = setup.Planet.revolutionSpeed > 0f ? width / setup.Planet.revolutionSpeed : 0f;
-            p.UpdateGate = surface.VisibilityGate;
         });
         planet.AddComponent<SurfaceStripOffset>(o =>
         {
@@ -136,7 +136,7 @@ internal static class PlanetBuilder
                 var fire = new GameObject("Flame", body.Transform);
                 fire.Transform.LocalPosition = new Vector3(0f, -hull.WorldSize.Y * 0.36f, 0f);
                 fire.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);
-                var fireRenderer = fire.AddComponent<SpriteRenderer>(r =>
+                fire.AddComponent<SpriteRenderer>(r =>
                 {
                     r.Sprite = flame;
                     r.SortingLayer = SortingLayers.Ships;
@@ -145,7 +145,6 @@ internal static class PlanetBuilder
                 Tween.To(() => fire.Transform.LocalScale, v => fire.Transform.LocalScale = v,
                         new Vector3(0.8f, 0.8f * (1f + WorldLayout.FlameFlicker * 3f), 1f), 0.18f)
                     .SetTarget(fire.Transform)
-                    .SetUpdateGate(fireRenderer.VisibilityGate)
                     .SetEase(Ease.InOutSine)
                     .SetLoops(-1, LoopType.Yoyo);
             }

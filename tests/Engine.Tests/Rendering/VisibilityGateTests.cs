@@ -2,7 +2,6 @@ using System.Numerics;
 using OreOrbit.Engine.Core;
 using OreOrbit.Engine.Input;
 using OreOrbit.Engine.Rendering;
-using OreOrbit.Engine.Tweening;
 
 namespace OreOrbit.Engine.Tests.Rendering;
 
@@ -23,11 +22,6 @@ public class VisibilityGateTests
             Log.Add($"{Name}.CatchUp");
             OnCatchUp?.Invoke();
         }
-    }
-
-    private sealed class Box
-    {
-        public float Value;
     }
 
     // The view is 10 units wide around the origin; the sprite is one unit.
@@ -69,20 +63,16 @@ public class VisibilityGateTests
         AddProbe(log, "before", null);
         var gated = AddProbe(log, "gated", planet.VisibilityGate);
         AddProbe(log, "after", null);
-        var flicker = new Box();
-        Tween.To(() => flicker.Value, v => flicker.Value = v, 100f, 1f).SetEase(Ease.Linear).SetUpdateGate(planet.VisibilityGate);
 
         // Open until a drawn frame has seen it culled.
         scene.Step(0.1f);
         Assert.Equal(EveryCall, log);
         Assert.False(planet.VisibilityGate.IsOpen);
-        float flickerWhenCulled = flicker.Value;
 
         log.Clear();
         scene.Step(0.1f);
         scene.Step(0.1f);
         Assert.Equal([.. UngatedCalls, .. UngatedCalls], log);
-        Assert.Equal(flickerWhenCulled, flicker.Value);
 
         // What it catches up shows in the very frame it comes into view.
         gated.OnCatchUp = () => planet.Color = CaughtUp;
@@ -93,11 +83,10 @@ public class VisibilityGateTests
         Assert.Equal(CaughtUp, Assert.Single(backend.DrawnQuads).Tint);
         Assert.True(planet.VisibilityGate.IsOpen);
 
-        // From the next frame on, it updates in its place in creation order again, and the tween goes on where it stopped.
+        // From the next frame on, it updates in its place in creation order again.
         log.Clear();
         scene.Step(0.1f);
         Assert.Equal(EveryCall, log);
-        Assert.Equal(flickerWhenCulled + 10f, flicker.Value, 3);
     }
 
     [Fact]
