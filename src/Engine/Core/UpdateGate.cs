@@ -2,10 +2,9 @@ namespace OreOrbit.Engine.Core;
 
 /// <summary>
 /// A switch that the per-frame work of some components hangs on: while it is closed the scene skips their Update and
-/// LateUpdate. It is for work only a viewer needs (a sprite
-/// renderer's <c>VisibilityGate</c> closes while the world pass does not draw it). It is open until something closes
-/// it, so a scene where nothing does updates everything; when it opens again each gated component catches up
-/// (<see cref="Component.CatchUp"/>) before anything of it is drawn.
+/// LateUpdate. It is for work only a viewer needs (a sprite renderer's <c>VisibilityGate</c> closes while the world
+/// pass does not draw it). It is open until something closes it, so a scene where nothing does updates everything;
+/// when it opens again each gated component catches up (<see cref="Component.CatchUp"/>) before anything of it is drawn.
 /// </summary>
 public sealed class UpdateGate
 {
