@@ -8,11 +8,8 @@ namespace OreOrbit.Engine.Core;
 /// </summary>
 public class Transform
 {
-    // The children in order, held here rather than in a list object: marking a moving parent dirty goes straight
-    // from it to its children, one memory hop fewer per level.
-    private Transform[] _children = [];
-    private int _childCount;
-    private ChildView? _childView;
+    // Made with the first child: most transforms are leaves, and marking them dirty then reads no list.
+    private List<Transform>? _children;
     private Vector3 _localPosition;
     private float _localRotation;
     private Vector3 _localScale = Vector3.One;
@@ -32,10 +29,9 @@ public class Transform
 
     public GameObject GameObject { get; internal set; } = null!;
     public Transform? Parent { get; private set; }
-    public IReadOnlyList<Transform> Children => _childCount == 0 ? [] : _childView ??= new ChildView(this);
-    public int ChildCount => _childCount;
-    public Transform GetChild(int index) =>
-        (uint)index < (uint)_childCount ? _children[index] : throw new ArgumentOutOfRangeException(nameof(index));
+    public IReadOnlyList<Transform> Children => (IReadOnlyList<Transform>?)_children ?? [];
+    public int ChildCount => _children?.Count ?? 0;
+    public Transform GetChild(int index) => _children is null ? throw new ArgumentOutOfRangeException(nameof(index)) : _children[index];
 
     public Vector3 LocalPosition { get => _localPosition; set => SetLocal(ref _localPosition, value); }
     public float LocalRotation { get => _localRotation; set => SetLocal(ref _localRotation, value); }
@@ -130,9 +126,9 @@ public class Transform
         var world = Position;
         var worldRotation = Rotation;
         var previous = Parent;
-        previous?.RemoveChild(this);
+        previous?._children!.Remove(this);
         Parent = parent;
-        parent?.InsertChild(parent._childCount, this);
+        if (parent is not null) (parent._children ??= new List<Transform>()).Add(this);
         GameObject.RefreshActivity();
         MarkWorldDirty();
         previous?.OnChildrenChanged();
@@ -149,50 +145,21 @@ public class Transform
     /// <summary>The first direct child with the given name, or none.</summary>
     public Transform? Find(string name)
     {
-        for (int i = 0; i < _childCount; i++)
-            if (_children[i].GameObject.Name == name) return _children[i];
+        if (_children is null) return null;
+        foreach (var child in _children)
+            if (child.GameObject.Name == name) return child;
         return null;
     }
 
-    public int SiblingIndex => Parent is null ? 0 : Array.IndexOf(Parent._children, this, 0, Parent._childCount);
+    public int SiblingIndex => Parent?._children!.IndexOf(this) ?? 0;
 
     public void SetSiblingIndex(int index)
     {
         if (Parent is null) return;
-        Parent.RemoveChild(this);
-        Parent.InsertChild(Math.Clamp(index, 0, Parent._childCount), this);
+        var siblings = Parent._children!;
+        siblings.Remove(this);
+        siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
         Parent.OnChildrenChanged();
-    }
-
-    private void InsertChild(int index, Transform child)
-    {
-        if (_childCount == _children.Length) Array.Resize(ref _children, Math.Max(4, _childCount * 2));
-        Array.Copy(_children, index, _children, index + 1, _childCount - index);
-        _children[index] = child;
-        _childCount++;
-    }
-
-    private void RemoveChild(Transform child)
-    {
-        int index = Array.IndexOf(_children, child, 0, _childCount);
-        if (index < 0) return;
-        _childCount--;
-        Array.Copy(_children, index + 1, _children, index, _childCount - index);
-        _children[_childCount] = null!;
-    }
-
-    /// <summary>The children as a list, read live.</summary>
-    private sealed class ChildView(Transform owner) : IReadOnlyList<Transform>
-    {
-        public int Count => owner._childCount;
-        public Transform this[int index] => owner.GetChild(index);
-
-        public IEnumerator<Transform> GetEnumerator()
-        {
-            for (int i = 0; i < owner._childCount; i++) yield return owner._children[i];
-        }
-
-        System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
@@ -209,7 +176,7 @@ public class Transform
     internal void RemoveFromParentForDestroy()
     {
         var previous = Parent;
-        previous?.RemoveChild(this);
+        previous?._children!.Remove(this);
         Parent = null;
         GameObject.RefreshActivity();
         MarkWorldDirty();
@@ -234,7 +201,8 @@ public class Transform
         WorldVersion++;
         Watcher?.OnWorldChanged(WatcherToken);
         var children = _children;
-        for (int i = 0; i < _childCount; i++) children[i].MarkWorldDirty();
+        if (children is null) return;
+        for (int i = 0; i < children.Count; i++) children[i].MarkWorldDirty();
     }
 
     private void UpdateWorld()
