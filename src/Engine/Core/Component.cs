@@ -52,11 +52,35 @@ public abstract partial class Component : EngineObject
 
     public bool IsActiveAndEnabled => _enabled && !IsDestroyed && GameObject.ActiveInHierarchy;
 
+    private UpdateGate? _updateGate;
+
+    /// <summary>
+    /// The gate this component's Update and LateUpdate hang on, for work only a viewer needs (visual-only work on a
+    /// renderer's <c>VisibilityGate</c>); none: every frame. Gameplay must never hang on one.
+    /// </summary>
+    public UpdateGate? UpdateGate
+    {
+        get => _updateGate;
+        set
+        {
+            if (_updateGate == value) return;
+            _updateGate?.Remove(this);
+            _updateGate = value;
+            value?.Add(this);
+            GameObject?.Scene.Regate(this);
+        }
+    }
+
+    /// <summary>The slot of the gate in its scene's table; -1 for none.</summary>
+    internal int UpdateGateSlot => _updateGate?.Slot ?? -1;
+
     protected internal virtual void Awake() { }
     protected internal virtual void OnEnable() { }
     protected internal virtual void Start() { }
     protected internal virtual void Update() { }
     protected internal virtual void LateUpdate() { }
+    /// <summary>Its <see cref="UpdateGate"/> opened again, before anything is drawn: bring up to date what must not show the pause.</summary>
+    protected internal virtual void CatchUp() { }
     protected internal virtual void OnDisable() { }
     protected internal virtual void OnDestroy() { }
     protected internal virtual void OnApplicationPause(bool paused) { }

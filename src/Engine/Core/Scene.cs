@@ -12,9 +12,10 @@ public sealed class Scene : IDisposable
     private static Scene? _current;
 
     private readonly List<Component> _components = new();
-    // Only components whose type overrides the callback: an idle component is never called per frame.
-    private readonly List<Component> _updating = new();
-    private readonly List<Component> _lateUpdating = new();
+    // Only components whose type overrides the callback: an idle component is never called per frame. In creation
+    // order, each with its gate's slot, so one behind a closed gate is skipped without reaching it.
+    private readonly List<Updater> _updating = new();
+    private readonly List<Updater> _lateUpdating = new();
     private readonly List<Component> _pendingStart = new();
     private readonly List<Component> _pendingAwake = new();
     private readonly List<EngineObject> _pendingDestroy = new();
@@ -24,6 +25,8 @@ public sealed class Scene : IDisposable
     private int _nextCreationIndex;
     private int _deferAwakeDepth;
     private bool _compactNeeded;
+
+    private readonly record struct Updater(Component Component, int Gate);
 
     private sealed class Stage(FrameStage when, Action run)
     {
@@ -45,6 +48,8 @@ public sealed class Scene : IDisposable
     public static bool HasCurrent => _current is not null;
 
     public MainThreadQueue MainThread { get; } = new();
+
+    internal UpdateGateTable Gates { get; } = new();
 
     // ---- systems and stages ---------------------------------------------------------------
 
@@ -145,8 +150,40 @@ public sealed class Scene : IDisposable
         component.CreationIndex = _nextCreationIndex++;
         _components.Add(component);
         var (update, lateUpdate) = FrameCallbacks.Of(component.GetType());
-        if (update) _updating.Add(component);
-        if (lateUpdate) _lateUpdating.Add(component);
+        var updater = new Updater(component, component.UpdateGateSlot);
+        if (update) _updating.Add(updater);
+        if (lateUpdate) _lateUpdating.Add(updater);
+    }
+
+    /// <summary>The component's gate changed: its per-frame calls hang on the new one.</summary>
+    internal void Regate(Component component)
+    {
+        Regate(_updating, component);
+        Regate(_lateUpdating, component);
+    }
+
+    private static void Regate(List<Updater> updaters, Component component)
+    {
+        // Creation order, so a search finds it.
+        int low = 0, high = updaters.Count - 1;
+        while (low <= high)
+        {
+            int middle = (low + high) >>> 1;
+            var c = updaters[middle].Component;
+            if (c == component)
+            {
+                updaters[middle] = new Updater(component, component.UpdateGateSlot);
+                return;
+            }
+            if (c.CreationIndex < component.CreationIndex) low = middle + 1;
+            else high = middle - 1;
+        }
+    }
+
+    /// <summary>Its gate opened again: a component that is updating catches up now.</summary>
+    internal void CatchUp(Component c)
+    {
+        if (IsUpdating(c)) Call(c, nameof(Component.CatchUp), static x => x.CatchUp());
     }
 
     internal void Activate(Component c)
@@ -288,8 +325,8 @@ public sealed class Scene : IDisposable
         int count = _updating.Count;
         for (int i = 0; i < count; i++)
         {
-            var c = _updating[i];
-            if (IsUpdating(c)) Call(c, nameof(Component.Update), static x => x.Update());
+            var (c, gate) = _updating[i];
+            if (!Gates.IsClosed(gate) && IsUpdating(c)) Call(c, nameof(Component.Update), static x => x.Update());
         }
     }
 
@@ -298,8 +335,8 @@ public sealed class Scene : IDisposable
         int count = _lateUpdating.Count;
         for (int i = 0; i < count; i++)
         {
-            var c = _lateUpdating[i];
-            if (IsUpdating(c)) Call(c, nameof(Component.LateUpdate), static x => x.LateUpdate());
+            var (c, gate) = _lateUpdating[i];
+            if (!Gates.IsClosed(gate) && IsUpdating(c)) Call(c, nameof(Component.LateUpdate), static x => x.LateUpdate());
         }
     }
 
@@ -380,8 +417,8 @@ public sealed class Scene : IDisposable
         if (_compactNeeded)
         {
             _components.RemoveAll(static c => c.IsDestroyed);
-            _updating.RemoveAll(static c => c.IsDestroyed);
-            _lateUpdating.RemoveAll(static c => c.IsDestroyed);
+            _updating.RemoveAll(static u => u.Component.IsDestroyed);
+            _lateUpdating.RemoveAll(static u => u.Component.IsDestroyed);
             _compactNeeded = false;
         }
     }
@@ -403,6 +440,7 @@ public sealed class Scene : IDisposable
         for (int i = 0; i < _systems.Count; i++) _systems[i].OnComponentDestroyed(c);
         if (c.EnabledCalled) CallDisable(c);
         bool wasAwoken = c.Awoken;
+        c.UpdateGate = null;
         c.IsDestroyed = true;
         c.GameObject.RemoveComponent(c);
         _compactNeeded = true;

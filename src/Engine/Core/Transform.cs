@@ -68,6 +68,17 @@ public class Transform
         set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
     }
 
+    /// <summary>Moves and turns in world space at once: one change where setting the two in turn would be two.</summary>
+    public void SetPositionAndRotation(Vector3 position, float rotation)
+    {
+        var localPosition = Parent is null ? position : Parent.InverseTransformPoint(position);
+        float localRotation = Parent is null ? rotation : rotation - Parent.Rotation;
+        if (!_localPosition.Equals(localPosition) || !_localRotation.Equals(localRotation)) MarkWorldDirty();
+        _localPosition = localPosition;
+        _localRotation = localRotation;
+        OnChanged();
+    }
+
     /// <summary>Grows each time the world values may have changed, so caches of derived geometry know when to refresh.</summary>
     internal int WorldVersion { get; private set; }
 

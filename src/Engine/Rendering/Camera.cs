@@ -109,5 +109,7 @@ public sealed class Camera : Component, IScreenProjection
     {
         EnabledCameras.Remove(this);
         if (_pass is not null) GameObject.Scene.RemoveRenderPass(_pass);
+        // What the world pass closed would stay closed with nothing drawing; another camera closes them again.
+        GameObject.Scene.GetSystem<SpriteRegistry>().OpenGates();
     }
 }

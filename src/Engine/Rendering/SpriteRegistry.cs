@@ -27,6 +27,8 @@ internal sealed class SpriteRegistry : SceneSystem, ITransformWatcher
         public bool FlipY;
         public Rect Bounds;
         public bool Stale;
+        // The renderer's visibility gate slot, or -1.
+        public int Gate;
         // The next slot on the same transform, or -1; the transform's token is the first.
         public int NextOnTransform;
     }
@@ -39,8 +41,9 @@ internal sealed class SpriteRegistry : SceneSystem, ITransformWatcher
     private readonly Stack<int> _freeSlots = new();
     private int _slotsUsed;
     private readonly List<int> _stale = new();
+    private Scene _scene = null!;
 
-    protected internal override void Attach(Scene scene) { }
+    protected internal override void Attach(Scene scene) => _scene = scene;
 
     /// <summary>Lists the renderer, gives it a slot and watches its transform; its rectangle is worked out before the next draw.</summary>
     public void Add(SpriteRenderer renderer)
@@ -53,6 +56,7 @@ internal sealed class SpriteRegistry : SceneSystem, ITransformWatcher
         _culling[slot] = new Culling
         {
             Transform = transform,
+            Gate = renderer.VisibilityGateSlot,
             NextOnTransform = transform.Watcher == this ? transform.WatcherToken : -1,
         };
         transform.Watcher = this;
@@ -69,6 +73,8 @@ internal sealed class SpriteRegistry : SceneSystem, ITransformWatcher
         if (index < 0) return;
         _entries.RemoveAt(index);
         int slot = renderer.Slot;
+        // Out of the draw list, nothing says it is unseen.
+        if (_culling[slot].Gate >= 0) renderer.VisibilityGate.Open();
         Unwatch(slot);
         _culling[slot] = default;
         _freeSlots.Push(slot);
@@ -85,22 +91,43 @@ internal sealed class SpriteRegistry : SceneSystem, ITransformWatcher
         MarkStale(renderer.Slot);
     }
 
+    /// <summary>The renderer was given its visibility gate.</summary>
+    public void GateChanged(SpriteRenderer renderer) => _culling[renderer.Slot].Gate = renderer.VisibilityGateSlot;
+
     void ITransformWatcher.OnWorldChanged(int token)
     {
         for (int slot = token; slot >= 0; slot = _culling[slot].NextOnTransform) MarkStale(slot);
     }
 
-    /// <summary>Calls <paramref name="draw"/> for every renderer with a sprite that overlaps <paramref name="view"/>, back to front.</summary>
+    /// <summary>
+    /// The main camera's drawing: calls <paramref name="draw"/> for every renderer with a sprite that overlaps
+    /// <paramref name="view"/>, back to front. Visibility gates follow: those of renderers it leaves out close, and
+    /// one of a renderer it draws opens before the draw, so what hangs on it catches up in time.
+    /// </summary>
     public void ForEachVisible<TState>(Rect view, TState state, Action<TState, SpriteRenderer> draw)
     {
         RefreshStale();
         var culling = _culling;
+        var gates = _scene.Gates;
         for (int i = 0; i < _entries.Count; i++)
         {
             var entry = _entries[i];
             ref readonly var c = ref culling[entry.Slot];
-            if (c.Sprite is not null && c.Bounds.Overlaps(view)) draw(state, entry.Renderer);
+            bool visible = c.Sprite is not null && c.Bounds.Overlaps(view);
+            if (c.Gate >= 0 && visible == gates.IsClosed(c.Gate))
+            {
+                if (visible) entry.Renderer.VisibilityGate.Open();
+                else gates.SetClosed(c.Gate, true);
+            }
+            if (visible) draw(state, entry.Renderer);
         }
+    }
+
+    /// <summary>Nothing draws the world any more: every visibility gate opens.</summary>
+    public void OpenGates()
+    {
+        foreach (var entry in _entries)
+            if (_culling[entry.Slot].Gate >= 0) entry.Renderer.VisibilityGate.Open();
     }
 
     private void MarkStale(int slot)

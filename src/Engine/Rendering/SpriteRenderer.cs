@@ -20,6 +20,7 @@ public sealed class SpriteRenderer : Component
     // In the scene's draw list while enabled.
     private bool _listed;
     private SpriteRegistry? _registry;
+    private UpdateGate? _visibilityGate;
 
     // The placement as last derived from the transform and the sprite; valid while the transform's world version
     // and the sprite settings are unchanged.
@@ -74,6 +75,25 @@ public sealed class SpriteRenderer : Component
 
     internal int SortingLayerIndex => _sortingLayerIndex;
 
+    /// <summary>
+    /// Closed while the main camera's world pass does not draw this renderer, so per-frame work only a viewer needs
+    /// (see <see cref="Component.UpdateGate"/>) rests while it is out of view; open while it is not in the draw list
+    /// and in a scene that draws no world. Made on first use.
+    /// </summary>
+    public UpdateGate VisibilityGate
+    {
+        get
+        {
+            if (_visibilityGate is not null) return _visibilityGate;
+            _visibilityGate = new UpdateGate(GameObject.Scene);
+            if (_listed) _registry!.GateChanged(this);
+            return _visibilityGate;
+        }
+    }
+
+    /// <summary>The slot of the visibility gate in the scene's table; -1 while it has none.</summary>
+    internal int VisibilityGateSlot => _visibilityGate?.Slot ?? -1;
+
     /// <summary>The registry's slot for this renderer's culling rectangle while listed; -1 otherwise.</summary>
     internal int Slot { get; set; } = -1;
 
@@ -109,6 +129,7 @@ public sealed class SpriteRenderer : Component
 
     protected internal override void OnEnable() => JoinDrawList();
     protected internal override void OnDisable() => LeaveDrawList();
+    protected internal override void OnDestroy() => _visibilityGate?.Release();
 
     /// <summary>Back-to-front order of two renderers.</summary>
     internal static int CompareDrawOrder(SpriteRenderer a, SpriteRenderer b)

@@ -51,22 +51,21 @@ public class ShuttleController : Component
         var toTarget = there - here;
         float distance = toTarget.Length();
         here = distance <= step ? there : here + toTarget / distance * step;
-        Transform.Position = new Vector3(here, 0f);
-
-        Turn(there - here, rotationSpeed * Time.DeltaTime);
+        float heading = Turn(Transform.Rotation, there - here, rotationSpeed * Time.DeltaTime);
+        // One change to the transform a frame, so what hangs below it is told once.
+        Transform.SetPositionAndRotation(new Vector3(here, 0f), heading);
 
         if (Vector2.Distance(here, there) < ArrivalDistance) SwitchTarget();
     }
 
-    /// <summary>Moves the z angle toward the direction by at most <paramref name="maxDegrees"/>, the shorter way.</summary>
-    private void Turn(Vector2 direction, float maxDegrees)
+    /// <summary>The z angle turned from <paramref name="current"/> toward the direction by at most <paramref name="maxDegrees"/>, the shorter way.</summary>
+    private static float Turn(float current, Vector2 direction, float maxDegrees)
     {
         // On the target there is no direction to face; keep the heading rather than snap to 0 degrees.
-        if (direction == Vector2.Zero) return;
+        if (direction == Vector2.Zero) return current;
         float wanted = MathF.Atan2(direction.Y, direction.X) * (180f / MathF.PI);
-        float current = Transform.Rotation;
         float difference = DeltaAngle(current, wanted);
-        Transform.Rotation = MathF.Abs(difference) <= maxDegrees ? wanted : current + MathF.CopySign(maxDegrees, difference);
+        return MathF.Abs(difference) <= maxDegrees ? wanted : current + MathF.CopySign(maxDegrees, difference);
     }
 
     /// <summary>The signed difference from <paramref name="from"/> to <paramref name="to"/>, in (-180, 180].</summary>

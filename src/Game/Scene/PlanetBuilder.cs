@@ -11,7 +11,9 @@ internal sealed record PlanetObjects(PlanetController Controller, ShuttleControl
 
 /// <summary>
 /// One planet of the content: its controller with the designers' record, its round, turning surface with glow and
-/// shadow, a collider for taps, and its shuttle with a flickering flame.
+/// shadow, a collider for taps, and its shuttle with a flickering flame. Handing the surface's turn and scroll to its
+/// material only shows, so it rests while the planet is out of view; the scroll itself runs on, as its path is a sum
+/// of frame steps that no catch-up could repeat to the pixel.
 /// </summary>
 internal static class PlanetBuilder
 {
@@ -50,6 +52,7 @@ internal static class PlanetBuilder
         {
             r.planetMaterial = material;
             r.scrollSpeed = WorldLayout.SurfaceDrift;
+            r.UpdateGate = surface.VisibilityGate;
         });
 
         // The strip the surface scroll moves; it is not drawn itself, the material shows its travel.
@@ -70,6 +73,7 @@ internal static class PlanetBuilder
         {
             o.surface = parallax;
             o.planetMaterial = material;
+            o.UpdateGate = surface.VisibilityGate;
         });
 
         Decoration(planet, surface, sprites.Get("planet_glow"), size * WorldLayout.GlowScale, 0, setup.Tint.WithAlpha(1f), WorldLayout.GlowAlpha);

@@ -14,4 +14,7 @@ public class PlanetRotation : Component
 
     protected override void Update() =>
         planetMaterial?.SetFloat(TimeOffsetId, (float)Time.GameTime * scrollSpeed);
+
+    // The turn is a function of game time: back in view, the planet shows where it is now.
+    protected override void CatchUp() => Update();
 }

@@ -21,4 +21,7 @@ public class SurfaceStripOffset : Component
         float travelled = (surface.startPosition.X - strip.Transform.Position.X) / surface.width;
         planetMaterial.SetFloat(OffsetId, travelled - MathF.Floor(travelled));
     }
+
+    // The strip scrolled on meanwhile: back in view, the surface shows where it is now.
+    protected override void CatchUp() => LateUpdate();
 }

@@ -131,4 +131,64 @@ public class TransformTests
         Assert.Equal(new Vector3(0f, 2f, 3f), local);
         Assert.Equal(new Vector3(1f, 5f, 3f), parent.TransformPoint(local));
     }
+
+    [Fact]
+    public void Moving_and_turning_at_once_lands_where_the_two_setters_do_and_moves_the_children()
+    {
+        using var scene = new Scene();
+        Transform Under(string name)
+        {
+            var parent = new GameObject($"{name} parent").Transform;
+            parent.LocalPosition = new Vector3(2f, -1f, 0f);
+            parent.LocalRotation = 30f;
+            parent.LocalScale = new Vector3(2f, 0.5f, 1f);
+            var t = new GameObject(name, parent).Transform;
+            new GameObject($"{name} child", t).Transform.LocalPosition = new Vector3(1f, 0f, 0f);
+            return t;
+        }
+        var apart = Under("apart");
+        var together = Under("together");
+        var childBefore = together.GetChild(0).Position;
+
+        apart.Position = new Vector3(5f, 3f, 0f);
+        apart.Rotation = 100f;
+        together.SetPositionAndRotation(new Vector3(5f, 3f, 0f), 100f);
+
+        Assert.True(Vector3.Distance(apart.Position, together.Position) < 1e-4f);
+        Assert.Equal(apart.Rotation, together.Rotation, 3);
+        Assert.True(Vector3.Distance(apart.GetChild(0).Position, together.GetChild(0).Position) < 1e-4f);
+        Assert.NotEqual(childBefore, together.GetChild(0).Position);
+    }
+
+    [Fact]
+    public void Children_keep_their_order_through_reparenting_sibling_moves_and_destruction()
+    {
+        using var scene = new Scene();
+        var parent = new GameObject("parent").Transform;
+        var other = new GameObject("other").Transform;
+        var kids = Enumerable.Range(0, 6).Select(i => new GameObject($"k{i}", parent).Transform).ToArray();
+        string Order(Transform t) => string.Join(",", t.Children.Select(c => c.GameObject.Name));
+        var view = parent.Children;
+
+        kids[4].SetSiblingIndex(0);
+        kids[1].SetAsLastSibling();
+        kids[2].SetParent(other);
+        EngineObject.Destroy(kids[3].GameObject);
+        scene.FlushDestroyed();
+
+        Assert.Equal("k4,k0,k5,k1", Order(parent));
+        Assert.Equal("k2", Order(other));
+        Assert.Equal(4, view.Count);
+        Assert.Equal(kids[5], parent.GetChild(2));
+        Assert.Equal(3, kids[1].SiblingIndex);
+        Assert.Equal(kids[0], parent.Find("k0"));
+        Assert.Null(parent.Find("k2"));
+        Assert.Throws<ArgumentOutOfRangeException>(() => parent.GetChild(4));
+        Assert.Empty(kids[0].Children);
+
+        // A moved parent still moves every child it holds now.
+        parent.Position = new Vector3(10f, 0f, 0f);
+        Assert.All(parent.Children, c => Assert.Equal(10f, c.Position.X, 3));
+        Assert.Equal(0f, kids[2].Position.X, 3);
+    }
 }
