@@ -42,6 +42,12 @@ public abstract class Graphic : Component
 
     protected internal abstract void Draw(in UIDrawContext ctx);
 
+    /// <summary>
+    /// Whether any pixel this graphic draws on <paramref name="canvas"/> can land inside the screen rectangle
+    /// <paramref name="visible"/> (the window or the clip around it). One that cannot is not drawn; when unsure, true.
+    /// </summary>
+    protected internal virtual bool MayShowIn(Canvas canvas, Rect visible) => true;
+
     /// <summary>Whether a local point counts as on this graphic.</summary>
     protected internal virtual bool HitsLocalPoint(Vector2 local) => RectTransform.Rect.Contains(local);
 }

@@ -11,33 +11,50 @@ public sealed class Image : Graphic
     private const int MinRadialColumns = 8;
     private const int MaxRadialColumns = 512;
 
-    public Sprite? Sprite { get; set; }
-    public ImageType Type { get; set; } = ImageType.Simple;
-    public FillMethod FillMethod { get; set; } = FillMethod.Horizontal;
+    private readonly GraphicQuads _quads = new();
+
+    public Sprite? Sprite { get; set => _quads.Set(ref field, value); }
+    public ImageType Type { get; set => _quads.Set(ref field, value); } = ImageType.Simple;
+    public FillMethod FillMethod { get; set => _quads.Set(ref field, value); } = FillMethod.Horizontal;
     /// <summary>Horizontal: 0 left, 1 right. Vertical: 0 bottom, 1 top. Radial fills start at the top.</summary>
-    public int FillOrigin { get; set; }
-    public bool FillClockwise { get; set; } = true;
-    private float _fillAmount = 1f;
-    public float FillAmount { get => _fillAmount; set => _fillAmount = Math.Clamp(float.IsNaN(value) ? 0f : value, 0f, 1f); }
+    public int FillOrigin { get; set => _quads.Set(ref field, value); }
+    public bool FillClockwise { get; set => _quads.Set(ref field, value); } = true;
+    public float FillAmount { get; set => _quads.Set(ref field, Math.Clamp(float.IsNaN(value) ? 0f : value, 0f, 1f)); } = 1f;
     /// <summary>Simple images keep the sprite's proportions inside the rectangle.</summary>
-    public bool PreserveAspect { get; set; }
+    public bool PreserveAspect { get; set => _quads.Set(ref field, value); }
 
     protected internal override void Draw(in UIDrawContext ctx)
     {
-        var rt = RectTransform;
-        var rect = rt.Rect;
         var color = DrawColor(ctx);
+        // A see-through image (a bare hit area, a faded part) leaves no pixel behind.
+        if (color.A <= 0f) return;
+        var rt = RectTransform;
+        if (!_quads.AreCurrent(ctx.Canvas, rt)) LayOut(ctx.Canvas, rt);
+        _quads.Draw(ctx.Backend, color);
+    }
+
+    protected internal override bool MayShowIn(Canvas canvas, Rect visible)
+    {
+        var rt = RectTransform;
+        if (!_quads.AreCurrent(canvas, rt)) LayOut(canvas, rt);
+        return _quads.Meet(visible);
+    }
+
+    private void LayOut(Canvas canvas, RectTransform rt)
+    {
+        _quads.Restart(canvas, rt);
+        var rect = rt.Rect;
         switch (Type)
         {
             case ImageType.Sliced:
-                SpriteDrawing.DrawSliced(ctx, rt, Sprite, rect, color);
+                SpriteDrawing.AddSliced(_quads, canvas, rt, Sprite, rect);
                 break;
             case ImageType.Filled:
-                DrawFilled(ctx, rt, rect, color);
+                LayOutFilled(canvas, rt, rect);
                 break;
             default:
                 if (PreserveAspect && Sprite is { } s && s.Width > 0 && s.Height > 0) rect = FitAspect(rect, s.Width / s.Height);
-                SpriteDrawing.DrawPart(ctx, rt, Sprite, rect, SpriteDrawing.WholeSprite(Sprite), color, rt.Rotation, PivotIn(rect, rt));
+                SpriteDrawing.AddPart(_quads, canvas, rt, Sprite, rect, SpriteDrawing.WholeSprite(Sprite), rt.Rotation, PivotIn(rect, rt));
                 break;
         }
     }
@@ -68,9 +85,9 @@ public sealed class Image : Graphic
         return new Rect(rect.X, rect.Center.Y - h / 2f, rect.Width, h);
     }
 
-    private void DrawFilled(in UIDrawContext ctx, RectTransform rt, Rect rect, Color color)
+    private void LayOutFilled(Canvas canvas, RectTransform rt, Rect rect)
     {
-        float f = _fillAmount;
+        float f = FillAmount;
         if (f <= 0f) return;
         var whole = SpriteDrawing.WholeSprite(Sprite);
         switch (FillMethod)
@@ -80,27 +97,27 @@ public sealed class Image : Graphic
             {
                 int axis = FillMethod == FillMethod.Horizontal ? 0 : 1;
                 bool fromEnd = FillOrigin == 1;
-                SpriteDrawing.DrawPart(ctx, rt, Sprite, CropAlong(rect, axis, f, fromEnd), CropAlong(whole, axis, f, fromEnd), color);
+                SpriteDrawing.AddPart(_quads, canvas, rt, Sprite, CropAlong(rect, axis, f, fromEnd), CropAlong(whole, axis, f, fromEnd));
                 break;
             }
             default:
-                DrawRadial(ctx, rt, rect, whole, color, f);
+                LayOutRadial(canvas, rt, rect, whole, f);
                 break;
         }
     }
 
     // A radial fill from the top as vertical strips: on each strip the filled part is one interval.
-    private void DrawRadial(in UIDrawContext ctx, RectTransform rt, Rect rect, Rect whole, Color color, float f)
+    private void LayOutRadial(Canvas canvas, RectTransform rt, Rect rect, Rect whole, float f)
     {
         if (f >= 1f)
         {
-            SpriteDrawing.DrawPart(ctx, rt, Sprite, rect, whole, color);
+            SpriteDrawing.AddPart(_quads, canvas, rt, Sprite, rect, whole);
             return;
         }
         float sweep = f * MathF.Tau;
         var c = rect.Center;
         float halfH = rect.Height / 2f;
-        float screenWidth = MathF.Abs(ctx.Canvas.LocalToScreen(rt, rect).Width);
+        float screenWidth = MathF.Abs(canvas.LocalToScreen(rt, rect).Width);
         int columns = Math.Clamp((int)MathF.Ceiling(screenWidth), MinRadialColumns, MaxRadialColumns);
         for (int i = 0; i < columns; i++)
         {
@@ -112,7 +129,7 @@ public sealed class Image : Graphic
             float u0 = (x0 - rect.X) / rect.Width, u1 = (x1 - rect.X) / rect.Width;
             float v0 = (local.YMin - rect.Y) / rect.Height, v1 = (local.YMax - rect.Y) / rect.Height;
             var src = new Rect(whole.X + whole.Width * u0, whole.Y + whole.Height * v0, whole.Width * (u1 - u0), whole.Height * (v1 - v0));
-            SpriteDrawing.DrawPart(ctx, rt, Sprite, local, src, color);
+            SpriteDrawing.AddPart(_quads, canvas, rt, Sprite, local, src);
         }
     }
 

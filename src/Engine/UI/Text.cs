@@ -36,6 +36,13 @@ public sealed class Text : Graphic, ILayoutElement
     private bool _ellipsis;
     private VisibleCharacters? _characters;
     private readonly HashSet<int> _reportedMissingSprites = new();
+    // The runs as last placed on screen, kept while the layout, the alignment and the placement stay the same.
+    private readonly List<PlacedRun> _placed = new();
+    private ScreenPlacement _placement;
+    private ScreenBounds _bounds;
+
+    /// <summary>A run where it was last drawn: its local box, and for a string its screen corner, size and bold offset.</summary>
+    private readonly record struct PlacedRun(TextRun Run, Rect Local, Vector2 TopLeft, float Size, float BoldOffset);
 
     public Text() => _spriteAspect = SpriteAspect;
 
@@ -54,10 +61,10 @@ public sealed class Text : Graphic, ILayoutElement
     public float FontSize { get => _fontSize; set { if (value != _fontSize) { _fontSize = value; Invalidate(); } } }
     /// <summary>The font; the registry's default when none is set.</summary>
     public FontHandle Font { get => _font ?? FontRegistry.Default; set { _font = value; Invalidate(); } }
-    public Alignment Alignment { get; set; } = Alignment.UpperLeft;
+    public Alignment Alignment { get; set { if (value != field) { field = value; _placement.Invalidate(); } } } = Alignment.UpperLeft;
     /// <summary>Break lines at the box width; otherwise lines run past it.</summary>
     public bool Wrap { get => _wrap; set { if (value != _wrap) { _wrap = value; Invalidate(); } } }
-    public VerticalOverflow VerticalOverflow { get; set; } = VerticalOverflow.Overflow;
+    public VerticalOverflow VerticalOverflow { get; set { if (value != field) { field = value; _placement.Invalidate(); } } } = VerticalOverflow.Overflow;
     public bool RichText { get => _rich; set { if (value != _rich) { _rich = value; Invalidate(); } } }
     public float LineSpacing { get => _lineSpacing; set { if (value != _lineSpacing) { _lineSpacing = value; Invalidate(); } } }
     /// <summary>Sprites that &lt;sprite=N&gt; picks by index.</summary>
@@ -130,6 +137,7 @@ public sealed class Text : Graphic, ILayoutElement
     private void Build(float size, string text)
     {
         _layout.Build(GameObject.Scene.Renderer, Font, text, size, _rich, _wrap ? _laidOutWidth : null, _spriteAspect, LineSpacing);
+        _placement.Invalidate();
         FittedFontSize = size;
         ShownText = text;
     }
@@ -189,10 +197,41 @@ public sealed class Text : Graphic, ILayoutElement
     protected internal override void Draw(in UIDrawContext ctx)
     {
         var layout = Layout();
-        if (layout.LineCount == 0) return;
-        var rt = RectTransform;
-        var rect = rt.Rect;
         var baseColor = DrawColor(ctx);
+        // Every run's alpha is a share of the text's own, so a see-through text leaves no pixel behind.
+        if (layout.LineCount == 0 || baseColor.A <= 0f) return;
+        var rt = RectTransform;
+        if (!_placement.Matches(ctx.Canvas, rt)) Place(layout, ctx.Canvas, rt);
+
+        for (int i = 0; i < _placed.Count; i++)
+        {
+            var placed = _placed[i];
+            var run = placed.Run;
+            if (run.IsSprite)
+            {
+                DrawSprite(ctx, rt, run, placed.Local, baseColor);
+                continue;
+            }
+            var color = run.Color is { } c ? new Color(c.R * Tint.R, c.G * Tint.G, c.B * Tint.B, c.A * baseColor.A) : baseColor;
+            ctx.Backend.DrawText(Font, run.Text, placed.TopLeft, placed.Size, color);
+            if (run.Bold) ctx.Backend.DrawText(Font, run.Text, placed.TopLeft + new Vector2(placed.BoldOffset, 0f), placed.Size, color);
+        }
+    }
+
+    protected internal override bool MayShowIn(Canvas canvas, Rect visible)
+    {
+        var layout = Layout();
+        var rt = RectTransform;
+        if (!_placement.Matches(canvas, rt)) Place(layout, canvas, rt);
+        return _bounds.Meets(visible);
+    }
+
+    private void Place(TextLayout layout, Canvas canvas, RectTransform rt)
+    {
+        _placed.Clear();
+        _bounds.Clear();
+        _placement.Take(canvas, rt);
+        var rect = rt.Rect;
         int column = (int)Alignment % 3, row = (int)Alignment / 3;
         float top = row switch
         {
@@ -200,7 +239,7 @@ public sealed class Text : Graphic, ILayoutElement
             1 => rect.Center.Y + layout.Height / 2f,
             _ => rect.YMin + layout.Height,
         };
-        float scale = ctx.Canvas.ScreenScaleOf(rt);
+        float scale = canvas.ScreenScaleOf(rt);
 
         for (int line = 0; line < layout.LineCount; line++)
         {
@@ -219,9 +258,16 @@ public sealed class Text : Graphic, ILayoutElement
             {
                 var run = layout.Runs[r];
                 var local = new Rect(left + run.Offset.X, top - run.Offset.Y - run.Size.Y, run.Size.X, run.Size.Y);
-                var color = run.Color is { } c ? new Color(c.R * Tint.R, c.G * Tint.G, c.B * Tint.B, c.A * baseColor.A) : baseColor;
-                if (run.IsSprite) DrawSprite(ctx, rt, run, local, baseColor);
-                else DrawRun(ctx, rt, run, local, color, scale);
+                var screen = canvas.LocalToScreen(rt, local);
+                if (run.IsSprite)
+                {
+                    _placed.Add(new PlacedRun(run, local, default, 0f, 0f));
+                    _bounds.Add(screen);
+                    continue;
+                }
+                // Glyphs may reach a little past the measured run (overhangs, the bold copy); a whole size is ample.
+                _bounds.Add(screen, MathF.Abs(run.FontSize * scale));
+                _placed.Add(new PlacedRun(run, local, new Vector2(screen.XMin, screen.YMax), run.FontSize * scale, TextLayout.BoldExtra(run.FontSize) * scale));
             }
         }
     }
@@ -234,14 +280,6 @@ public sealed class Text : Graphic, ILayoutElement
     }
 
     private static float LineBottomOffset(TextLayout layout, int line) => LineTopOffset(layout, line) + layout.LineHeight(line);
-
-    private void DrawRun(in UIDrawContext ctx, RectTransform rt, TextRun run, Rect local, Color color, float scale)
-    {
-        var screen = ctx.Canvas.LocalToScreen(rt, local);
-        var topLeft = new Vector2(screen.XMin, screen.YMax);
-        ctx.Backend.DrawText(Font, run.Text, topLeft, run.FontSize * scale, color);
-        if (run.Bold) ctx.Backend.DrawText(Font, run.Text, topLeft + new Vector2(TextLayout.BoldExtra(run.FontSize) * scale, 0f), run.FontSize * scale, color);
-    }
 
     private void DrawSprite(in UIDrawContext ctx, RectTransform rt, TextRun run, Rect local, Color color)
     {

@@ -88,35 +88,46 @@ public sealed class UISystem : SceneSystem
         // World canvases draw first, so the frame's UI work runs once, before either pass draws.
         if (mode == CanvasMode.World) Prepare();
         SortCanvases();
+        var window = new Rect(0, 0, _scene.Input.ScreenWidth, _scene.Input.ScreenHeight);
         for (int i = 0; i < _canvases.Count; i++)
         {
             var canvas = _canvases[i];
             if (canvas.Mode != mode || !canvas.CanProject) continue;
-            DrawNode(canvas.RectTransform, backend, canvas, 1f);
+            // Graphics that cannot reach the window are left out. Under a camera every graphic lays itself out
+            // afresh each frame, and a window of no size (minimised) is not one to judge by, so then all are drawn.
+            bool cull = canvas.Projection is null && window.Width > 0f && window.Height > 0f;
+            DrawNode(canvas.RectTransform, backend, canvas, 1f, cull, window);
         }
     }
 
-    private static void DrawNode(RectTransform rt, IRenderBackend backend, Canvas canvas, float alpha)
+    private static void DrawNode(RectTransform rt, IRenderBackend backend, Canvas canvas, float alpha, bool cull, Rect visible)
     {
         if (!rt.GameObject.ActiveSelf) return;
         if (rt.OwnCanvas is { } own && own != canvas) return; // a nested canvas draws itself
         if (rt.Group is { } group && group.IsActiveAndEnabled) alpha *= group.Alpha;
         // A faded-out subtree (a parked panel or popup) is not walked at all.
         if (alpha <= 0f) return;
-        if (rt.Graphic is { } graphic && graphic.IsActiveAndEnabled) Draw(graphic, new UIDrawContext(backend, canvas, alpha));
+        if (rt.Graphic is { } graphic && graphic.IsActiveAndEnabled) Draw(graphic, new UIDrawContext(backend, canvas, alpha), cull, visible);
 
         bool clip = rt.Clipper is { ClipsChildren: true };
-        if (clip) backend.PushScissor(canvas.LocalToScreen(rt, rt.Rect));
+        if (clip)
+        {
+            var area = canvas.LocalToScreen(rt, rt.Rect);
+            backend.PushScissor(area);
+            visible = visible.Intersect(area);
+        }
         for (int i = 0; i < rt.ChildCount; i++)
-            if (rt.GetChild(i) is RectTransform child) DrawNode(child, backend, canvas, alpha);
+            if (rt.GetChild(i) is RectTransform child) DrawNode(child, backend, canvas, alpha, cull, visible);
         if (clip) backend.PopScissor();
     }
 
     // One faulty graphic is logged and skipped; the rest of the canvas, and the clip stack, stay intact.
-    private static void Draw(Graphic graphic, in UIDrawContext ctx)
+    private static void Draw(Graphic graphic, in UIDrawContext ctx, bool cull, Rect visible)
     {
         try
         {
+            // A scissor's pixels are rounded outwards, so a graphic up to a pixel outside its clip may still show.
+            if (cull && !graphic.MayShowIn(ctx.Canvas, new Rect(visible.X - 1f, visible.Y - 1f, visible.Width + 2f, visible.Height + 2f))) return;
             graphic.Draw(ctx);
         }
         catch (Exception e)

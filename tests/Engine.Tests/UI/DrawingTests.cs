@@ -8,20 +8,32 @@ namespace OreOrbit.Engine.Tests.UI;
 
 public class DrawingTests
 {
-    /// <summary>Records the quads a frame draws.</summary>
-    internal sealed class RecordingBackend : IRenderBackend
+    /// <summary>Records the quads a frame draws; with <paramref name="logCalls"/>, every quad and text call in full, in order too.</summary>
+    internal sealed class RecordingBackend(bool logCalls = false) : IRenderBackend
     {
         private readonly HeadlessRenderBackend _inner = new();
         public List<(Rect Source, Rect Destination, Color Tint)> Quads { get; } = new();
+        public List<string> Calls { get; } = new();
         public int ScreenWidth => 540;
         public int ScreenHeight => 960;
-        public void BeginFrame() => Quads.Clear();
+        public void BeginFrame()
+        {
+            Quads.Clear();
+            Calls.Clear();
+        }
         public void EndFrame() => _inner.EndFrame();
         public void Clear(Color color) { }
         public TextureHandle LoadTexture(string path) => default;
-        public void DrawQuad(TextureHandle texture, Rect source, Rect destination, Vector2 pivot, float rotationDegrees, Color tint) => Quads.Add((source, destination, tint));
+        public void DrawQuad(TextureHandle texture, Rect source, Rect destination, Vector2 pivot, float rotationDegrees, Color tint)
+        {
+            Quads.Add((source, destination, tint));
+            if (logCalls) Calls.Add($"quad {texture.Id} {source} {destination} {pivot} {rotationDegrees} {tint}");
+        }
         public FontHandle LoadFont(string path, int baseSize, IReadOnlyCollection<int> codepoints) => default;
-        public void DrawText(FontHandle font, string text, Vector2 topLeft, float size, Color color) { }
+        public void DrawText(FontHandle font, string text, Vector2 topLeft, float size, Color color)
+        {
+            if (logCalls) Calls.Add($"text '{text}' {topLeft} {size} {color}");
+        }
         public Vector2 MeasureText(FontHandle font, string text, float size) => _inner.MeasureText(font, text, size);
         public void PushScissor(Rect rect) => _inner.PushScissor(rect);
         public void PopScissor() => _inner.PopScissor();

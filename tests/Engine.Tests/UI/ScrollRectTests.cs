@@ -108,13 +108,46 @@ public class ScrollRectTests
     [Fact]
     public void The_viewport_clips_its_content_with_a_scissor()
     {
-        var (ui, _, _) = Fixture();
+        // Content as tall as the view: its one row sits in the middle of the view.
+        var (ui, _, _) = Fixture(contentHeight: 300f);
         using var __ = ui;
         var backend = new HeadlessRenderBackend();
         ui.Scene.Renderer = backend;
         ui.Frame();
         // Viewport image and row image drawn; the scissor push and pop balanced (checked by EndFrame).
         Assert.Equal(2, backend.QuadsDrawn);
+    }
+
+    [Fact]
+    public void Rows_outside_the_viewport_are_not_drawn_and_come_back_when_scrolled_in()
+    {
+        using var ui = new UITestScene();
+        var backend = new HeadlessRenderBackend();
+        ui.Scene.Renderer = backend;
+        var view = ui.Box("Scroll", ui.Canvas.Transform, Vector2.Zero, new Vector2(200, 300));
+        var content = RectTransform.Create("Content", view);
+        content.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(0, 1000));
+        // Rows of 100 from the top of the content, the view's top edge at y 630: three fit the view.
+        for (int i = 0; i < 10; i++)
+            ui.Box($"Row {i}", content, new Vector2(0, -100 * i), new Vector2(200, 100))
+                .SetAnchors(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 1));
+        var scroll = view.GameObject.AddComponent<ScrollRect>(s => s.Content = content);
+        // The tops of the rows drawn after the view's own image; a row touching an edge is kept, as the scissor
+        // rounds outwards to whole pixels.
+        List<float> RowTops() => [.. backend.DrawnQuads.Skip(1).Select(q => q.Destination.YMax)];
+
+        ui.Frame();
+        Assert.Equal([630f, 530f, 430f, 330f], RowTops());
+
+        // Scrolled by half a row: the first row is half out, the fourth half in.
+        content.AnchoredPosition = new Vector2(0, 50);
+        ui.Frame();
+        Assert.Equal([680f, 580f, 480f, 380f], RowTops());
+
+        // At the far end the last three rows show, and the rows scrolled out above are left out.
+        scroll.VerticalNormalizedPosition = 0f;
+        ui.Frame();
+        Assert.Equal([730f, 630f, 530f, 430f], RowTops());
     }
 
     [Fact]
