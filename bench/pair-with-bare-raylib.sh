@@ -18,6 +18,8 @@
 #                  wait for the rasterising threads inside any draw call, so this one is noisy;
 #        process   the process CPU time of a whole frame, all threads: mostly Mesa rasterising the same pixels for
 #                  both, so it is the bluntest figure;
+#      and, for the main thread's user and whole CPU time, the median frame: a typical frame, which the few
+#      one-off frames of a new game (the first delivery, the first objective) do not move;
 #      and start-up: from the moment this script launches the program to the end of its first frame's swap.
 #   4. The medians of the R runs are printed, with game / bare for each. Both are timed in the same run of this
 #      script on the same machine, so the ratios hold even where the absolute figures are noisy.
@@ -44,7 +46,7 @@ trap 'rm -rf "$work"' EXIT
 
 now_us() { date +%s%6N; }
 
-# stats FILE LAUNCH_US -> "startup_ms main_user_cpu_us main_cpu_us work_us process_cpu_us"
+# stats FILE LAUNCH_US -> "startup_ms main_user_cpu_us main_cpu_us work_us process_cpu_us median_user median_main"
 stats() {
   awk -v launch="$2" '
     $1 == "mark" && $2 == "first-frame" { startup = ($3 - launch) / 1000 }
@@ -52,7 +54,9 @@ stats() {
     $1 == "main_cpu_us" { main = $2 }
     $1 == "work_us" { work = $2 }
     $1 == "process_cpu_us" { process = $2 }
-    END { printf "%.1f %s %s %s %s\n", startup, user, main, work, process }' "$1"
+    $1 == "median_main_user_cpu_us" { median_user = $2 }
+    $1 == "median_main_cpu_us" { median_main = $2 }
+    END { printf "%.1f %s %s %s %s %s %s\n", startup, user, main, work, process, median_user, median_main }' "$1"
 }
 
 dotnet "$game" --data-dir "$work/record" --smoke-frames "$frames" --record-draws "$work/draws.txt" 2>/dev/null
@@ -73,7 +77,7 @@ median() { sort -g | awk '{ v[NR] = $1 } END { print (NR % 2 ? v[(NR + 1) / 2] :
 column_of() { awk -v c="$2" '{ print $c }' "$1" | median; }
 
 printf "%-34s %12s %12s %8s\n" "median of $runs runs, $frames frames" "game" "bare" "ratio"
-for measure in "1 start-up to first frame (ms)" "2 main user CPU before swap (us)" "3 main CPU before swap (us)" "4 work before swap, wall (us)" "5 process CPU per frame (us)"; do
+for measure in "1 start-up to first frame (ms)" "2 main user CPU before swap (us)" "3 main CPU before swap (us)" "4 work before swap, wall (us)" "5 process CPU per frame (us)" "6 median frame, main user CPU (us)" "7 median frame, main CPU (us)"; do
   column=${measure%% *}
   label=${measure#* }
   g=$(column_of "$work/game.txt" "$column")

@@ -7,7 +7,8 @@ namespace OreOrbit.Desktop;
 /// What a run of frames cost, for the benchmark that pairs the game with a bare Raylib program drawing the same
 /// frames: the moments start-up passed its stages, and after the warm-up frames the mean of each frame's own work up
 /// to its swap (the swap and the wait for the display left out) in wall time, in the main thread's CPU time and in its
-/// user-mode part alone, and the mean process CPU time of a frame. Only the standard library is used, so the bare
+/// user-mode part alone, the median frame of the last two (a typical frame, which one-off frames such as the first
+/// delivery do not move), and the mean process CPU time of a frame. Only the standard library is used, so the bare
 /// program compiles this file too.
 /// </summary>
 public sealed partial class FrameStats(int warmupFrames)
@@ -22,6 +23,8 @@ public sealed partial class FrameStats(int warmupFrames)
     private long _workWall;
     private long _workCpu;
     private long _workUser;
+    private readonly List<long> _frameCpuNanoseconds = new(4096);
+    private readonly List<long> _frameUserMicroseconds = new(4096);
     private int _frames;
     private TimeSpan _processCpuAtWarmup;
 
@@ -40,9 +43,13 @@ public sealed partial class FrameStats(int warmupFrames)
     public void SwapStarting()
     {
         if (_frames < warmupFrames) return;
+        long cpu = ThreadCpuNanoseconds() - _frameCpu;
+        long user = ThreadUserMicroseconds() - _frameUser;
         _workWall += Stopwatch.GetTimestamp() - _frameWall;
-        _workCpu += ThreadCpuNanoseconds() - _frameCpu;
-        _workUser += ThreadUserMicroseconds() - _frameUser;
+        _workCpu += cpu;
+        _workUser += user;
+        _frameCpuNanoseconds.Add(cpu);
+        _frameUserMicroseconds.Add(user);
     }
 
     /// <summary>The frame is on screen.</summary>
@@ -65,7 +72,17 @@ public sealed partial class FrameStats(int warmupFrames)
         file.WriteLine(FormattableString.Invariant($"work_us {_workWall * 1e6 / Stopwatch.Frequency / measured:F1}"));
         file.WriteLine(FormattableString.Invariant($"main_cpu_us {_workCpu / 1e3 / measured:F1}"));
         file.WriteLine(FormattableString.Invariant($"main_user_cpu_us {(double)_workUser / measured:F1}"));
+        file.WriteLine(FormattableString.Invariant($"median_main_cpu_us {Median(_frameCpuNanoseconds) / 1e3:F1}"));
+        file.WriteLine(FormattableString.Invariant($"median_main_user_cpu_us {Median(_frameUserMicroseconds):F1}"));
         file.WriteLine(FormattableString.Invariant($"process_cpu_us {processCpu.TotalMicroseconds / measured:F1}"));
+    }
+
+    private static double Median(List<long> values)
+    {
+        if (values.Count == 0) return 0;
+        var sorted = values.Order().ToArray();
+        int middle = sorted.Length / 2;
+        return sorted.Length % 2 == 1 ? sorted[middle] : (sorted[middle - 1] + sorted[middle]) / 2.0;
     }
 
     private static long ThreadCpuNanoseconds()
