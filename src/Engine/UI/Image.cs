@@ -5,56 +5,36 @@ using OreOrbit.Engine.Rendering;
 namespace OreOrbit.Engine.UI;
 
 /// <summary>A sprite drawn into a UI rectangle: stretched, nine-sliced or partly filled.</summary>
-public sealed class Image : Graphic
+public sealed class Image : QuadGraphic
 {
     // A radial fill is drawn as vertical strips; one per screen pixel keeps the swept edge smooth.
     private const int MinRadialColumns = 8;
     private const int MaxRadialColumns = 512;
 
-    private readonly GraphicQuads _quads = new();
-
-    public Sprite? Sprite { get; set => _quads.Set(ref field, value); }
-    public ImageType Type { get; set => _quads.Set(ref field, value); } = ImageType.Simple;
-    public FillMethod FillMethod { get; set => _quads.Set(ref field, value); } = FillMethod.Horizontal;
+    public Sprite? Sprite { get; set => Quads.Set(ref field, value); }
+    public ImageType Type { get; set => Quads.Set(ref field, value); } = ImageType.Simple;
+    public FillMethod FillMethod { get; set => Quads.Set(ref field, value); } = FillMethod.Horizontal;
     /// <summary>Horizontal: 0 left, 1 right. Vertical: 0 bottom, 1 top. Radial fills start at the top.</summary>
-    public int FillOrigin { get; set => _quads.Set(ref field, value); }
-    public bool FillClockwise { get; set => _quads.Set(ref field, value); } = true;
-    public float FillAmount { get; set => _quads.Set(ref field, Math.Clamp(float.IsNaN(value) ? 0f : value, 0f, 1f)); } = 1f;
+    public int FillOrigin { get; set => Quads.Set(ref field, value); }
+    public bool FillClockwise { get; set => Quads.Set(ref field, value); } = true;
+    public float FillAmount { get; set => Quads.Set(ref field, Math.Clamp(float.IsNaN(value) ? 0f : value, 0f, 1f)); } = 1f;
     /// <summary>Simple images keep the sprite's proportions inside the rectangle.</summary>
-    public bool PreserveAspect { get; set => _quads.Set(ref field, value); }
+    public bool PreserveAspect { get; set => Quads.Set(ref field, value); }
 
-    protected internal override void Draw(in UIDrawContext ctx)
+    private protected override void LayOut(Canvas canvas, RectTransform rt)
     {
-        var color = DrawColor(ctx);
-        // A see-through image (a bare hit area, a faded part) leaves no pixel behind.
-        if (color.A <= 0f) return;
-        var rt = RectTransform;
-        if (!_quads.AreCurrent(ctx.Canvas, rt)) LayOut(ctx.Canvas, rt);
-        _quads.Draw(ctx.Backend, color);
-    }
-
-    protected internal override bool MayShowIn(Canvas canvas, Rect visible)
-    {
-        var rt = RectTransform;
-        if (!_quads.AreCurrent(canvas, rt)) LayOut(canvas, rt);
-        return _quads.Meet(visible);
-    }
-
-    private void LayOut(Canvas canvas, RectTransform rt)
-    {
-        _quads.Restart(canvas, rt);
         var rect = rt.Rect;
         switch (Type)
         {
             case ImageType.Sliced:
-                SpriteDrawing.AddSliced(_quads, canvas, rt, Sprite, rect);
+                SpriteDrawing.AddSliced(Quads, canvas, rt, Sprite, rect);
                 break;
             case ImageType.Filled:
                 LayOutFilled(canvas, rt, rect);
                 break;
             default:
                 if (PreserveAspect && Sprite is { } s && s.Width > 0 && s.Height > 0) rect = FitAspect(rect, s.Width / s.Height);
-                SpriteDrawing.AddPart(_quads, canvas, rt, Sprite, rect, SpriteDrawing.WholeSprite(Sprite), rt.Rotation, PivotIn(rect, rt));
+                SpriteDrawing.AddPart(Quads, canvas, rt, Sprite, rect, SpriteDrawing.WholeSprite(Sprite), rt.Rotation, PivotIn(rect, rt));
                 break;
         }
     }
@@ -97,7 +77,7 @@ public sealed class Image : Graphic
             {
                 int axis = FillMethod == FillMethod.Horizontal ? 0 : 1;
                 bool fromEnd = FillOrigin == 1;
-                SpriteDrawing.AddPart(_quads, canvas, rt, Sprite, CropAlong(rect, axis, f, fromEnd), CropAlong(whole, axis, f, fromEnd));
+                SpriteDrawing.AddPart(Quads, canvas, rt, Sprite, CropAlong(rect, axis, f, fromEnd), CropAlong(whole, axis, f, fromEnd));
                 break;
             }
             default:
@@ -111,7 +91,7 @@ public sealed class Image : Graphic
     {
         if (f >= 1f)
         {
-            SpriteDrawing.AddPart(_quads, canvas, rt, Sprite, rect, whole);
+            SpriteDrawing.AddPart(Quads, canvas, rt, Sprite, rect, whole);
             return;
         }
         float sweep = f * MathF.Tau;
@@ -129,7 +109,7 @@ public sealed class Image : Graphic
             float u0 = (x0 - rect.X) / rect.Width, u1 = (x1 - rect.X) / rect.Width;
             float v0 = (local.YMin - rect.Y) / rect.Height, v1 = (local.YMax - rect.Y) / rect.Height;
             var src = new Rect(whole.X + whole.Width * u0, whole.Y + whole.Height * v0, whole.Width * (u1 - u0), whole.Height * (v1 - v0));
-            SpriteDrawing.AddPart(_quads, canvas, rt, Sprite, local, src);
+            SpriteDrawing.AddPart(Quads, canvas, rt, Sprite, local, src);
         }
     }
 
