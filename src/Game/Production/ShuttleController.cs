@@ -6,7 +6,8 @@ namespace OreOrbit.Game;
 /// <summary>
 /// A planet's shuttle: flies in the view plane between its planet and the station without end, loading cargo at
 /// the planet and handing it over at the station. Its speed is the planet's speed level in world units a second,
-/// ten times that under the planet's ten-times boost; it turns toward its target at a limited rate.
+/// ten times that under the planet's ten-times boost; it turns toward its target at a limited rate. Its pose is kept
+/// by the scene's <see cref="ShuttleFleet"/>, which shows it on the transform while the shuttle may be seen.
 /// </summary>
 public class ShuttleController : Component
 {
@@ -22,6 +23,11 @@ public class ShuttleController : Component
     public Transform? planetTransform;
     public Transform? stationTransform;
     public bool ToPlanet = true;
+    /// <summary>How far from its centre its pictures can reach, in world units; unknown, it is always shown.</summary>
+    public float reach = float.PositiveInfinity;
+
+    private ShuttleFleet? _fleet;
+    private int _fleetSlot;
 
     protected override void Start()
     {
@@ -35,25 +41,31 @@ public class ShuttleController : Component
         planetTransform = planet.Transform;
         stationTransform = station.Transform;
         currentTarget = planetTransform;
+        _fleet = GameObject.Scene.GetSystem<ShuttleFleet>();
+        _fleetSlot = _fleet.Join(Transform, reach);
+    }
+
+    protected override void OnDestroy()
+    {
+        _fleet?.Leave(_fleetSlot);
+        _fleet = null;
     }
 
     protected override void Update()
     {
-        if (currentTarget is null || planet is null) return;
+        if (currentTarget is null || planet is null || _fleet is null) return;
 
         float multiplier = RunningPowerUps.HasPlanetBoost(planet.planetContainer.planet) ? 10f : 1f;
         float step = Time.DeltaTime * planet.planetContainer.levelSpeed * multiplier;
 
-        var position = Transform.Position;
-        var here = new Vector2(position.X, position.Y);
+        var (here, current) = _fleet.PoseOf(_fleetSlot);
         var target = currentTarget.Position;
         var there = new Vector2(target.X, target.Y);
         var toTarget = there - here;
         float distance = toTarget.Length();
         here = distance <= step ? there : here + toTarget / distance * step;
-        float heading = Turn(Transform.Rotation, there - here, rotationSpeed * Time.DeltaTime);
-        // One change to the transform a frame, so what hangs below it is told once.
-        Transform.SetPositionAndRotation(new Vector3(here, 0f), heading);
+        float heading = Turn(current, there - here, rotationSpeed * Time.DeltaTime);
+        _fleet.Move(_fleetSlot, here, heading);
 
         if (Vector2.Distance(here, there) < ArrivalDistance) SwitchTarget();
     }

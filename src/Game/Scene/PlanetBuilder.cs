@@ -11,9 +11,8 @@ internal sealed record PlanetObjects(PlanetController Controller, ShuttleControl
 
 /// <summary>
 /// One planet of the content: its controller with the designers' record, its round, turning surface with glow and
-/// shadow, a collider for taps, and its shuttle with a flickering flame. Handing the surface's turn and scroll to its
-/// material only shows, so it rests while the planet is out of view; the scroll itself runs on, as its path is a sum
-/// of frame steps that no catch-up could repeat to the pixel.
+/// shadow, a collider for taps, and its shuttle with a flickering flame. The surface's turn and scroll only show
+/// through its material, so they rest while the planet is out of view and catch up when it comes back.
 /// </summary>
 internal static class PlanetBuilder
 {
@@ -68,6 +67,7 @@ internal static class PlanetBuilder
             // One full turn per revolution of the planet's definition.
             float width = surfaceSprite?.WorldSize.X * planet.Transform.LocalScale.X ?? 1f;
             p.parallaxSpeed = setup.Planet.revolutionSpeed > 0f ? width / setup.Planet.revolutionSpeed : 0f;
+            p.UpdateGate = surface.VisibilityGate;
         });
         planet.AddComponent<SurfaceStripOffset>(o =>
         {
@@ -79,7 +79,7 @@ internal static class PlanetBuilder
         Decoration(planet, surface, sprites.Get("planet_glow"), size * WorldLayout.GlowScale, 0, setup.Tint.WithAlpha(1f), WorldLayout.GlowAlpha);
         Decoration(planet, surface, sprites.Get("planet_shadow"), size, 2, Color.White, 1f);
 
-        var shuttle = Shuttle(setup, parent, sprites, position);
+        var (shuttle, reach) = Shuttle(setup, parent, sprites, position);
         var controller = planet.AddComponent<PlanetController>(c =>
         {
             c.planetContainer = new PlanetContainer { planet = setup.Planet, status = setup.StartStatus };
@@ -87,7 +87,11 @@ internal static class PlanetBuilder
             c.planetSpriteRenderer = surface;
             c.planetParallax = parallax;
         });
-        var flight = shuttle.AddComponent<ShuttleController>(s => s.planet = controller);
+        var flight = shuttle.AddComponent<ShuttleController>(s =>
+        {
+            s.planet = controller;
+            s.reach = reach;
+        });
         controller.ownShuttle = flight;
         return new PlanetObjects(controller, flight);
     }
@@ -114,16 +118,23 @@ internal static class PlanetBuilder
         });
     }
 
-    /// <summary>The shuttle points along its +x; its picture, drawn nose up, is turned to match.</summary>
-    private static GameObject Shuttle(PlanetSetup setup, Transform parent, SpriteLibrary sprites, Vector3 planetPosition)
+    /// <summary>
+    /// The shuttle points along its +x; its picture, drawn nose up, is turned to match. Also how far from the
+    /// shuttle's centre its pictures can reach.
+    /// </summary>
+    private static (GameObject Shuttle, float Reach) Shuttle(PlanetSetup setup, Transform parent, SpriteLibrary sprites, Vector3 planetPosition)
     {
         var shuttle = new GameObject($"{setup.Planet.name} Shuttle", parent);
         shuttle.Transform.Position = planetPosition * 0.5f;
         var body = new GameObject("Body", shuttle.Transform);
         body.Transform.LocalRotation = -90f;
+        // With no pictures nothing can be seen of it, wherever it is.
+        float reach = 0f;
         if (sprites.Get("shuttle") is { } hull)
         {
             float scale = WorldLayout.ShuttleSize / hull.WorldSize.Y;
+            // A picture's whole diagonal bounds it from its pivot, wherever the pivot and however it is turned.
+            reach = hull.WorldSize.Length() * scale;
             body.Transform.LocalScale = new Vector3(scale, scale, 1f);
             body.AddComponent<SpriteRenderer>(r =>
             {
@@ -136,6 +147,8 @@ internal static class PlanetBuilder
                 var fire = new GameObject("Flame", body.Transform);
                 fire.Transform.LocalPosition = new Vector3(0f, -hull.WorldSize.Y * 0.36f, 0f);
                 fire.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);
+                float tallestFlicker = 1f + WorldLayout.FlameFlicker * 3f;
+                reach = MathF.Max(reach, scale * (hull.WorldSize.Y * 0.36f + flame.WorldSize.Length() * 0.8f * tallestFlicker));
                 fire.AddComponent<SpriteRenderer>(r =>
                 {
                     r.Sprite = flame;
@@ -143,12 +156,12 @@ internal static class PlanetBuilder
                     r.SortingOrder = 0;
                 });
                 Tween.To(() => fire.Transform.LocalScale, v => fire.Transform.LocalScale = v,
-                        new Vector3(0.8f, 0.8f * (1f + WorldLayout.FlameFlicker * 3f), 1f), 0.18f)
+                        new Vector3(0.8f, 0.8f * tallestFlicker, 1f), 0.18f)
                     .SetTarget(fire.Transform)
                     .SetEase(Ease.InOutSine)
                     .SetLoops(-1, LoopType.Yoyo);
             }
         }
-        return shuttle;
+        return (shuttle, reach);
     }
 }

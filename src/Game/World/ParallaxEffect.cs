@@ -7,7 +7,8 @@ namespace OreOrbit.Game;
 /// <summary>
 /// Scrolls a planet's surface strip endlessly to the left. A copy of the strip follows one width behind, and each
 /// strip jumps one width ahead of the other once it has travelled a width left of the start, so no gap ever shows.
-/// Idle until the planet's systems start.
+/// Idle until the planet's systems start. Only the planet material shows the travel, so it may rest behind the
+/// surface's visibility gate and catch up by the game time it missed.
 /// </summary>
 public class ParallaxEffect : Component
 {
@@ -21,6 +22,8 @@ public class ParallaxEffect : Component
     public GameObject? duplicateBackground;
     public float moveDistance;
     public bool started;
+    // The game time the strips were last scrolled to.
+    private double _scrolledAt;
 
     public void StartSpinning()
     {
@@ -33,6 +36,7 @@ public class ParallaxEffect : Component
         if (width == 0f) width = backgroundSprite.GetComponent<SpriteRenderer>()?.Bounds.Width ?? 0f;
         moveDistance = width;
         CreateDuplicateBackground();
+        _scrolledAt = Time.GameTime;
         started = true;
     }
 
@@ -64,9 +68,25 @@ public class ParallaxEffect : Component
     protected override void Update()
     {
         if (!started || backgroundSprite is null || duplicateBackground is null) return;
-        float step = parallaxSpeed * Time.DeltaTime;
-        var strip = backgroundSprite.Transform;
-        var copy = duplicateBackground.Transform;
+        Scroll(parallaxSpeed * Time.DeltaTime);
+    }
+
+    /// <summary>Brings the strips to where the game time since they last scrolled takes them; twice in one frame is once.</summary>
+    public void CatchUpScroll()
+    {
+        if (!started || backgroundSprite is null || duplicateBackground is null || _scrolledAt == Time.GameTime) return;
+        // The strips repeat every width, so the whole widths missed need not be travelled.
+        float missed = (float)((Time.GameTime - _scrolledAt) * parallaxSpeed);
+        Scroll(width > 0f ? missed % width : missed);
+    }
+
+    protected override void CatchUp() => CatchUpScroll();
+
+    private void Scroll(float step)
+    {
+        _scrolledAt = Time.GameTime;
+        var strip = backgroundSprite!.Transform;
+        var copy = duplicateBackground!.Transform;
         strip.Position -= new Vector3(step, 0f, 0f);
         copy.Position -= new Vector3(step, 0f, 0f);
 

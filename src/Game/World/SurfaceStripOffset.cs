@@ -22,6 +22,10 @@ public class SurfaceStripOffset : Component
         planetMaterial.SetFloat(OffsetId, travelled - MathF.Floor(travelled));
     }
 
-    // The strip scrolled on meanwhile: back in view, the surface shows where it is now.
-    protected override void CatchUp() => LateUpdate();
+    // The strip rested too: back in view, it and then the surface show where they are now, whichever wakes first.
+    protected override void CatchUp()
+    {
+        surface?.CatchUpScroll();
+        LateUpdate();
+    }
 }

@@ -145,6 +145,50 @@ public class SurfaceAndBackgroundTests
     }
 
     [Fact]
+    public void A_surface_resting_out_of_view_shows_the_travel_of_one_never_out_of_view_the_frame_it_comes_back()
+    {
+        using var world = new WorldFixture();
+        (ParallaxEffect Effect, Material Material) Planet(Vector3 at, bool rests)
+        {
+            var planet = new GameObject("Planet");
+            planet.Transform.Position = at;
+            var surface = planet.AddComponent<SpriteRenderer>(r => r.Sprite = WorldFixture.Sprite(1f, 1f));
+            var strip = WorldFixture.SpriteObject("Strip", at, WorldFixture.Sprite(2f, 1f), planet.Transform);
+            strip.GetComponent<SpriteRenderer>()!.Enabled = false;
+            var effect = planet.AddComponent<ParallaxEffect>(p =>
+            {
+                p.backgroundSprite = strip;
+                p.parallaxSpeed = 1.3f;
+                if (rests) p.UpdateGate = surface.VisibilityGate;
+            });
+            var material = new Material();
+            // Hung on the gate before the effect it reads, so it is the first to wake.
+            planet.AddComponent<SurfaceStripOffset>(o =>
+            {
+                o.surface = effect;
+                o.planetMaterial = material;
+                if (rests) o.UpdateGate = surface.VisibilityGate;
+            });
+            return (effect, material);
+        }
+        var resting = Planet(new Vector3(50f, 0f, 0f), rests: true);
+        var watched = Planet(Vector3.Zero, rests: false);
+        resting.Effect.StartSpinning();
+        watched.Effect.StartSpinning();
+
+        // The first frame's draw is the first to see it out of view.
+        world.Scene.Step(0.1f);
+        float restingAt = resting.Effect.backgroundSprite!.Transform.Position.X;
+        float[] deltas = [1f / 30f, 0.2f, 1f / 3f, 0.01f];
+        for (int i = 0; i < 200; i++) world.Scene.Step(deltas[i % deltas.Length]);
+        Assert.Equal(restingAt, resting.Effect.backgroundSprite.Transform.Position.X);
+
+        world.Camera.Transform.Position = new Vector3(50f, 0f, 0f);
+        world.Scene.Step(0.05f);
+        Assert.Equal(watched.Material.GetFloat(SurfaceStripOffset.OffsetProperty), resting.Material.GetFloat(SurfaceStripOffset.OffsetProperty), 4);
+    }
+
+    [Fact]
     public void A_decoration_fades_with_the_sprite_it_decorates()
     {
         using var world = new WorldFixture();

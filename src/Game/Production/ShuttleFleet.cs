@@ -1,0 +1,115 @@
+using System.Numerics;
+using OreOrbit.Engine.Core;
+using OreOrbit.Engine.Rendering;
+
+namespace OreOrbit.Game;
+
+/// <summary>
+/// Where the scene's shuttles are, kept in one flat array beside their transforms. A shuttle flies on its pose
+/// here every frame; after the late updates, when the camera has settled, the poses reach the transforms of only
+/// those shuttles that may be seen now, by their new pose or by the one their transform still shows. A shuttle far
+/// out of view moves nothing in the hierarchy, so neither its hull and flame nor the draw list hear of it; it is
+/// shown where it is the frame it may come into view. With no main camera every pose
+/// is shown. Its transform stays the shuttle's own: a pose set on it from outside is where the shuttle flies on from.
+/// </summary>
+internal sealed class ShuttleFleet : SceneSystem
+{
+    private struct Flight
+    {
+        public Transform? Transform;
+        public float Reach;
+        public Vector2 Position;
+        public float Heading;
+        // The pose has moved since it was last shown.
+        public bool Pending;
+        // What the transform was left holding, to tell a pose set from outside, and where it shows the shuttle.
+        public Vector3 ShownLocalPosition;
+        public float ShownLocalRotation;
+        public Vector2 ShownPosition;
+    }
+
+    private Flight[] _flights = new Flight[16];
+    private readonly Stack<int> _free = new();
+    private int _used;
+
+    protected override void Attach(Scene scene) => scene.AddStage(FrameStage.LateUpdate, ShowPoses);
+
+    /// <summary>Takes a shuttle in at the pose its transform holds; the slot it is known by from then on.</summary>
+    public int Join(Transform transform, float reach)
+    {
+        int slot = _free.Count > 0 ? _free.Pop() : _used++;
+        if (slot == _flights.Length) Array.Resize(ref _flights, slot * 2);
+        _flights[slot] = new Flight { Transform = transform, Reach = reach };
+        TakePoseFromTransform(ref _flights[slot]);
+        return slot;
+    }
+
+    public void Leave(int slot)
+    {
+        _flights[slot] = default;
+        _free.Push(slot);
+    }
+
+    /// <summary>The shuttle's position and z heading (degrees) in world space.</summary>
+    public (Vector2 Position, float Heading) PoseOf(int slot)
+    {
+        ref var flight = ref _flights[slot];
+        var transform = flight.Transform!;
+        if (!transform.LocalPosition.Equals(flight.ShownLocalPosition) || !transform.LocalRotation.Equals(flight.ShownLocalRotation))
+            TakePoseFromTransform(ref flight);
+        return (flight.Position, flight.Heading);
+    }
+
+    public void Move(int slot, Vector2 position, float heading)
+    {
+        ref var flight = ref _flights[slot];
+        flight.Position = position;
+        flight.Heading = heading;
+        flight.Pending = true;
+    }
+
+    private static void TakePoseFromTransform(ref Flight flight)
+    {
+        var transform = flight.Transform!;
+        var position = transform.Position;
+        flight.Position = new Vector2(position.X, position.Y);
+        flight.Heading = transform.Rotation;
+        flight.Pending = false;
+        flight.ShownLocalPosition = transform.LocalPosition;
+        flight.ShownLocalRotation = transform.LocalRotation;
+        flight.ShownPosition = flight.Position;
+    }
+
+    private void ShowPoses()
+    {
+        var camera = Camera.Main;
+        var view = camera?.VisibleWorldRect ?? default;
+        var flights = _flights;
+        for (int i = 0; i < _used; i++)
+        {
+            ref var flight = ref flights[i];
+            if (!flight.Pending) continue;
+            bool seenNow = camera is null || MayBeSeen(flight.Position, flight.Reach, view);
+            if (seenNow || MayBeSeen(flight.ShownPosition, flight.Reach, view)) Show(ref flight);
+        }
+    }
+
+    private static void Show(ref Flight flight)
+    {
+        var transform = flight.Transform!;
+        // One change to the transform a frame, so what hangs below it is told once.
+        transform.SetPositionAndRotation(new Vector3(flight.Position, 0f), flight.Heading);
+        flight.Pending = false;
+        flight.ShownLocalPosition = transform.LocalPosition;
+        flight.ShownLocalRotation = transform.LocalRotation;
+        flight.ShownPosition = flight.Position;
+    }
+
+    // Whether anything within reach of the point lies in the view.
+    private static bool MayBeSeen(Vector2 point, float reach, Rect view)
+    {
+        float dx = MathF.Max(MathF.Max(view.XMin - point.X, point.X - view.XMax), 0f);
+        float dy = MathF.Max(MathF.Max(view.YMin - point.Y, point.Y - view.YMax), 0f);
+        return dx * dx + dy * dy <= reach * reach;
+    }
+}
