@@ -6,7 +6,7 @@ namespace OreOrbit.Engine.Core;
 /// Update and LateUpdate every frame while active and enabled, OnDestroy at end-of-frame destruction.
 /// Update and LateUpdate are called only on types that override them, so an idle component costs no frame time.
 /// </summary>
-public abstract partial class Component : EngineObject
+public abstract partial class Component : EngineObject, IUpdateGated
 {
     private bool _enabled = true;
     private GameObject _gameObject = null!;
@@ -73,6 +73,10 @@ public abstract partial class Component : EngineObject
 
     /// <summary>The slot of the gate in its scene's table; -1 for none.</summary>
     internal int UpdateGateSlot => _updateGate?.Slot ?? -1;
+
+    // Not attached yet: it has not started, so there is nothing to catch up.
+    void IUpdateGated.GateOpened() => GameObject?.Scene.CatchUp(this);
+    void IUpdateGated.GateReleased() => UpdateGate = null;
 
     protected internal virtual void Awake() { }
     protected internal virtual void OnEnable() { }

@@ -1,18 +1,22 @@
 namespace OreOrbit.Engine.Core;
 
 /// <summary>
-/// A switch that the per-frame work of some components hangs on: while it is closed the scene skips their Update and
-/// LateUpdate. It is for work only a viewer needs (a sprite renderer's <c>VisibilityGate</c> closes while the world
-/// pass does not draw it). It is open until something closes it, so a scene where nothing does updates everything;
-/// when it opens again each gated component catches up (<see cref="Component.CatchUp"/>) before anything of it is drawn.
+/// A switch that per-frame work only a viewer needs hangs on: components (<see cref="Component.UpdateGate"/>), whose
+/// Update and LateUpdate the scene skips while it is closed, and tweens (<c>SetUpdateGate</c>), whose clocks run on
+/// but which apply nothing while it is closed. When it opens again, each component catches up
+/// (<see cref="Component.CatchUp"/>) and each tween shows its current value, before anything of them is drawn.
+/// Its owner drives it: a sprite renderer's <c>VisibilityGate</c> is closed by the world pass while it does not draw
+/// the renderer; a gate made here is opened and closed by the code that made it, which releases it when done. It is
+/// open until its owner closes it.
 /// </summary>
 public sealed class UpdateGate
 {
     private readonly Scene _scene;
-    private readonly List<Component> _gated = new();
+    private readonly List<IUpdateGated> _gated = new();
 
-    internal UpdateGate(Scene scene)
+    public UpdateGate(Scene scene)
     {
+        ArgumentNullException.ThrowIfNull(scene);
         _scene = scene;
         Slot = scene.Gates.Allocate();
     }
@@ -22,30 +26,32 @@ public sealed class UpdateGate
 
     public bool IsOpen => !_scene.Gates.IsClosed(Slot);
 
-    internal void Close()
+    /// <summary>What hangs on the gate rests from now on; nothing once the gate is released.</summary>
+    public void Close()
     {
         if (Slot >= 0) _scene.Gates.SetClosed(Slot, true);
     }
 
-    internal void Open()
+    /// <summary>What hangs on the gate catches up now and works every frame again.</summary>
+    public void Open()
     {
         if (IsOpen) return;
         _scene.Gates.SetClosed(Slot, false);
-        // From the end, so a catch-up that takes its component off this gate skips no other; no copy, as a camera
+        // From the end, so a catch-up that takes its member off this gate skips no other; no copy, as a camera
         // pan opens gates every frame.
         for (int i = _gated.Count - 1; i >= 0; i--)
-            if (i < _gated.Count) _scene.CatchUp(_gated[i]);
+            if (i < _gated.Count) _gated[i].GateOpened();
     }
 
-    internal void Add(Component component) => _gated.Add(component);
-    internal void Remove(Component component) => _gated.Remove(component);
+    internal void Add(IUpdateGated member) => _gated.Add(member);
+    internal void Remove(IUpdateGated member) => _gated.Remove(member);
 
-    /// <summary>The owner goes: what hung on the gate updates every frame again, and the slot is free for another.</summary>
-    internal void Release()
+    /// <summary>The owner goes: what hung on the gate works every frame again, and the slot is free for another.</summary>
+    public void Release()
     {
         if (Slot < 0) return;
         Open();
-        foreach (var c in _gated.ToArray()) c.UpdateGate = null;
+        foreach (var member in _gated.ToArray()) member.GateReleased();
         _scene.Gates.Free(Slot);
         Slot = -1;
     }

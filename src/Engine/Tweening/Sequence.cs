@@ -34,6 +34,8 @@ public sealed class Sequence : Tween
     {
         if (tween == this || tween.IsNested || HasStarted)
             throw new InvalidOperationException("A tween can join one sequence once, before the sequence plays.");
+        if (tween.UpdateGate is not null)
+            throw new InvalidOperationException("A tween that rests on an update gate cannot join a sequence.");
         tween.IsNested = true;
         float start = MathF.Max(0f, time) + tween.Delay;
         _entries.Add(new Entry(tween, start));

@@ -7,9 +7,10 @@ namespace OreOrbit.Engine.Tweening;
 /// <see cref="TweenEngine"/> when made and advance once a frame in creation order (the later of two tweens on one
 /// property wins). A finished tween is removed unless auto-kill is off; a tween whose target object is destroyed is
 /// killed. A duration of 0 or less completes on the first advance. Loops count plays: 1 plays once, -1 forever;
-/// the delay is waited once, before the first loop.
+/// the delay is waited once, before the first loop. A tween may rest on an <see cref="Core.UpdateGate"/>
+/// (<see cref="TweenSettings.SetUpdateGate{T}"/>).
 /// </summary>
-public abstract class Tween
+public abstract class Tween : IUpdateGated
 {
     /// <summary>The ease of a tween that is given none.</summary>
     public const Ease DefaultEase = Ease.OutQuad;
@@ -20,6 +21,8 @@ public abstract class Tween
     private float _elapsedInLoop;
     private int _loop;
     private bool _paused;
+    // A step whose value was held back while the gate was closed: the gate's opening shows it.
+    private bool _behind;
 
     protected Tween(object? target)
     {
@@ -54,6 +57,14 @@ public abstract class Tween
     /// <summary>Loops finished so far.</summary>
     public int CompletedLoops => IsComplete ? _loop + 1 : _loop;
 
+    /// <summary>
+    /// The gate the tween rests on, for a look only a viewer needs: while it is closed the tween's clock runs on as
+    /// ever but the tween applies nothing and calls no per-step callback, unless it completes; when the gate opens the
+    /// tween shows its value for the time it has reached, so the target holds what it would hold had the gate never
+    /// closed. None: the tween applies every step.
+    /// </summary>
+    public UpdateGate? UpdateGate { get; private set; }
+
     /// <summary>Set when a sequence has taken the tween over; the engine then leaves it to the sequence.</summary>
     internal bool IsNested { get; set; }
     internal bool HasStarted { get; private set; }
@@ -80,6 +91,29 @@ public abstract class Tween
             _ => null,
         };
         Engine?.Index(this);
+    }
+
+    internal void SetUpdateGateCore(UpdateGate? gate)
+    {
+        if (gate == UpdateGate) return;
+        // A sequence steps its tweens and fires its callbacks in one pass that cannot hold part of it back.
+        if (gate is not null && (IsNested || this is Sequence))
+            throw new InvalidOperationException("A sequence, and a tween inside one, cannot rest on an update gate.");
+        UpdateGate?.Remove(this);
+        UpdateGate = IsActive ? gate : null;
+        UpdateGate?.Add(this);
+        if (UpdateGate is not { IsOpen: false }) TweenEngine.CatchUp(this);
+    }
+
+    void IUpdateGated.GateOpened() => TweenEngine.CatchUp(this);
+    void IUpdateGated.GateReleased() => SetUpdateGateCore(null);
+
+    /// <summary>Shows the value the tween's clock has reached, if a closed gate held it back.</summary>
+    internal void CatchUp()
+    {
+        if (!_behind || !IsActive) return;
+        Render(_loop, _elapsedInLoop);
+        _onUpdate?.Invoke();
     }
 
     internal void AddOnComplete(Action action) => _onComplete += action;
@@ -129,8 +163,7 @@ public abstract class Tween
         if (!IsActive) return;
         if (complete) Complete();
         if (!IsActive) return;
-        IsActive = false;
-        OnStopped();
+        Stop();
     }
 
     // ---- advancing ------------------------------------------------------------------------
@@ -154,6 +187,7 @@ public abstract class Tween
             return;
         }
         _elapsedInLoop += dt;
+        bool resting = UpdateGate is { IsOpen: false };
         while (_elapsedInLoop >= duration)
         {
             if (Loops >= 0 && _loop + 1 >= Loops)
@@ -165,10 +199,15 @@ public abstract class Tween
                 return;
             }
             // End the loop exactly, so a sequence's callbacks at its end still fire.
-            Render(_loop, duration);
+            if (!resting) Render(_loop, duration);
             _elapsedInLoop -= duration;
             _loop++;
             OnLoopStarted();
+        }
+        if (resting)
+        {
+            _behind = true;
+            return;
         }
         Render(_loop, _elapsedInLoop);
         _onUpdate?.Invoke();
@@ -210,6 +249,7 @@ public abstract class Tween
 
     private void Render(int loop, float timeInLoop)
     {
+        _behind = false;
         float duration = Duration;
         float t = duration > 0f ? Math.Clamp(timeInLoop / duration, 0f, 1f) : 1f;
         bool backwards = LoopType == LoopType.Yoyo && (loop & 1) == 1;
@@ -221,11 +261,15 @@ public abstract class Tween
         IsComplete = true;
         OnFinished();
         _onComplete?.Invoke();
-        if (AutoKill && IsActive)
-        {
-            IsActive = false;
-            OnStopped();
-        }
+        if (AutoKill && IsActive) Stop();
+    }
+
+    private void Stop()
+    {
+        IsActive = false;
+        UpdateGate?.Remove(this);
+        UpdateGate = null;
+        OnStopped();
     }
 
     private void FinishNested()

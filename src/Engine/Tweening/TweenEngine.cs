@@ -97,15 +97,33 @@ public sealed class TweenEngine : SceneSystem
         }
         catch (Exception e)
         {
-            Log.Error($"Tween{(t.Target is null ? "" : $" of '{t.Target}'")} failed and is killed: {e}");
-            try
-            {
-                t.Kill();
-            }
-            catch (Exception stopError)
-            {
-                Log.Error($"Tween failed while stopping: {stopError}");
-            }
+            KillFailed(t, e);
+        }
+    }
+
+    /// <summary>The tween's gate opened: it shows what the gate held back, and one that fails goes as in a frame.</summary>
+    internal static void CatchUp(Tween t)
+    {
+        try
+        {
+            t.CatchUp();
+        }
+        catch (Exception e)
+        {
+            KillFailed(t, e);
+        }
+    }
+
+    private static void KillFailed(Tween t, Exception e)
+    {
+        Log.Error($"Tween{(t.Target is null ? "" : $" of '{t.Target}'")} failed and is killed: {e}");
+        try
+        {
+            t.Kill();
+        }
+        catch (Exception stopError)
+        {
+            Log.Error($"Tween failed while stopping: {stopError}");
         }
     }
 

@@ -1,3 +1,5 @@
+using OreOrbit.Engine.Core;
+
 namespace OreOrbit.Engine.Tweening;
 
 /// <summary>Fluent settings of a tween; each returns the tween so calls chain.</summary>
@@ -41,6 +43,17 @@ public static class TweenSettings
     public static T SetTarget<T>(this T tween, object target) where T : Tween
     {
         tween.SetTargetCore(target);
+        return tween;
+    }
+
+    /// <summary>
+    /// Rests the tween on <paramref name="gate"/> (none: every step applies): while the gate is closed the tween keeps
+    /// time but leaves its target alone, and it shows its current value when the gate opens. Completion is never held
+    /// back. Only for tweens that play on their own, not for sequences or the tweens in them.
+    /// </summary>
+    public static T SetUpdateGate<T>(this T tween, UpdateGate? gate) where T : Tween
+    {
+        tween.SetUpdateGateCore(gate);
         return tween;
     }
 

@@ -141,6 +141,47 @@ public class SteadyFrameAllocationTests
         Assert.Contains(backend.DrawnTexts, t => t.Contains("Sell"));
     }
 
+    private sealed class CatchingUp : Component
+    {
+        public int CatchUps;
+        protected internal override void Update() { }
+        protected internal override void CatchUp() => CatchUps++;
+    }
+
+    [Fact]
+    public void Tweens_and_components_resting_on_a_gate_and_catching_up_as_it_opens_allocate_nothing()
+    {
+        using var scene = new Scene();
+        var gate = new UpdateGate(scene);
+        var component = new GameObject("Gated").AddComponent<CatchingUp>(c => c.UpdateGate = gate);
+        float flame = 0f;
+        int sets = 0;
+        Tween.To(() => flame, v =>
+        {
+            flame = v;
+            sets++;
+        }, 1f, 0.5f).SetLoops(-1, LoopType.Yoyo).SetUpdateGate(gate);
+
+        // Open one frame in three, as for something that drifts in and out of view.
+        void Frame(int i)
+        {
+            if (i % 3 == 0) gate.Open();
+            else gate.Close();
+            scene.Step(1f / 60f);
+        }
+
+        for (int i = 0; i < 60; i++) Frame(i);
+        int setsBefore = sets, catchUpsBefore = component.CatchUps;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 120; i++) Frame(i);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        // Every opening caught both up, and the tween set its value only then and in the open frames.
+        Assert.Equal(catchUpsBefore + 40, component.CatchUps);
+        Assert.Equal(setsBefore + 80, sets);
+    }
+
     private static void SpinFirstPlanet(Scene scene) =>
         scene.FindObjectOfType<SpriteRenderer>()!.Transform.TweenRotateZ(360f, 2f, RotateMode.Beyond360).SetLoops(-1, LoopType.Incremental);
 
