@@ -28,6 +28,10 @@ public class ShuttleController : Component
 
     private ShuttleFleet? _fleet;
     private int _fleetSlot;
+    private UpdateGate? _sight;
+
+    /// <summary>Open while the shuttle may be seen; what only shows (its flame's flicker) rests on it.</summary>
+    public UpdateGate Sight => _sight ??= new UpdateGate(GameObject.Scene);
 
     protected override void Start()
     {
@@ -42,13 +46,14 @@ public class ShuttleController : Component
         stationTransform = station.Transform;
         currentTarget = planetTransform;
         _fleet = GameObject.Scene.GetSystem<ShuttleFleet>();
-        _fleetSlot = _fleet.Join(Transform, reach);
+        _fleetSlot = _fleet.Join(Transform, reach, Sight);
     }
 
     protected override void OnDestroy()
     {
         _fleet?.Leave(_fleetSlot);
         _fleet = null;
+        _sight?.Release();
     }
 
     protected override void Update()

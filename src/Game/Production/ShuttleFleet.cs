@@ -8,8 +8,9 @@ namespace OreOrbit.Game;
 /// Where the scene's shuttles are, kept in one flat array beside their transforms. A shuttle flies on its pose
 /// here every frame; after the late updates, when the camera has settled, the poses reach the transforms of only
 /// those shuttles that may be seen now, by their new pose or by the one their transform still shows. A shuttle far
-/// out of view moves nothing in the hierarchy, so neither its hull and flame nor the draw list hear of it; it is
-/// shown where it is the frame it may come into view. With no main camera every pose
+/// out of view moves nothing in the hierarchy, so neither its hull and flame nor the draw list hear of it, and its
+/// sight gate, which its flame's flicker rests on, is closed; it is shown where it is the frame it may come into
+/// view, before the draw. With no main camera every pose
 /// is shown. Its transform stays the shuttle's own: a pose set on it from outside is where the shuttle flies on from.
 /// </summary>
 internal sealed class ShuttleFleet : SceneSystem
@@ -17,6 +18,7 @@ internal sealed class ShuttleFleet : SceneSystem
     private struct Flight
     {
         public Transform? Transform;
+        public UpdateGate? Sight;
         public float Reach;
         public Vector2 Position;
         public float Heading;
@@ -35,11 +37,11 @@ internal sealed class ShuttleFleet : SceneSystem
     protected override void Attach(Scene scene) => scene.AddStage(FrameStage.LateUpdate, ShowPoses);
 
     /// <summary>Takes a shuttle in at the pose its transform holds; the slot it is known by from then on.</summary>
-    public int Join(Transform transform, float reach)
+    public int Join(Transform transform, float reach, UpdateGate sight)
     {
         int slot = _free.Count > 0 ? _free.Pop() : _used++;
         if (slot == _flights.Length) Array.Resize(ref _flights, slot * 2);
-        _flights[slot] = new Flight { Transform = transform, Reach = reach };
+        _flights[slot] = new Flight { Transform = transform, Sight = sight, Reach = reach };
         TakePoseFromTransform(ref _flights[slot]);
         return slot;
     }
@@ -91,6 +93,8 @@ internal sealed class ShuttleFleet : SceneSystem
             if (!flight.Pending) continue;
             bool seenNow = camera is null || MayBeSeen(flight.Position, flight.Reach, view);
             if (seenNow || MayBeSeen(flight.ShownPosition, flight.Reach, view)) Show(ref flight);
+            if (seenNow) flight.Sight!.Open();
+            else flight.Sight!.Close();
         }
     }
 

@@ -79,7 +79,7 @@ internal static class PlanetBuilder
         Decoration(planet, surface, sprites.Get("planet_glow"), size * WorldLayout.GlowScale, 0, setup.Tint.WithAlpha(1f), WorldLayout.GlowAlpha);
         Decoration(planet, surface, sprites.Get("planet_shadow"), size, 2, Color.White, 1f);
 
-        var (shuttle, reach) = Shuttle(setup, parent, sprites, position);
+        var (shuttle, reach, flicker) = Shuttle(setup, parent, sprites, position);
         var controller = planet.AddComponent<PlanetController>(c =>
         {
             c.planetContainer = new PlanetContainer { planet = setup.Planet, status = setup.StartStatus };
@@ -92,6 +92,7 @@ internal static class PlanetBuilder
             s.planet = controller;
             s.reach = reach;
         });
+        flicker?.SetUpdateGate(flight.Sight);
         controller.ownShuttle = flight;
         return new PlanetObjects(controller, flight);
     }
@@ -120,9 +121,9 @@ internal static class PlanetBuilder
 
     /// <summary>
     /// The shuttle points along its +x; its picture, drawn nose up, is turned to match. Also how far from the
-    /// shuttle's centre its pictures can reach.
+    /// shuttle's centre its pictures can reach, and its flame's flicker.
     /// </summary>
-    private static (GameObject Shuttle, float Reach) Shuttle(PlanetSetup setup, Transform parent, SpriteLibrary sprites, Vector3 planetPosition)
+    private static (GameObject Shuttle, float Reach, Tween? Flicker) Shuttle(PlanetSetup setup, Transform parent, SpriteLibrary sprites, Vector3 planetPosition)
     {
         var shuttle = new GameObject($"{setup.Planet.name} Shuttle", parent);
         shuttle.Transform.Position = planetPosition * 0.5f;
@@ -130,6 +131,7 @@ internal static class PlanetBuilder
         body.Transform.LocalRotation = -90f;
         // With no pictures nothing can be seen of it, wherever it is.
         float reach = 0f;
+        Tween? flicker = null;
         if (sprites.Get("shuttle") is { } hull)
         {
             float scale = WorldLayout.ShuttleSize / hull.WorldSize.Y;
@@ -155,13 +157,13 @@ internal static class PlanetBuilder
                     r.SortingLayer = SortingLayers.Ships;
                     r.SortingOrder = 0;
                 });
-                Tween.To(() => fire.Transform.LocalScale, v => fire.Transform.LocalScale = v,
+                flicker = Tween.To(() => fire.Transform.LocalScale, v => fire.Transform.LocalScale = v,
                         new Vector3(0.8f, 0.8f * tallestFlicker, 1f), 0.18f)
                     .SetTarget(fire.Transform)
                     .SetEase(Ease.InOutSine)
                     .SetLoops(-1, LoopType.Yoyo);
             }
         }
-        return (shuttle, reach);
+        return (shuttle, reach, flicker);
     }
 }

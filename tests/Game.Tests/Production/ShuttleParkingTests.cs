@@ -5,7 +5,10 @@ using OreOrbit.Engine.Rendering;
 
 namespace OreOrbit.Game.Tests.Production;
 
-/// <summary>Shuttles out of the camera's view fly on without moving their transforms, and show exactly where they are.</summary>
+/// <summary>
+/// Shuttles out of the camera's view fly on without moving their transforms or their sight gate's work, and show
+/// exactly where they are when they may be seen.
+/// </summary>
 public sealed class ShuttleParkingTests
 {
     private const float Reach = 1f;
@@ -71,12 +74,15 @@ public sealed class ShuttleParkingTests
                 if (movedFromOutside && i == setDownAt) lastShown = (flight.Shuttle.Transform.Position = setDown, lastShown.Rotation);
                 flight.Step();
                 Assert.Equal(lastShown, flight.Pose);
+                Assert.False(flight.Shuttle.Sight.IsOpen);
             }
             Assert.Equal(watchedToPlanet, flight.Shuttle.ToPlanet);
 
-            flight.Camera!.Transform.Position = Vector3.Zero;
+            // The camera jumps to where the shuttle truly is, which its transform does not know yet.
+            flight.Camera!.Transform.Position = watched.Item1;
             flight.Step();
             Assert.Equal(watched, flight.Pose);
+            Assert.True(flight.Shuttle.Sight.IsOpen);
         }
     }
 

@@ -4,6 +4,7 @@ using OreOrbit.Engine.Core;
 using OreOrbit.Engine.Input;
 using OreOrbit.Engine.Physics2D;
 using OreOrbit.Engine.Rendering;
+using OreOrbit.Engine.Tweening;
 using OreOrbit.Engine.UI;
 
 namespace OreOrbit.Game.Tests;
@@ -38,6 +39,36 @@ public class GameSceneBuilderTests
         Assert.False(registry.DEBUG);
         Assert.Same(game.World.WorldCanvas.GameObject, registry.worldCanvas);
         Assert.Equal(CanvasMode.World, game.World.WorldCanvas.GameObject.GetComponent<Canvas>()!.Mode);
+    }
+
+    [Fact]
+    public void No_picture_of_a_shuttle_lies_beyond_its_reach_whichever_way_it_heads_and_however_tall_its_flame()
+    {
+        using var game = new GameHost();
+        foreach (var planet in game.World.Planets)
+        {
+            var shuttle = planet.ownShuttle!;
+            var flame = shuttle.Transform.Find("Body")!.Find("Flame")!;
+            flame.KillTweens();
+            flame.LocalScale = new Vector3(0.8f, 0.8f * (1f + WorldLayout.FlameFlicker * 3f), 1f);
+            var renderers = shuttle.GetComponentsInChildren<SpriteRenderer>(includeInactive: true);
+            Assert.Equal(2, renderers.Count);
+            var centre = new Vector2(3f, -4f);
+            for (float heading = 0f; heading < 360f; heading += 15f)
+            {
+                shuttle.Transform.SetPositionAndRotation(new Vector3(centre, 0f), heading);
+                foreach (var renderer in renderers)
+                {
+                    var size = renderer.Sprite!.WorldSize;
+                    var low = -renderer.Sprite.Pivot * size;
+                    foreach (var corner in new[] { low, low + size, low + new Vector2(size.X, 0f), low + new Vector2(0f, size.Y) })
+                    {
+                        var world = renderer.Transform.TransformPoint(new Vector3(corner, 0f));
+                        Assert.True(Vector2.Distance(new Vector2(world.X, world.Y), centre) <= shuttle.reach + 1e-4f, $"{renderer.Name} at {heading} degrees");
+                    }
+                }
+            }
+        }
     }
 
     [Fact]
