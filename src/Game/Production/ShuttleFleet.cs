@@ -9,9 +9,9 @@ namespace OreOrbit.Game;
 /// here every frame; after the late updates, when the camera has settled, the poses reach the transforms of only
 /// those shuttles that may be seen now, by their new pose or by the one their transform still shows. A shuttle far
 /// out of view moves nothing in the hierarchy, so neither its hull and flame nor the draw list hear of it, and its
-/// sight gate, which its flame's flicker rests on, is closed; it is shown where it is the frame it may come into
-/// view, before the draw. With no main camera every pose
-/// is shown. Its transform stays the shuttle's own: a pose set on it from outside is where the shuttle flies on from.
+/// sight gate, which its flame's flicker rests on, is closed; the frame it may come into view it is shown where it
+/// is, before the draw. With no main camera every pose is shown. The transform stays the shuttle's own: a pose set
+/// on it from outside is where the shuttle flies on from.
 /// </summary>
 internal sealed class ShuttleFleet : SceneSystem
 {
