@@ -90,11 +90,13 @@ internal sealed class ShuttleFleet : SceneSystem
         for (int i = 0; i < _used; i++)
         {
             ref var flight = ref flights[i];
-            if (!flight.Pending) continue;
+            // A freed slot.
+            if (flight.Sight is not { } sight) continue;
             bool seenNow = camera is null || MayBeSeen(flight.Position, flight.Reach, view);
-            if (seenNow || MayBeSeen(flight.ShownPosition, flight.Reach, view)) Show(ref flight);
-            if (seenNow) flight.Sight!.Open();
-            else flight.Sight!.Close();
+            if (flight.Pending && (seenNow || MayBeSeen(flight.ShownPosition, flight.Reach, view))) Show(ref flight);
+            // Also for a shuttle that stopped flying: the camera may come to it.
+            if (seenNow) sight.Open();
+            else sight.Close();
         }
     }
 

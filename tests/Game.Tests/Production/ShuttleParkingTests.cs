@@ -113,4 +113,18 @@ public sealed class ShuttleParkingTests
         flight.Step();
         Assert.Equal(8.6f, flight.Pose.Position.X, 4);
     }
+
+    [Fact]
+    public void A_shuttle_that_stopped_flying_out_of_view_opens_its_sight_when_the_camera_comes_to_it()
+    {
+        using var flight = new Flight(FarAway);
+        for (int i = 0; i < 5; i++) flight.Step();
+        Assert.False(flight.Shuttle.Sight.IsOpen);
+
+        flight.Shuttle.Enabled = false;
+        flight.Step();
+        flight.Camera!.Transform.Position = flight.Pose.Position;
+        flight.Step();
+        Assert.True(flight.Shuttle.Sight.IsOpen);
+    }
 }
