@@ -117,12 +117,13 @@ public sealed class ShuttleParkingTests
     [Fact]
     public void A_shuttle_that_stopped_flying_out_of_view_opens_its_sight_when_the_camera_comes_to_it()
     {
-        using var flight = new Flight(FarAway);
-        for (int i = 0; i < 5; i++) flight.Step();
-        Assert.False(flight.Shuttle.Sight.IsOpen);
-
+        using var flight = new Flight(Vector3.Zero);
+        // Shown once more beyond reach on its way out, then stopped there.
+        for (int i = 0; i < 61; i++) flight.Step();
         flight.Shuttle.Enabled = false;
         flight.Step();
+        Assert.False(flight.Shuttle.Sight.IsOpen);
+
         flight.Camera!.Transform.Position = flight.Pose.Position;
         flight.Step();
         Assert.True(flight.Shuttle.Sight.IsOpen);
