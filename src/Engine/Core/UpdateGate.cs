@@ -26,6 +26,9 @@ public sealed class UpdateGate
 
     public bool IsOpen => !_scene.Gates.IsClosed(Slot);
 
+    /// <summary>The table that holds the gate's state at <see cref="Slot"/>.</summary>
+    internal UpdateGateTable Table => _scene.Gates;
+
     /// <summary>What hangs on the gate rests from now on; nothing once the gate is released.</summary>
     public void Close()
     {

@@ -63,7 +63,21 @@ public abstract class Tween : IUpdateGated
     /// tween shows its value for the time it has reached, so the target holds what it would hold had the gate never
     /// closed. None: the tween applies every step.
     /// </summary>
-    public UpdateGate? UpdateGate { get; private set; }
+    public UpdateGate? UpdateGate
+    {
+        get => _updateGate;
+        private set
+        {
+            _updateGate = value;
+            _gateTable = value?.Table;
+            _gateSlot = value?.Slot ?? -1;
+        }
+    }
+
+    private UpdateGate? _updateGate;
+    // Where the gate keeps its state, so a step asks without reaching the gate.
+    private UpdateGateTable? _gateTable;
+    private int _gateSlot = -1;
 
     /// <summary>Set when a sequence has taken the tween over; the engine then leaves it to the sequence.</summary>
     internal bool IsNested { get; set; }
@@ -187,7 +201,7 @@ public abstract class Tween : IUpdateGated
             return;
         }
         _elapsedInLoop += dt;
-        bool resting = UpdateGate is { IsOpen: false };
+        bool resting = _gateTable is not null && _gateTable.IsClosed(_gateSlot);
         while (_elapsedInLoop >= duration)
         {
             if (Loops >= 0 && _loop + 1 >= Loops)

@@ -19,6 +19,8 @@ internal sealed class ShuttleFleet : SceneSystem
     {
         public Transform? Transform;
         public UpdateGate? Sight;
+        // As the fleet last set the sight gate, so an unchanged one is not reached.
+        public bool SightOpen;
         public float Reach;
         public Vector2 Position;
         public float Heading;
@@ -41,7 +43,7 @@ internal sealed class ShuttleFleet : SceneSystem
     {
         int slot = _free.Count > 0 ? _free.Pop() : _used++;
         if (slot == _flights.Length) Array.Resize(ref _flights, slot * 2);
-        _flights[slot] = new Flight { Transform = transform, Sight = sight, Reach = reach };
+        _flights[slot] = new Flight { Transform = transform, Sight = sight, SightOpen = sight.IsOpen, Reach = reach };
         TakePoseFromTransform(ref _flights[slot]);
         return slot;
     }
@@ -95,6 +97,8 @@ internal sealed class ShuttleFleet : SceneSystem
             bool seenNow = camera is null || MayBeSeen(flight.Position, flight.Reach, view);
             if (flight.Pending && (seenNow || MayBeSeen(flight.ShownPosition, flight.Reach, view))) Show(ref flight);
             // Also for a shuttle that stopped flying: the camera may come to it.
+            if (seenNow == flight.SightOpen) continue;
+            flight.SightOpen = seenNow;
             if (seenNow) sight.Open();
             else sight.Close();
         }
