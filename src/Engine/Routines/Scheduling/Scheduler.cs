@@ -13,13 +13,18 @@ public sealed class Scheduler : SceneSystem
 {
     public const float DefaultSlowTickRate = 7f;
 
-    private readonly List<ScheduledRoutine> _perFrame = new();
-    private readonly List<ScheduledRoutine> _slowTick = new();
+    private readonly List<Slot> _perFrame = new();
+    private readonly List<Slot> _slowTick = new();
     private long _slowTicks;
     private double _lastSlowTickTime;
     private double _nextSlowTickTime;
     private float _slowDelta;
     private ScheduledRoutine? _current;
+
+    // A routine in its segment's list, with the game time before which its wait cannot be over: a routine waiting
+    // out seconds is passed over from the list alone, without reaching its record. The time is set whenever a tick
+    // has looked at the routine and only its steps change the wait, so it never keeps back one that is ready.
+    private record struct Slot(ScheduledRoutine Entry, double NotBefore);
     // Above zero while a pass walks the lists by index; ended routines then wait for the pass to remove them.
     private int _walking;
     private bool _endedListed;
@@ -55,7 +60,7 @@ public sealed class Scheduler : SceneSystem
         }
         var entry = new ScheduledRoutine(routine, owner, segment);
         if (owner is not null) owner.OwnedRoutines++;
-        ListOf(segment).Add(entry);
+        ListOf(segment).Add(new Slot(entry, double.NegativeInfinity));
         Step(entry);
         RemoveEndedUnlessWalking();
         return new RoutineHandle(entry);
@@ -121,17 +126,20 @@ public sealed class Scheduler : SceneSystem
         RunSegment(_slowTick, ++_slowTicks);
     }
 
-    private void RunSegment(List<ScheduledRoutine> routines, long tick)
+    private void RunSegment(List<Slot> routines, long tick)
     {
         // Routines started during this pass already ran their first step; they wait for the next tick.
         _walking++;
         try
         {
+            double now = Time.GameTime;
             int count = routines.Count;
             for (int i = 0; i < count; i++)
             {
-                var entry = routines[i];
+                var (entry, notBefore) = routines[i];
+                if (now < notBefore) continue;
                 if (!entry.Finished && entry.SteppedOnTick < tick && IsReady(entry)) Step(entry);
+                routines[i] = new Slot(entry, NotBefore(entry));
             }
         }
         finally
@@ -140,6 +148,9 @@ public sealed class Scheduler : SceneSystem
         }
         RemoveEndedUnlessWalking();
     }
+
+    private static double NotBefore(ScheduledRoutine entry) =>
+        entry.Waiting == WaitKind.Seconds && !entry.Finished ? entry.ResumeAt - Time.WaitTolerance : double.NegativeInfinity;
 
     private bool IsReady(ScheduledRoutine entry)
     {
@@ -205,14 +216,14 @@ public sealed class Scheduler : SceneSystem
         if (entry.Owner is not null) entry.Owner.OwnedRoutines--;
     }
 
-    private int KillOwnedBy(List<ScheduledRoutine> routines, EngineObject owner)
+    private int KillOwnedBy(List<Slot> routines, EngineObject owner)
     {
         int killed = 0;
         // By index: a routine's finally block may start another while this runs.
         int count = routines.Count;
         for (int i = 0; i < count; i++)
         {
-            var entry = routines[i];
+            var entry = routines[i].Entry;
             if (entry.Finished || !ReferenceEquals(entry.Owner, owner)) continue;
             Finish(entry);
             killed++;
@@ -232,27 +243,27 @@ public sealed class Scheduler : SceneSystem
         RemoveFinished(_slowTick);
     }
 
-    private static void RemoveFinished(List<ScheduledRoutine> routines)
+    private static void RemoveFinished(List<Slot> routines)
     {
         int kept = 0;
         for (int i = 0; i < routines.Count; i++)
         {
-            var entry = routines[i];
-            if (entry.Finished) continue;
-            routines[kept++] = entry;
+            var slot = routines[i];
+            if (slot.Entry.Finished) continue;
+            routines[kept++] = slot;
         }
         if (kept < routines.Count) routines.RemoveRange(kept, routines.Count - kept);
     }
 
-    private static int CountRunning(List<ScheduledRoutine> routines)
+    private static int CountRunning(List<Slot> routines)
     {
         int n = 0;
-        foreach (var entry in routines)
-            if (!entry.Finished) n++;
+        foreach (var slot in routines)
+            if (!slot.Entry.Finished) n++;
         return n;
     }
 
-    private List<ScheduledRoutine> ListOf(Segment segment) => segment == Segment.PerFrame ? _perFrame : _slowTick;
+    private List<Slot> ListOf(Segment segment) => segment == Segment.PerFrame ? _perFrame : _slowTick;
 
     private static bool IsActive(EngineObject owner) => owner switch
     {
