@@ -20,14 +20,14 @@ public sealed class Scheduler : SceneSystem
     private double _nextSlowTickTime;
     private float _slowDelta;
     private ScheduledRoutine? _current;
+    // Above zero while a pass walks the lists by index; ended routines then wait for the pass to remove them.
+    private int _walking;
+    private bool _endedListed;
 
     // A routine in its segment's list, with the game time before which its wait cannot be over: a routine waiting
     // out seconds is passed over from the list alone, without reaching its record. The time is set whenever a tick
     // has looked at the routine and only its steps change the wait, so it never keeps back one that is ready.
     private record struct Slot(ScheduledRoutine Entry, double NotBefore);
-    // Above zero while a pass walks the lists by index; ended routines then wait for the pass to remove them.
-    private int _walking;
-    private bool _endedListed;
 
     /// <summary>Slow ticks per second of game time.</summary>
     public float SlowTickRate { get; set; } = DefaultSlowTickRate;
