@@ -78,10 +78,7 @@ internal sealed class ShuttleFleet : SceneSystem
         var position = transform.Position;
         flight.Position = new Vector2(position.X, position.Y);
         flight.Heading = transform.Rotation;
-        flight.Pending = false;
-        flight.ShownLocalPosition = transform.LocalPosition;
-        flight.ShownLocalRotation = transform.LocalRotation;
-        flight.ShownPosition = flight.Position;
+        RememberShown(ref flight);
     }
 
     private void ShowPoses()
@@ -109,6 +106,13 @@ internal sealed class ShuttleFleet : SceneSystem
         var transform = flight.Transform!;
         // One change to the transform a frame, so what hangs below it is told once.
         transform.SetPositionAndRotation(new Vector3(flight.Position, 0f), flight.Heading);
+        RememberShown(ref flight);
+    }
+
+    // The transform now shows the pose.
+    private static void RememberShown(ref Flight flight)
+    {
+        var transform = flight.Transform!;
         flight.Pending = false;
         flight.ShownLocalPosition = transform.LocalPosition;
         flight.ShownLocalRotation = transform.LocalRotation;

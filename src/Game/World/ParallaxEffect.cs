@@ -67,20 +67,22 @@ public class ParallaxEffect : Component
 
     protected override void Update()
     {
-        if (!started || backgroundSprite is null || duplicateBackground is null) return;
+        if (!Scrolling) return;
         Scroll(parallaxSpeed * Time.DeltaTime);
     }
 
     /// <summary>Brings the strips to where the game time since they last scrolled takes them; twice in one frame is once.</summary>
     public void CatchUpScroll()
     {
-        if (!started || backgroundSprite is null || duplicateBackground is null || _scrolledAt == Time.GameTime) return;
+        if (!Scrolling || _scrolledAt == Time.GameTime) return;
         // The strips repeat every width, so the whole widths missed need not be travelled.
         float missed = (float)((Time.GameTime - _scrolledAt) * parallaxSpeed);
         Scroll(width > 0f ? missed % width : missed);
     }
 
     protected override void CatchUp() => CatchUpScroll();
+
+    private bool Scrolling => started && backgroundSprite is not null && duplicateBackground is not null;
 
     private void Scroll(float step)
     {
