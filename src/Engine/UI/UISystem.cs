@@ -96,7 +96,20 @@ public sealed class UISystem : SceneSystem
             // Graphics that cannot reach the window are left out. Under a camera every graphic lays itself out
             // afresh each frame, and a window of no size (minimised) is not one to judge by, so then all are drawn.
             bool cull = canvas.Projection is null && window.Width > 0f && window.Height > 0f;
-            DrawNode(canvas.RectTransform, backend, canvas, 1f, cull, window);
+            // A camera moves without marking a change, and so may a canvas under a plain transform: those are walked.
+            if (canvas.Projection is not null || !OnlyRectanglesAbove(canvas.RectTransform))
+            {
+                DrawNode(canvas.RectTransform, backend, canvas, 1f, cull, window);
+                continue;
+            }
+            var picture = canvas.LastPicture;
+            if (picture.HoldsFor(window))
+            {
+                picture.Replay(backend);
+                continue;
+            }
+            DrawNode(canvas.RectTransform, picture.Record(backend, window), canvas, 1f, cull, window);
+            picture.EndRecording();
         }
     }
 
