@@ -9,7 +9,8 @@ namespace OreOrbit.Engine.UI;
 /// The canvases of one scene: draws them (world canvases, then overlay canvases, each by sort order)
 /// and answers UI raycasts, top-most first. Before drawing it does the UI's per-frame work, and only what is
 /// due: canvases refit when the screen changed, the few widgets in motion advance, and the layouts that
-/// something marked are rebuilt. A still screen costs nothing but the drawing.
+/// something marked are rebuilt. A still screen costs nothing but the drawing, and a still overlay canvas draws by
+/// replaying the calls of its last walk (<see cref="CanvasPicture"/>).
 /// </summary>
 public sealed class UISystem : SceneSystem
 {
