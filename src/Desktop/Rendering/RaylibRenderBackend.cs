@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 using OreOrbit.Engine.Core;
 using OreOrbit.Engine.Rendering;
 using Raylib_cs;
@@ -10,8 +11,7 @@ namespace OreOrbit.Desktop;
 /// <summary>
 /// Draws the engine's frames with Raylib, straight into the window's back buffer. A frame that is to be saved as a
 /// screenshot is asked for before it is drawn (<see cref="CaptureNextFrame"/>): that one alone is drawn into an
-/// off-screen texture, copied to the window and kept, so it can be saved exactly as shown. Draw calls are gathered
-/// through the frame and handed to Raylib together when it ends (<see cref="RaylibDrawQueue"/>).
+/// off-screen texture, copied to the window and kept, so it can be saved exactly as shown.
 /// </summary>
 public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 {
@@ -24,8 +24,6 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     private readonly Dictionary<int, Shader> _shaders = new();
     private readonly Dictionary<(int Shader, int Property), int> _uniformLocations = new();
     private readonly List<Rect> _scissors = new();
-    private readonly RaylibDrawQueue _queue = new();
-    private readonly Utf8Buffer _utf8 = new();
     private RenderTexture2D _frame;
     private bool _hasFrame;
     private bool _inFrame;
@@ -33,6 +31,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     private bool _capturing;
     private bool _lastFrameCaptured;
     private int _nextId = 1;
+    private byte[] _utf8 = new byte[256];
 
     public int ScreenWidth => Raylib.GetScreenWidth();
     public int ScreenHeight => Raylib.GetScreenHeight();
@@ -83,9 +82,9 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         {
             Log.Error($"Frame ended with {_scissors.Count} scissor rectangle(s) still pushed.");
             _scissors.Clear();
-            _queue.EndScissor();
+            Raylib.EndScissorMode();
+            Recorder?.EndScissor();
         }
-        _queue.Submit(Recorder);
         Raylib.EndBlendMode();
         _inFrame = false;
         _lastFrameCaptured = _capturing;
@@ -102,7 +101,11 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         Raylib.EndDrawing();
     }
 
-    public void Clear(Color color) => _queue.Clear(ToRaylib(color));
+    public void Clear(Color color)
+    {
+        Raylib.ClearBackground(ToRaylib(color));
+        Recorder?.Clear(ToRaylib(color));
+    }
 
     /// <summary>A capture texture of the window's size; false when there is none to be had (minimised before any capture).</summary>
     private bool EnsureFrameTexture(int width, int height)
@@ -144,7 +147,9 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         var src = new Rectangle(source.X, source.Y, source.Width, source.Height);
         Texture2D tex = default;
         bool textured = texture.IsValid && _textures.TryGetValue(texture.Id, out tex);
-        _queue.Quad(tex, textured ? texture.Id : 0, src, dest, origin, rotation, ToRaylib(tint));
+        if (textured) Raylib.DrawTexturePro(tex, src, dest, origin, rotation, ToRaylib(tint));
+        else Raylib.DrawRectanglePro(dest, origin, rotation, ToRaylib(tint));
+        Recorder?.Quad(textured ? texture.Id : 0, src, dest, origin, rotation, ToRaylib(tint));
     }
 
     /// <summary>
@@ -182,23 +187,34 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     }
 
     /// <summary>An invalid font draws with Raylib's built-in font, so text never vanishes.</summary>
-    public void DrawText(FontHandle font, string text, Vector2 topLeft, float size, Color color)
+    public unsafe void DrawText(FontHandle font, string text, Vector2 topLeft, float size, Color color)
     {
-        var (rlFont, id, spacing) = Resolve(font, size);
-        _queue.Text(rlFont, id, text, ScreenSpace.FlipY(topLeft, TargetHeight), size, spacing, ToRaylib(color));
+        var (rlFont, spacing) = Resolve(font, size);
+        var position = ScreenSpace.FlipY(topLeft, TargetHeight);
+        fixed (byte* utf8 = Utf8(text)) Raylib.DrawTextEx(rlFont, (sbyte*)utf8, position, size, spacing, ToRaylib(color));
+        Recorder?.Text(font.IsValid && _fonts.ContainsKey(font.Id) ? font.Id : 0, text, position, size, spacing, ToRaylib(color));
     }
 
     public unsafe Vector2 MeasureText(FontHandle font, string text, float size)
     {
-        var (rlFont, _, spacing) = Resolve(font, size);
-        fixed (byte* utf8 = _utf8.Encode(text)) return Raylib.MeasureTextEx(rlFont, (sbyte*)utf8, size, spacing);
+        var (rlFont, spacing) = Resolve(font, size);
+        fixed (byte* utf8 = Utf8(text)) return Raylib.MeasureTextEx(rlFont, (sbyte*)utf8, size, spacing);
     }
 
-    // Id 0 is Raylib's built-in font.
-    private (Font Font, int Id, float Spacing) Resolve(FontHandle font, float size) =>
+    // Raylib reads text as zero-terminated UTF-8. Encoded into one reused buffer, a string costs no native allocation
+    // per call, as it would through the string overloads.
+    private byte[] Utf8(string text)
+    {
+        int most = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
+        if (_utf8.Length < most) _utf8 = new byte[Math.Max(most, _utf8.Length * 2)];
+        _utf8[Encoding.UTF8.GetBytes(text, _utf8)] = 0;
+        return _utf8;
+    }
+
+    private (Font Font, float Spacing) Resolve(FontHandle font, float size) =>
         font.IsValid && _fonts.TryGetValue(font.Id, out var loaded)
-            ? (loaded, font.Id, 0f)
-            : (Raylib.GetFontDefault(), 0, size / DefaultFontBaseSize);
+            ? (loaded, 0f)
+            : (Raylib.GetFontDefault(), size / DefaultFontBaseSize);
 
     // ---- scissors -------------------------------------------------------------------------
 
@@ -218,13 +234,18 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         }
         _scissors.RemoveAt(_scissors.Count - 1);
         if (_scissors.Count > 0) ApplyScissor(_scissors[^1]);
-        else _queue.EndScissor();
+        else
+        {
+            Raylib.EndScissorMode();
+            Recorder?.EndScissor();
+        }
     }
 
     private void ApplyScissor(Rect rect)
     {
         var (x, y, w, h) = ScreenSpace.ScissorPixels(rect, TargetWidth, TargetHeight);
-        _queue.Scissor(x, y, w, h);
+        Raylib.BeginScissorMode(x, y, w, h);
+        Recorder?.Scissor(x, y, w, h);
     }
 
     // ---- shaders --------------------------------------------------------------------------
@@ -260,16 +281,22 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             _uniformLocations[(shader.Id, propertyId)] = location;
         }
         if (location < 0) return;
-        _queue.ShaderFloat(rlShader, shader.Id, location, propertyId, value);
+        Raylib.SetShaderValue(rlShader, location, value, ShaderUniformDataType.Float);
+        if (Recorder is not null) Recorder.ShaderFloat(shader.Id, ShaderProperty.Name(propertyId), value);
     }
 
     public void BeginShader(ShaderHandle shader)
     {
         if (!_shaders.TryGetValue(shader.Id, out var rlShader)) return;
-        _queue.BeginShader(rlShader, shader.Id);
+        Raylib.BeginShaderMode(rlShader);
+        Recorder?.BeginShader(shader.Id);
     }
 
-    public void EndShader() => _queue.EndShader();
+    public void EndShader()
+    {
+        Raylib.EndShaderMode();
+        Recorder?.EndShader();
+    }
 
     // ---- screenshots ----------------------------------------------------------------------
 
