@@ -192,14 +192,8 @@ public class PlanetController : Component, IDataPersistence
         }
     }
 
-    private PlanetContainer? FindSavedRecord(GameData data)
-    {
-        string? name = planetContainer.planet?.name;
-        if (name is null) return null;
-        foreach (var record in data.planets)
-            if (record?.planet is not null && record.planet.name == name) return record;
-        return null;
-    }
+    private PlanetContainer? FindSavedRecord(GameData data) =>
+        planetContainer.planet?.name is { } name ? data.PlanetRecord(name) : null;
 
     private GameObject? MakePriceLabel()
     {
