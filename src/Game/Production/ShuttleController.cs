@@ -33,6 +33,8 @@ public class ShuttleController : Component
     private WatchedTransforms? _watched;
     private (Transform Transform, int Slot) _planetEnd;
     private (Transform Transform, int Slot) _stationEnd;
+    // The planet's record as last read from it, while no planet has been given another.
+    private (PlanetController? Of, PlanetContainer? Record, int Version) _planetRecord;
 
     /// <summary>Open while the shuttle may be seen; what only shows (its flame's flicker) rests on it.</summary>
     public UpdateGate Sight => _sight ??= new UpdateGate(GameObject.Scene);
@@ -74,8 +76,9 @@ public class ShuttleController : Component
     {
         if (currentTarget is null || planet is null || _fleet is null) return;
 
-        float multiplier = RunningPowerUps.HasPlanetBoost(planet.planetContainer.planet) ? 10f : 1f;
-        float step = Time.DeltaTime * planet.planetContainer.levelSpeed * multiplier;
+        var record = PlanetRecord();
+        float multiplier = RunningPowerUps.HasPlanetBoost(record.planet) ? 10f : 1f;
+        float step = Time.DeltaTime * record.levelSpeed * multiplier;
 
         var (here, current) = _fleet.PoseOf(_fleetSlot);
         var target = PositionOf(currentTarget);
@@ -87,6 +90,15 @@ public class ShuttleController : Component
         _fleet.Move(_fleetSlot, here, heading);
 
         if (Vector2.Distance(here, there) < ArrivalDistance) SwitchTarget();
+    }
+
+    private PlanetContainer PlanetRecord()
+    {
+        var (of, record, version) = _planetRecord;
+        if (of == planet && version == PlanetController.RecordsReplaced) return record!;
+        record = planet!.planetContainer;
+        _planetRecord = (planet, record, PlanetController.RecordsReplaced);
+        return record;
     }
 
     private Vector3 PositionOf(Transform target) =>

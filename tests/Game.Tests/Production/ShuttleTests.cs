@@ -48,6 +48,18 @@ public sealed class ShuttleTests : IDisposable
     }
 
     [Fact]
+    public void Flies_by_the_record_its_planet_holds_now_when_the_planet_is_given_another()
+    {
+        f.Scene.Step(0.1f);
+        planet.planetContainer = new PlanetContainer(planet.planetContainer.planet!) { levelSpeed = 4 };
+        f.Scene.Step(0.1f);
+        Assert.Equal(0.5f, X, 4);
+        planet.planetContainer.levelSpeed = 2;
+        f.Scene.Step(0.1f);
+        Assert.Equal(0.7f, X, 4);
+    }
+
+    [Fact]
     public void At_the_planet_it_loads_a_whole_cargo_highest_value_first_and_the_station_receives_it()
     {
         planet.planetContainer.planetDepo.AddQuantityOnResource(poor, 10f);
