@@ -26,6 +26,9 @@ public class Transform
     private bool _inverseKnown;
     private bool _invertible;
     private Matrix3x2 _worldToLocal;
+    // Who is told when the world values may have changed, each with the token it tells its own entries apart by.
+    // Most transforms have none; watches come and go at set-up, so a new array each time costs nothing per frame.
+    private (ITransformWatcher Watcher, int Token)[]? _watches;
 
     public GameObject GameObject { get; internal set; } = null!;
     public Transform? Parent { get; private set; }
@@ -190,16 +193,43 @@ public class Transform
         OnChanged();
     }
 
-    /// <summary>The one watcher of this transform's world values, if any, and the token it is told with.</summary>
-    internal ITransformWatcher? Watcher { get; set; }
-    internal int WatcherToken { get; set; }
+    /// <summary>The token the watcher is told with, or -1 while it does not watch this transform.</summary>
+    internal int WatchToken(ITransformWatcher watcher)
+    {
+        if (_watches is { } watches)
+            foreach (var (w, token) in watches)
+                if (w == watcher) return token;
+        return -1;
+    }
+
+    /// <summary>Has the watcher told of changes to the world values with the token, in place of any token it had.</summary>
+    internal void Watch(ITransformWatcher watcher, int token)
+    {
+        var watches = _watches ?? [];
+        int at = Array.FindIndex(watches, w => w.Watcher == watcher);
+        if (at < 0)
+        {
+            at = watches.Length;
+            Array.Resize(ref watches, at + 1);
+        }
+        watches[at] = (watcher, token);
+        _watches = watches;
+    }
+
+    internal void Unwatch(ITransformWatcher watcher)
+    {
+        if (_watches is not { } watches) return;
+        var kept = Array.FindAll(watches, w => w.Watcher != watcher);
+        _watches = kept.Length == 0 ? null : kept;
+    }
 
     private void MarkWorldDirty()
     {
         if (_worldDirty) return;
         _worldDirty = true;
         WorldVersion++;
-        Watcher?.OnWorldChanged(WatcherToken);
+        if (_watches is { } watches)
+            foreach (var (watcher, token) in watches) watcher.OnWorldChanged(token);
         var children = _children;
         if (children is null) return;
         for (int i = 0; i < children.Count; i++) children[i].MarkWorldDirty();

@@ -57,10 +57,9 @@ internal sealed class SpriteRegistry : SceneSystem, ITransformWatcher
         {
             Transform = transform,
             Gate = renderer.VisibilityGateSlot,
-            NextOnTransform = transform.Watcher == this ? transform.WatcherToken : -1,
+            NextOnTransform = transform.WatchToken(this),
         };
-        transform.Watcher = this;
-        transform.WatcherToken = slot;
+        transform.Watch(this, slot);
         renderer.Slot = slot;
         _entries.Insert(~index, new Entry(renderer, slot));
         ShapeChanged(renderer);
@@ -156,20 +155,14 @@ internal sealed class SpriteRegistry : SceneSystem, ITransformWatcher
     {
         var transform = _culling[slot].Transform;
         int next = _culling[slot].NextOnTransform;
-        if (transform.WatcherToken == slot)
+        int first = transform.WatchToken(this);
+        if (first == slot)
         {
-            if (next >= 0)
-            {
-                transform.WatcherToken = next;
-            }
-            else
-            {
-                transform.Watcher = null;
-                transform.WatcherToken = 0;
-            }
+            if (next >= 0) transform.Watch(this, next);
+            else transform.Unwatch(this);
             return;
         }
-        for (int s = transform.WatcherToken; s >= 0; s = _culling[s].NextOnTransform)
+        for (int s = first; s >= 0; s = _culling[s].NextOnTransform)
         {
             if (_culling[s].NextOnTransform != slot) continue;
             _culling[s].NextOnTransform = next;

@@ -17,6 +17,9 @@ public sealed class TweenEngine : SceneSystem
     private readonly TweenIndex _byOwner = new();
     private long _nextSerial;
     private readonly Dictionary<Transform, (Vector3 Position, int Holders)> _punchRests = new();
+    // Set when a tween's owner may have been destroyed since the last advance, which then looks at every owner: an
+    // owner is only ever destroyed as the scene stops its work, or is one already when a tween takes it.
+    private bool _ownersMayBeGone;
 
     /// <summary>Tweens alive now (playing, paused, or finished with auto-kill off), not counting those inside sequences.</summary>
     public int Count
@@ -33,6 +36,8 @@ public sealed class TweenEngine : SceneSystem
     protected internal override void Attach(Scene scene) =>
         scene.AddStage(FrameStage.Tweens, () => Advance(Time.DeltaTime, Time.UnscaledDeltaTime));
 
+    protected internal override void OnOwnerStopped(EngineObject owner) => _ownersMayBeGone = true;
+
     protected internal override void OnComponentDestroyed(Component component) => KillTargetsOwnedBy(component);
 
     internal void Add(Tween tween)
@@ -46,6 +51,7 @@ public sealed class TweenEngine : SceneSystem
     {
         // Only tweens the engine still runs itself; one that is killed or inside a sequence is never found by key.
         if (!tween.IsActive || tween.IsNested) return;
+        if (tween.Owner is { IsDestroyed: true }) _ownersMayBeGone = true;
         _byTarget.Add(tween.Target, tween);
         _byOwner.Add(tween.Owner, tween);
     }
@@ -60,10 +66,13 @@ public sealed class TweenEngine : SceneSystem
     {
         int count = _tweens.Count;
         bool anyGone = false;
+        bool lookAtOwners = _ownersMayBeGone;
+        _ownersMayBeGone = false;
         for (int i = 0; i < count; i++)
         {
             var t = _tweens[i];
-            if (t.IsActive && !t.IsNested && t.Owner is { IsDestroyed: true }) t.Kill();
+            // A tween's callback may destroy objects at once; from there on, this advance looks too.
+            if ((lookAtOwners || _ownersMayBeGone) && t.IsActive && !t.IsNested && t.Owner is { IsDestroyed: true }) t.Kill();
             if (!t.IsActive || t.IsNested)
             {
                 anyGone = true;

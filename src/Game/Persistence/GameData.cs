@@ -38,6 +38,13 @@ public class GameData
     public int tutorialStep;
     public bool tutorialIsFinished;
 
+    // Where each planet's first record sits in `planets`, so that a save or a load, which asks for every planet's
+    // record, reads the list once rather than once a planet. Play only appends records or replaces the list; a
+    // record changed in place to name another planet has the index made again.
+    private Dictionary<string, int>? _planetIndex;
+    private List<PlanetContainer>? _indexedPlanets;
+    private int _indexedCount;
+
     public GameData()
     {
         firstAccess = true;
@@ -61,6 +68,29 @@ public class GameData
         activaPlanetsPowerups = new SerializableDictionary<PlanetData, int>();
         tutorialStep = 0;
         tutorialIsFinished = false;
+    }
+
+    /// <summary>The first record in <see cref="planets"/> of the named planet; none if it has none.</summary>
+    public PlanetContainer? PlanetRecord(string name)
+    {
+        var index = IndexedPlanets();
+        if (!index.TryGetValue(name, out int at)) return null;
+        if (planets[at]?.planet?.name == name) return planets[at];
+        _indexedPlanets = null;
+        return IndexedPlanets().TryGetValue(name, out at) ? planets[at] : null;
+    }
+
+    private Dictionary<string, int> IndexedPlanets()
+    {
+        if (_planetIndex is null || !ReferenceEquals(_indexedPlanets, planets) || _indexedCount > planets.Count)
+        {
+            _planetIndex = new Dictionary<string, int>(StringComparer.Ordinal);
+            _indexedPlanets = planets;
+            _indexedCount = 0;
+        }
+        for (; _indexedCount < planets.Count; _indexedCount++)
+            if (planets[_indexedCount]?.planet?.name is { } named) _planetIndex.TryAdd(named, _indexedCount);
+        return _planetIndex;
     }
 
     /// <summary>One idle-time power-up and none of the others, every type listed in enum order.</summary>

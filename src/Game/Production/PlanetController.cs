@@ -14,7 +14,23 @@ public class PlanetController : Component, IDataPersistence
     /// <summary>Units a shuttle load holds at the current cargo level.</summary>
     public float _calulatedDepoCapacity;
     /// <summary>The scene's record (definition and starting status) until a saved record of the same planet is adopted.</summary>
-    public PlanetContainer planetContainer = new();
+    public PlanetContainer planetContainer
+    {
+        get => _planetContainer;
+        set
+        {
+            _planetContainer = value;
+            RecordsReplaced++;
+        }
+    }
+
+    /// <summary>
+    /// Grows whenever any planet is given another record, so what keeps a planet's record at hand (its shuttle,
+    /// every frame) can tell it is still the one without reaching the planet.
+    /// </summary>
+    internal static int RecordsReplaced { get; private set; }
+
+    private PlanetContainer _planetContainer = new();
     /// <summary>The price label made while the planet is buyable; it carries a <see cref="PlanetUIPositioner"/>.</summary>
     public Template? infoLabel;
     public SpriteRenderer? planetSpriteRenderer;
@@ -192,14 +208,8 @@ public class PlanetController : Component, IDataPersistence
         }
     }
 
-    private PlanetContainer? FindSavedRecord(GameData data)
-    {
-        string? name = planetContainer.planet?.name;
-        if (name is null) return null;
-        foreach (var record in data.planets)
-            if (record?.planet is not null && record.planet.name == name) return record;
-        return null;
-    }
+    private PlanetContainer? FindSavedRecord(GameData data) =>
+        planetContainer.planet?.name is { } name ? data.PlanetRecord(name) : null;
 
     private GameObject? MakePriceLabel()
     {

@@ -29,6 +29,12 @@ public class ShuttleController : Component
     private ShuttleFleet? _fleet;
     private int _fleetSlot;
     private UpdateGate? _sight;
+    // The two ends of the flight, watched so that asking where a target is that did not move reaches no transform.
+    private WatchedTransforms? _watched;
+    private (Transform Transform, int Slot) _planetEnd;
+    private (Transform Transform, int Slot) _stationEnd;
+    // The planet's record as last read from it, while no planet has been given another.
+    private (PlanetController? Of, PlanetContainer? Record, int Version) _planetRecord;
 
     /// <summary>Open while the shuttle may be seen; what only shows (its flame's flicker) rests on it.</summary>
     public UpdateGate Sight => _sight ??= new UpdateGate(GameObject.Scene);
@@ -45,7 +51,11 @@ public class ShuttleController : Component
         planetTransform = planet.Transform;
         stationTransform = station.Transform;
         currentTarget = planetTransform;
-        _fleet = GameObject.Scene.GetSystem<ShuttleFleet>();
+        var scene = GameObject.Scene;
+        _watched = scene.GetSystem<WatchedTransforms>();
+        _planetEnd = (planetTransform, _watched.Watch(planetTransform));
+        _stationEnd = (stationTransform, _watched.Watch(stationTransform));
+        _fleet = scene.GetSystem<ShuttleFleet>();
         _fleetSlot = _fleet.Join(Transform, reach, Sight);
     }
 
@@ -53,6 +63,12 @@ public class ShuttleController : Component
     {
         _fleet?.Leave(_fleetSlot);
         _fleet = null;
+        if (_watched is { } watched)
+        {
+            watched.Unwatch(_planetEnd.Slot);
+            watched.Unwatch(_stationEnd.Slot);
+            _watched = null;
+        }
         _sight?.Release();
     }
 
@@ -60,11 +76,12 @@ public class ShuttleController : Component
     {
         if (currentTarget is null || planet is null || _fleet is null) return;
 
-        float multiplier = RunningPowerUps.HasPlanetBoost(planet.planetContainer.planet) ? 10f : 1f;
-        float step = Time.DeltaTime * planet.planetContainer.levelSpeed * multiplier;
+        var record = PlanetRecord();
+        float multiplier = RunningPowerUps.HasPlanetBoost(record.planet) ? 10f : 1f;
+        float step = Time.DeltaTime * record.levelSpeed * multiplier;
 
         var (here, current) = _fleet.PoseOf(_fleetSlot);
-        var target = currentTarget.Position;
+        var target = PositionOf(currentTarget);
         var there = new Vector2(target.X, target.Y);
         var toTarget = there - here;
         float distance = toTarget.Length();
@@ -74,6 +91,20 @@ public class ShuttleController : Component
 
         if (Vector2.Distance(here, there) < ArrivalDistance) SwitchTarget();
     }
+
+    private PlanetContainer PlanetRecord()
+    {
+        var (of, record, version) = _planetRecord;
+        if (of == planet && version == PlanetController.RecordsReplaced) return record!;
+        record = planet!.planetContainer;
+        _planetRecord = (planet, record, PlanetController.RecordsReplaced);
+        return record;
+    }
+
+    private Vector3 PositionOf(Transform target) =>
+        target == _planetEnd.Transform ? _watched!.PositionOf(_planetEnd.Slot)
+        : target == _stationEnd.Transform ? _watched!.PositionOf(_stationEnd.Slot)
+        : target.Position;
 
     /// <summary>The z angle turned from <paramref name="current"/> toward the direction by at most <paramref name="maxDegrees"/>, the shorter way.</summary>
     private static float Turn(float current, Vector2 direction, float maxDegrees)

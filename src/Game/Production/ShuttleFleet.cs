@@ -26,6 +26,10 @@ internal sealed class ShuttleFleet : SceneSystem
         public float Heading;
         // The pose has moved since it was last shown.
         public bool Pending;
+        // Its slot among the watched transforms, and the version of it last looked at: a transform that has not
+        // changed since cannot hold a pose set from outside, and is not reached.
+        public int Watch;
+        public int SeenVersion;
         // What the transform was left holding, to tell a pose set from outside, and where it shows the shuttle.
         public Vector3 ShownLocalPosition;
         public float ShownLocalRotation;
@@ -35,21 +39,29 @@ internal sealed class ShuttleFleet : SceneSystem
     private Flight[] _flights = new Flight[16];
     private readonly Stack<int> _free = new();
     private int _used;
+    private WatchedTransforms _watched = null!;
 
-    protected override void Attach(Scene scene) => scene.AddStage(FrameStage.LateUpdate, ShowPoses);
+    protected override void Attach(Scene scene)
+    {
+        _watched = scene.GetSystem<WatchedTransforms>();
+        scene.AddStage(FrameStage.LateUpdate, ShowPoses);
+    }
 
     /// <summary>Takes a shuttle in at the pose its transform holds; the slot it is known by from then on.</summary>
     public int Join(Transform transform, float reach, UpdateGate sight)
     {
         int slot = _free.Count > 0 ? _free.Pop() : _used++;
         if (slot == _flights.Length) Array.Resize(ref _flights, slot * 2);
-        _flights[slot] = new Flight { Transform = transform, Sight = sight, SightOpen = sight.IsOpen, Reach = reach };
+        int watch = _watched.Watch(transform);
+        _flights[slot] = new Flight { Transform = transform, Sight = sight, SightOpen = sight.IsOpen, Reach = reach, Watch = watch };
         TakePoseFromTransform(ref _flights[slot]);
+        _flights[slot].SeenVersion = _watched.VersionOf(watch);
         return slot;
     }
 
     public void Leave(int slot)
     {
+        _watched.Unwatch(_flights[slot].Watch);
         _flights[slot] = default;
         _free.Push(slot);
     }
@@ -58,9 +70,14 @@ internal sealed class ShuttleFleet : SceneSystem
     public (Vector2 Position, float Heading) PoseOf(int slot)
     {
         ref var flight = ref _flights[slot];
-        var transform = flight.Transform!;
-        if (!transform.LocalPosition.Equals(flight.ShownLocalPosition) || !transform.LocalRotation.Equals(flight.ShownLocalRotation))
-            TakePoseFromTransform(ref flight);
+        int version = _watched.VersionOf(flight.Watch);
+        if (version != flight.SeenVersion)
+        {
+            flight.SeenVersion = version;
+            var transform = flight.Transform!;
+            if (!transform.LocalPosition.Equals(flight.ShownLocalPosition) || !transform.LocalRotation.Equals(flight.ShownLocalRotation))
+                TakePoseFromTransform(ref flight);
+        }
         return (flight.Position, flight.Heading);
     }
 

@@ -212,6 +212,38 @@ public class TweenTests
     }
 
     [Fact]
+    public void A_tween_of_an_object_already_gone_or_of_one_going_while_tweens_run_is_killed_at_the_next_advance()
+    {
+        using var scene = new Scene();
+        var gone = new GameObject("gone");
+        EngineObject.Destroy(gone);
+        scene.Step(0.1f);
+        var late = gone.Transform.TweenRotateZ(90f, 1f);
+        scene.Step(0.1f);
+        Assert.False(late.IsActive);
+
+        // One tween's step destroys two objects there and then: the tween of the one behind it goes in this advance,
+        // the one already advanced in the next.
+        var before = new GameObject("before");
+        var after = new GameObject("after");
+        var ofBefore = before.Transform.TweenRotateZ(90f, 1f);
+        bool destroyed = false;
+        Tween.To(() => 0f, _ =>
+        {
+            if (destroyed) return;
+            destroyed = true;
+            EngineObject.Destroy(before);
+            EngineObject.Destroy(after);
+            scene.FlushDestroyed();
+        }, 1f, 1f);
+        var ofAfter = after.Transform.TweenRotateZ(90f, 1f);
+        scene.Step(0.1f);
+        Assert.Equal((true, false), (ofBefore.IsActive, ofAfter.IsActive));
+        scene.Step(0.1f);
+        Assert.False(ofBefore.IsActive);
+    }
+
+    [Fact]
     public void Pause_play_and_a_kept_tween_that_restarts_and_rewinds()
     {
         using var scene = new Scene();

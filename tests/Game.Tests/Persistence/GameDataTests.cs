@@ -120,4 +120,34 @@ public sealed class GameDataTests : IDisposable
     }
 
     private static string Compact(JsonElement element) => JsonSerializer.Serialize(element);
+
+    [Fact]
+    public void A_planet_record_is_found_by_name_as_the_list_grows_is_replaced_or_changes_in_place()
+    {
+        PlanetContainer Record(string name) => new(new PlanetData { name = name });
+        var data = new GameData();
+        var terra = Record("Terra");
+        var firstMars = Record("Mars");
+        data.planets.AddRange([terra, null!, new PlanetContainer(), firstMars, Record("Mars")]);
+
+        Assert.Same(terra, data.PlanetRecord("Terra"));
+        Assert.Same(firstMars, data.PlanetRecord("Mars"));
+        Assert.Null(data.PlanetRecord("Rime"));
+
+        var rime = Record("Rime");
+        data.planets.Add(rime);
+        Assert.Same(rime, data.PlanetRecord("Rime"));
+
+        // Renamed in place: found under its new name, and no more under the old one.
+        terra.planet = new PlanetData { name = "Vesta" };
+        Assert.Null(data.PlanetRecord("Terra"));
+        Assert.Same(terra, data.PlanetRecord("Vesta"));
+
+        var other = Record("Terra");
+        data.planets = [other];
+        Assert.Same(other, data.PlanetRecord("Terra"));
+        Assert.Null(data.PlanetRecord("Mars"));
+        data.planets.RemoveAt(0);
+        Assert.Null(data.PlanetRecord("Terra"));
+    }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using OreOrbit.Engine.Core;
 
 namespace OreOrbit.Game.Tests.Production;
 
@@ -47,6 +48,18 @@ public sealed class ShuttleTests : IDisposable
     }
 
     [Fact]
+    public void Flies_by_the_record_its_planet_holds_now_when_the_planet_is_given_another()
+    {
+        f.Scene.Step(0.1f);
+        planet.planetContainer = new PlanetContainer(planet.planetContainer.planet!) { levelSpeed = 4 };
+        f.Scene.Step(0.1f);
+        Assert.Equal(0.5f, X, 4);
+        planet.planetContainer.levelSpeed = 2;
+        f.Scene.Step(0.1f);
+        Assert.Equal(0.7f, X, 4);
+    }
+
+    [Fact]
     public void At_the_planet_it_loads_a_whole_cargo_highest_value_first_and_the_station_receives_it()
     {
         planet.planetContainer.planetDepo.AddQuantityOnResource(poor, 10f);
@@ -77,6 +90,40 @@ public sealed class ShuttleTests : IDisposable
         f.StepSeconds(10f);    // and back
         Assert.Contains(GameEvent.RESOURCES_ON_SHIP_CHANGED, f.Published);
         Assert.True(shuttle.ToPlanet);
+    }
+
+    [Theory]
+    [InlineData("the planet moves")]
+    [InlineData("a parent carries the planet")]
+    [InlineData("the station moves")]
+    public void Heads_for_where_its_target_is_now_when_the_target_moves_in_mid_flight(string move)
+    {
+        f.Scene.Step(0.1f);
+        if (move == "the station moves")
+        {
+            shuttle.Transform.Position = new Vector3(9.95f, 0, 0);
+            f.Scene.Step(0.01f);   // loaded, now bound for the station
+            f.Station.Transform.Position = new Vector3(9.95f, -20f, 0f);
+        }
+        else if (move == "the planet moves")
+        {
+            planet.Transform.Position = new Vector3(0.1f, 10f, 0f);
+        }
+        else
+        {
+            var system = new GameObject("system").Transform;
+            planet.Transform.SetParent(system, keepWorldPosition: true);
+            f.Scene.Step(0.1f);
+            system.Position = new Vector3(-9.8f, 10f, 0f);
+        }
+        var from = shuttle.Transform.Position;
+        var target = shuttle.currentTarget!.Position;
+
+        f.Scene.Step(0.1f);
+
+        var flown = shuttle.Transform.Position - from;
+        Assert.Equal(0.1f, flown.Length(), 4);
+        Assert.True(Vector3.Distance(Vector3.Normalize(target - from), Vector3.Normalize(flown)) < 1e-4f, $"flew along {flown}, toward {target - from}");
     }
 
     [Theory]
