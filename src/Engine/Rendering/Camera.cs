@@ -69,15 +69,10 @@ public sealed class Camera : Component, IScreenProjection
     }
 
     /// <summary>A world point as a screen pixel; z is the point's depth in front of the camera.</summary>
-    public Vector3 WorldToScreenPoint(Vector3 world)
-    {
-        var p = Transform.Position;
-        float ppu = PixelsPerUnit;
-        return new Vector3(
-            (world.X - p.X) * ppu + ScreenWidth * 0.5f,
-            (world.Y - p.Y) * ppu + ScreenHeight * 0.5f,
-            world.Z - p.Z);
-    }
+    public Vector3 WorldToScreenPoint(Vector3 world) => View.WorldToScreenPoint(world);
+
+    /// <summary>The mapping from world to screen as it stands now.</summary>
+    internal CameraView View => new(Transform.Position, PixelsPerUnit, ScreenWidth, ScreenHeight);
 
     /// <summary>A screen pixel as a world point; the screen point's z is the depth in front of the camera.</summary>
     public Vector3 ScreenToWorldPoint(Vector3 screen)

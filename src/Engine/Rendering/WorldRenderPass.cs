@@ -17,16 +17,17 @@ internal sealed class WorldRenderPass(Camera camera) : IRenderPass
         if (Camera.MainOf(scene) != camera) return;
         backend.Clear(camera.BackgroundColor);
 
-        scene.GetSystem<SpriteRegistry>().ForEachVisible(camera.VisibleWorldRect, (Pass: this, Backend: backend),
-            static (state, r) => state.Pass.Draw(state.Backend, r));
+        // Nothing moves the camera while the world draws.
+        scene.GetSystem<SpriteRegistry>().ForEachVisible(camera.VisibleWorldRect, (View: camera.View, Backend: backend),
+            static (state, r) => Draw(state.Backend, state.View, r));
     }
 
-    private void Draw(IRenderBackend backend, SpriteRenderer r)
+    private static void Draw(IRenderBackend backend, in CameraView view, SpriteRenderer r)
     {
         var sprite = r.Sprite!;
         ref readonly var placement = ref r.Placement;
-        var size = placement.WorldSize * camera.PixelsPerUnit;
-        var screen = camera.WorldToScreenPoint(placement.WorldPosition);
+        var size = placement.WorldSize * view.PixelsPerUnit;
+        var screen = view.WorldToScreenPoint(placement.WorldPosition);
         var pivot = placement.DrawPivot;
         var destination = new Rect(screen.X - pivot.X * size.X, screen.Y - pivot.Y * size.Y, size.X, size.Y);
 

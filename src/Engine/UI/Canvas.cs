@@ -26,6 +26,9 @@ public sealed class Canvas : Component
     /// <summary>The last raycast on this canvas, kept by the UI system.</summary>
     internal CanvasHits LastHits { get; } = new();
 
+    /// <summary>The draw calls of the last walk of this canvas, kept by the UI system.</summary>
+    internal CanvasPicture LastPicture { get; } = new();
+
     protected internal override void Awake()
     {
         if (Transform is not RectTransform rt)

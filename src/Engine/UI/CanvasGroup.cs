@@ -15,7 +15,7 @@ public sealed class CanvasGroup : Component
         {
             // Only fading out fully or back in changes what raycasts hit.
             if ((field <= 0f) != (value <= 0f)) UIChanges.Mark();
-            field = value;
+            UIChanges.SetLook(ref field, value);
         }
     } = 1f;
 

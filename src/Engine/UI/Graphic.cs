@@ -8,11 +8,11 @@ public abstract class Graphic : Component
 {
     private Color _color = Color.White;
 
-    public Color Color { get => _color; set => _color = value; }
+    public Color Color { get => _color; set => UIChanges.SetLook(ref _color, value); }
     /// <summary>When off, raycasts pass through this graphic.</summary>
     public bool RaycastTarget { get; set => UIChanges.Set(ref field, value); } = true;
     /// <summary>Multiplied into the colour by widgets' state tints, so designers' colours stay as set.</summary>
-    public Color Tint { get; set; } = Color.White;
+    public Color Tint { get; set => UIChanges.SetLook(ref field, value); } = Color.White;
 
     public RectTransform RectTransform => (RectTransform)Transform;
 
@@ -40,6 +40,10 @@ public abstract class Graphic : Component
         if (Transform is OreOrbit.Engine.UI.RectTransform rt && rt.Graphic == this) rt.Graphic = null;
     }
 
+    /// <summary>
+    /// Draws the graphic. What it draws may depend only on state whose setters mark a change (<see cref="UIChanges"/>):
+    /// a still overlay canvas replays its last calls instead of asking again.
+    /// </summary>
     protected internal abstract void Draw(in UIDrawContext ctx);
 
     /// <summary>

@@ -18,12 +18,13 @@ internal sealed class GraphicQuads
     // A turned quad reaches past its rectangle; the bounds are then not known.
     private bool _turned;
 
-    /// <summary>Sets a shape property's field, invalidating the quads when the value differs.</summary>
+    /// <summary>Sets a shape property's field, invalidating the quads (and marking a change of looks) when the value differs.</summary>
     public void Set<T>(ref T field, T value)
     {
         if (EqualityComparer<T>.Default.Equals(field, value)) return;
         field = value;
         _placement.Invalidate();
+        UIChanges.MarkLook();
     }
 
     /// <summary>Whether the quads laid out last still stand for <paramref name="rt"/> on this canvas.</summary>

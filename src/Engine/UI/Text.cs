@@ -1,3 +1,4 @@
+using System.Collections.ObjectModel;
 using System.Numerics;
 using OreOrbit.Engine.Core;
 using OreOrbit.Engine.Rendering;
@@ -44,7 +45,39 @@ public sealed class Text : Graphic, ILayoutElement
     /// <summary>A run where it was last drawn: its local box, and for a string its screen corner, size and bold offset.</summary>
     private readonly record struct PlacedRun(TextRun Run, Rect Local, Vector2 TopLeft, float Size, float BoldOffset);
 
-    public Text() => _spriteAspect = SpriteAspect;
+    public Text()
+    {
+        _spriteAspect = SpriteAspect;
+        InlineSprites = new InlineSpriteList(this);
+    }
+
+    // A sprite's shape takes part in the layout, and its picture in the drawing.
+    private sealed class InlineSpriteList(Text text) : Collection<Sprite>
+    {
+        protected override void InsertItem(int index, Sprite item)
+        {
+            base.InsertItem(index, item);
+            text.Invalidate();
+        }
+
+        protected override void SetItem(int index, Sprite item)
+        {
+            base.SetItem(index, item);
+            text.Invalidate();
+        }
+
+        protected override void RemoveItem(int index)
+        {
+            base.RemoveItem(index);
+            text.Invalidate();
+        }
+
+        protected override void ClearItems()
+        {
+            base.ClearItems();
+            text.Invalidate();
+        }
+    }
 
     public string Value
     {
@@ -61,14 +94,14 @@ public sealed class Text : Graphic, ILayoutElement
     public float FontSize { get => _fontSize; set { if (value != _fontSize) { _fontSize = value; Invalidate(); } } }
     /// <summary>The font; the registry's default when none is set.</summary>
     public FontHandle Font { get => _font ?? FontRegistry.Default; set { _font = value; Invalidate(); } }
-    public Alignment Alignment { get; set { if (value != field) { field = value; _placement.Invalidate(); } } } = Alignment.UpperLeft;
+    public Alignment Alignment { get; set { if (value != field) { field = value; Replace(); } } } = Alignment.UpperLeft;
     /// <summary>Break lines at the box width; otherwise lines run past it.</summary>
     public bool Wrap { get => _wrap; set { if (value != _wrap) { _wrap = value; Invalidate(); } } }
-    public VerticalOverflow VerticalOverflow { get; set { if (value != field) { field = value; _placement.Invalidate(); } } } = VerticalOverflow.Overflow;
+    public VerticalOverflow VerticalOverflow { get; set { if (value != field) { field = value; Replace(); } } } = VerticalOverflow.Overflow;
     public bool RichText { get => _rich; set { if (value != _rich) { _rich = value; Invalidate(); } } }
     public float LineSpacing { get => _lineSpacing; set { if (value != _lineSpacing) { _lineSpacing = value; Invalidate(); } } }
     /// <summary>Sprites that &lt;sprite=N&gt; picks by index.</summary>
-    public List<Sprite> InlineSprites { get; } = new();
+    public Collection<Sprite> InlineSprites { get; }
 
     /// <summary>When the text is too big for its box, the font shrinks down to this size (0: it never shrinks).</summary>
     public float MinFontSize { get => _minFontSize; set { if (value != _minFontSize) { _minFontSize = value; Invalidate(); } } }
@@ -183,8 +216,16 @@ public sealed class Text : Graphic, ILayoutElement
 
     private static string Cut(VisibleCharacters characters, int visible) => characters.Prefix(visible).TrimEnd() + EllipsisMark;
 
+    // The same layout, placed anew.
+    private void Replace()
+    {
+        _placement.Invalidate();
+        UIChanges.MarkLook();
+    }
+
     private void Invalidate()
     {
+        UIChanges.MarkLook();
         _dirty = true;
         _unwrappedDirty = true;
         _naturalDirty = true;

@@ -9,7 +9,8 @@ namespace OreOrbit.Engine.UI;
 /// The canvases of one scene: draws them (world canvases, then overlay canvases, each by sort order)
 /// and answers UI raycasts, top-most first. Before drawing it does the UI's per-frame work, and only what is
 /// due: canvases refit when the screen changed, the few widgets in motion advance, and the layouts that
-/// something marked are rebuilt. A still screen costs nothing but the drawing.
+/// something marked are rebuilt. A still screen costs nothing but the drawing, and a still overlay canvas draws by
+/// replaying the calls of its last walk (<see cref="CanvasPicture"/>).
 /// </summary>
 public sealed class UISystem : SceneSystem
 {
@@ -96,7 +97,20 @@ public sealed class UISystem : SceneSystem
             // Graphics that cannot reach the window are left out. Under a camera every graphic lays itself out
             // afresh each frame, and a window of no size (minimised) is not one to judge by, so then all are drawn.
             bool cull = canvas.Projection is null && window.Width > 0f && window.Height > 0f;
-            DrawNode(canvas.RectTransform, backend, canvas, 1f, cull, window);
+            // A camera moves without marking a change, and so may a canvas under a plain transform: those are walked.
+            if (canvas.Projection is not null || !OnlyRectanglesAbove(canvas.RectTransform))
+            {
+                DrawNode(canvas.RectTransform, backend, canvas, 1f, cull, window);
+                continue;
+            }
+            var picture = canvas.LastPicture;
+            if (picture.HoldsFor(window))
+            {
+                picture.Replay(backend);
+                continue;
+            }
+            DrawNode(canvas.RectTransform, picture.Record(backend, window), canvas, 1f, cull, window);
+            picture.EndRecording();
         }
     }
 
