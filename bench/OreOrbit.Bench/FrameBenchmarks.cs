@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using BenchmarkDotNet.Attributes;
 using OreOrbit.Bench.World;
 
@@ -7,9 +8,13 @@ namespace OreOrbit.Bench;
 /// One frame of the whole world scene as the game builds it, on the headless host, at growing planet counts:
 /// every planet active with its shuttle flying (the registry's debug start), the station spinning, labels
 /// floating. Ten planets is the designed game; the rest spread outside its view. Measured in steady state, after
-/// the first deliveries.
+/// the first deliveries. The world changes as it plays (the shuttles of far planets come into view as they reach
+/// the station), so every run measures the same stretch of play: a fixed number of frames, whatever their speed.
 /// </summary>
 [MemoryDiagnoser]
+[WarmupCount(10)]
+[IterationCount(30)]
+[InvocationCount(64)]
 public class FrameBenchmarks
 {
     private const float FrameTime = 1f / 60f;
@@ -22,9 +27,20 @@ public class FrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
+        WarmUpTheCompiler();
         _content = ScaledContent.Create(Planets);
         _game = new DebugGame(_content.Folder);
         _game.Host.AdvanceSeconds(10, FrameTime);
+    }
+
+    // The few frames measured would otherwise start in unoptimised code: a small world played for a while first
+    // has the runtime compile the frame's code fully, and is thrown away.
+    private static void WarmUpTheCompiler()
+    {
+        using var content = ScaledContent.Create(10);
+        using var game = new DebugGame(content.Folder);
+        var played = Stopwatch.StartNew();
+        while (played.Elapsed < TimeSpan.FromSeconds(3)) game.Host.Scene.Step(FrameTime);
     }
 
     [Benchmark]
