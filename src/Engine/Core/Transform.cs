@@ -196,17 +196,15 @@ public class Transform
     /// <summary>The token the watcher is told with, or -1 while it does not watch this transform.</summary>
     internal int WatchToken(ITransformWatcher watcher)
     {
-        if (_watches is { } watches)
-            foreach (var (w, token) in watches)
-                if (w == watcher) return token;
-        return -1;
+        int at = WatchIndex(watcher);
+        return at < 0 ? -1 : _watches![at].Token;
     }
 
     /// <summary>Has the watcher told of changes to the world values with the token, in place of any token it had.</summary>
     internal void Watch(ITransformWatcher watcher, int token)
     {
         var watches = _watches ?? [];
-        int at = Array.FindIndex(watches, w => w.Watcher == watcher);
+        int at = WatchIndex(watcher);
         if (at < 0)
         {
             at = watches.Length;
@@ -214,6 +212,15 @@ public class Transform
         }
         watches[at] = (watcher, token);
         _watches = watches;
+    }
+
+    private int WatchIndex(ITransformWatcher watcher)
+    {
+        var watches = _watches;
+        if (watches is null) return -1;
+        for (int i = 0; i < watches.Length; i++)
+            if (watches[i].Watcher == watcher) return i;
+        return -1;
     }
 
     internal void Unwatch(ITransformWatcher watcher)

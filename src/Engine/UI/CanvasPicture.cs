@@ -28,7 +28,7 @@ internal sealed class CanvasPicture : IRenderBackend
 
     /// <summary>Whether the calls kept are the ones a walk of the canvas would make now in <paramref name="window"/>.</summary>
     public bool HoldsFor(Rect window) =>
-        _held && _changes == UIChanges.Count && _looks == UIChanges.LookCount && _window == window;
+        _held && NothingMarkedSince() && _window == window;
 
     /// <summary>Forgets the calls kept; the walk about to draw into this picture writes new ones.</summary>
     public IRenderBackend Record(IRenderBackend target, Rect window)
@@ -44,7 +44,9 @@ internal sealed class CanvasPicture : IRenderBackend
     }
 
     /// <summary>The walk is done. A walk that itself changed something (a lazily settled rectangle) is not kept.</summary>
-    public void EndRecording() => _held = !_unkept && _changes == UIChanges.Count && _looks == UIChanges.LookCount;
+    public void EndRecording() => _held = !_unkept && NothingMarkedSince();
+
+    private bool NothingMarkedSince() => _changes == UIChanges.Count && _looks == UIChanges.LookCount;
 
     /// <summary>Makes the kept calls again, in order.</summary>
     public void Replay(IRenderBackend backend)

@@ -97,8 +97,7 @@ public sealed class UISystem : SceneSystem
             // Graphics that cannot reach the window are left out. Under a camera every graphic lays itself out
             // afresh each frame, and a window of no size (minimised) is not one to judge by, so then all are drawn.
             bool cull = canvas.Projection is null && window.Width > 0f && window.Height > 0f;
-            // A camera moves without marking a change, and so may a canvas under a plain transform: those are walked.
-            if (canvas.Projection is not null || !OnlyRectanglesAbove(canvas.RectTransform))
+            if (!MovesOnlyByMarkedChanges(canvas))
             {
                 DrawNode(canvas.RectTransform, backend, canvas, 1f, cull, window);
                 continue;
@@ -251,7 +250,7 @@ public sealed class UISystem : SceneSystem
     private List<Graphic> HitsOn(Canvas canvas, Vector2 screen, int changes, bool fresh)
     {
         var last = canvas.LastHits;
-        bool cacheable = canvas.Projection is null && OnlyRectanglesAbove(canvas.RectTransform);
+        bool cacheable = MovesOnlyByMarkedChanges(canvas);
         if (cacheable && !fresh && last.Changes == changes && last.Screen == screen) return last.Hits;
 
         var hits = cacheable ? last.Hits : _canvasHits;
@@ -265,10 +264,12 @@ public sealed class UISystem : SceneSystem
         return hits;
     }
 
-    // Only UI rectangles mark their moves; a canvas under a plain transform could be moved without one.
-    private static bool OnlyRectanglesAbove(RectTransform rt)
+    // Whether what the canvas draws and hits can only change by a marked change (UIChanges), so its last walk may be
+    // kept. Only UI rectangles mark their moves: a camera, or a plain transform above the canvas, moves it unmarked.
+    private static bool MovesOnlyByMarkedChanges(Canvas canvas)
     {
-        for (var t = rt.Parent; t is not null; t = t.Parent)
+        if (canvas.Projection is not null) return false;
+        for (var t = canvas.RectTransform.Parent; t is not null; t = t.Parent)
             if (t is not RectTransform) return false;
         return true;
     }
