@@ -278,7 +278,7 @@ public abstract class Tween : IUpdateGated
     /// engine may leave them out and the tween take them at once later.
     /// </summary>
     internal bool CanPark =>
-        Loops < 0 && IsPlaying && HasStarted && _delayLeft <= 0f && Duration > 0f && _gateTable is not null && _gateTable.IsClosed(_gateSlot);
+        _gateTable is not null && _gateTable.IsClosed(_gateSlot) && Loops < 0 && IsPlaying && HasStarted && _delayLeft <= 0f && Duration > 0f;
 
     /// <summary>The engine passes the tween by from now on, as at the engine's clock <paramref name="clock"/>.</summary>
     internal void Park(double clock)
