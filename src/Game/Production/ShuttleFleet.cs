@@ -28,10 +28,13 @@ internal sealed class ShuttleFleet : SceneSystem
         public int PlanetEnd;
         public int StationEnd;
         public bool BoundForStation;
-        // The end it faces, and that end's version then, or -1: flying straight at a target that has not moved since,
-        // its heading needs no working out.
+        // The end it faces, and that end's version then, or -1. Flying straight at a target that has not moved
+        // since, it faces it still, and its heading is only the angle of its last direction: that angle is worked
+        // out when someone needs it (the heading is due), not every frame.
         public int FacedEnd;
         public int FacedVersion;
+        public bool HeadingDue;
+        public Vector2 DueDirection;
         // Its planet's record and the record's speed level as last read, while no planet has been given another
         // record and no speed level has been set.
         public PlanetController Planet;
@@ -55,6 +58,10 @@ internal sealed class ShuttleFleet : SceneSystem
         public float ShownLocalRotation;
         public Vector2 ShownPosition;
     }
+
+    // A shuttle facing a target that has not moved faces it again the next frame, as the angle to it moves by
+    // rounding alone, far less than this; below it (a very short frame) the turn is worked out every frame.
+    private const float SureTurnDegrees = 0.5f;
 
     private Flight[] _flights = new Flight[16];
     private int _used;
@@ -151,10 +158,21 @@ internal sealed class ShuttleFleet : SceneSystem
         var toTarget = there - here;
         float distance = toTarget.Length();
         here = distance <= step ? there : here + toTarget / distance * step;
+        var direction = there - here;
+        float maxDegrees = flight.TurnRate * deltaTime;
         int targetVersion = _watched.VersionOf(end);
-        if (flight.FacedEnd != end || flight.FacedVersion != targetVersion)
+        if (flight.FacedEnd == end && flight.FacedVersion == targetVersion && maxDegrees >= SureTurnDegrees)
         {
-            flight.Heading = Turn(flight.Heading, there - here, flight.TurnRate * deltaTime, out bool facing);
+            // On the target there is no direction to face, and the heading stays as it was.
+            if (direction != Vector2.Zero)
+            {
+                flight.DueDirection = direction;
+                flight.HeadingDue = true;
+            }
+        }
+        else
+        {
+            flight.Heading = Turn(HeadingOf(ref flight), direction, maxDegrees, out bool facing);
             flight.FacedEnd = facing ? end : -1;
             flight.FacedVersion = targetVersion;
         }
@@ -198,6 +216,17 @@ internal sealed class ShuttleFleet : SceneSystem
             TakePoseFromTransform(ref flight);
     }
 
+    // The heading, worked out now if it was due.
+    private static float HeadingOf(ref Flight flight)
+    {
+        if (!flight.HeadingDue) return flight.Heading;
+        flight.HeadingDue = false;
+        return flight.Heading = AngleOf(flight.DueDirection);
+    }
+
+    /// <summary>The z angle of the direction, in degrees.</summary>
+    private static float AngleOf(Vector2 direction) => MathF.Atan2(direction.Y, direction.X) * (180f / MathF.PI);
+
     /// <summary>
     /// The z angle turned from <paramref name="current"/> toward the direction by at most <paramref name="maxDegrees"/>,
     /// the shorter way; <paramref name="facing"/> tells that it now faces the direction.
@@ -207,7 +236,7 @@ internal sealed class ShuttleFleet : SceneSystem
         facing = false;
         // On the target there is no direction to face; keep the heading rather than snap to 0 degrees.
         if (direction == Vector2.Zero) return current;
-        float wanted = MathF.Atan2(direction.Y, direction.X) * (180f / MathF.PI);
+        float wanted = AngleOf(direction);
         float difference = DeltaAngle(current, wanted);
         facing = MathF.Abs(difference) <= maxDegrees;
         return facing ? wanted : current + MathF.CopySign(maxDegrees, difference);
@@ -228,6 +257,7 @@ internal sealed class ShuttleFleet : SceneSystem
         var position = transform.Position;
         flight.Position = new Vector2(position.X, position.Y);
         flight.Heading = transform.Rotation;
+        flight.HeadingDue = false;
         flight.FacedEnd = -1;
         RememberShown(ref flight);
     }
@@ -256,7 +286,7 @@ internal sealed class ShuttleFleet : SceneSystem
     {
         var transform = flight.Transform!;
         // One change to the transform a frame, so what hangs below it is told once.
-        transform.SetPositionAndRotation(new Vector3(flight.Position, 0f), flight.Heading);
+        transform.SetPositionAndRotation(new Vector3(flight.Position, 0f), HeadingOf(ref flight));
         RememberShown(ref flight);
     }
 
