@@ -78,11 +78,27 @@ public sealed class TweenEngine : SceneSystem
         (_scaledBefore, _unscaledBefore) = (_scaledClock, _unscaledClock);
         _scaledClock += deltaTime;
         _unscaledClock += unscaledDeltaTime;
-        int count = _roster.Count;
-        bool anyGone = false;
         bool lookAtOwners = _ownersMayBeGone;
         _ownersMayBeGone = false;
+        bool anyGone;
         _walking = true;
+        try
+        {
+            anyGone = Walk(deltaTime, unscaledDeltaTime, lookAtOwners);
+        }
+        finally
+        {
+            _walking = false;
+        }
+        // Killed tweens and those a sequence took over leave the roster and the indexes.
+        if (anyGone) _roster.RemoveGone(_unindex);
+    }
+
+    // Steps the tweens there are now, parks those that may, and tells whether any has gone.
+    private bool Walk(float deltaTime, float unscaledDeltaTime, bool lookAtOwners)
+    {
+        int count = _roster.Count;
+        bool anyGone = false;
         for (_walkIndex = 0; _walkIndex < count; _walkIndex++)
         {
             int i = _walkIndex;
@@ -111,9 +127,7 @@ public sealed class TweenEngine : SceneSystem
                 anyGone = true;
             }
         }
-        _walking = false;
-        // Killed tweens and those a sequence took over leave the roster and the indexes.
-        if (anyGone) _roster.RemoveGone(_unindex);
+        return anyGone;
     }
 
     /// <summary>
