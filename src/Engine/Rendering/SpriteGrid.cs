@@ -25,7 +25,8 @@ internal sealed class SpriteGrid
     private const float MaxCellNumber = 1 << 28;
 
     private readonly float _cellsPerUnit;
-    private readonly Dictionary<long, List<int>> _cells = new();
+    // By cell column and row; the pair's hash mixes both, where a long's folds them onto few buckets.
+    private readonly Dictionary<(int X, int Y), List<int>> _cells = new();
     private readonly List<int> _large = new();
 
     /// <param name="cellSize">The side of a cell in world units.</param>
@@ -45,7 +46,7 @@ internal sealed class SpriteGrid
         for (int x = next.X0; x <= next.X1; x++)
             for (int y = next.Y0; y <= next.Y1; y++)
             {
-                if (!_cells.TryGetValue(Key(x, y), out var cell)) _cells.Add(Key(x, y), cell = new List<int>());
+                if (!_cells.TryGetValue((x, y), out var cell)) _cells.Add((x, y), cell = new List<int>());
                 cell.Add(slot);
             }
     }
@@ -56,7 +57,7 @@ internal sealed class SpriteGrid
         if (place.Kind == PlaceKind.Cells)
             for (int x = place.X0; x <= place.X1; x++)
                 for (int y = place.Y0; y <= place.Y1; y++)
-                    _cells[Key(x, y)].Remove(slot);
+                    _cells[(x, y)].Remove(slot);
         place = default;
     }
 
@@ -77,7 +78,7 @@ internal sealed class SpriteGrid
         }
         for (int x = x0; x <= x1; x++)
             for (int y = y0; y <= y1; y++)
-                if (_cells.TryGetValue(Key(x, y), out var cell)) into.AddRange(cell);
+                if (_cells.TryGetValue((x, y), out var cell)) into.AddRange(cell);
     }
 
     private Place PlaceOf(Rect bounds)
@@ -99,6 +100,4 @@ internal sealed class SpriteGrid
         cell = inRange ? (int)scaled : 0;
         return inRange;
     }
-
-    private static long Key(int x, int y) => ((long)x << 32) | (uint)y;
 }
