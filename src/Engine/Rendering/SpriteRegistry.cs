@@ -37,6 +37,8 @@ internal sealed class SpriteRegistry : SceneSystem, ITransformWatcher
         public SpriteGrid.Place Place;
         // The frame that last looked at it, so a slot held in several cells is tested once.
         public int Looked;
+        // Drawn in the last frame that drew; false again once the slot is freed.
+        public bool Drawn;
     }
 
     private readonly SpriteGrid _grid = new(CellSize);
@@ -45,9 +47,10 @@ internal sealed class SpriteRegistry : SceneSystem, ITransformWatcher
     private readonly Stack<int> _freeSlots = new();
     private int _slotsUsed;
     private readonly List<int> _stale = new();
-    // The slots drawn last frame, and this frame's to look at.
-    private List<int> _drawn = new();
-    private List<int> _looking = new();
+    // The slots drawn last frame, in draw order; the others to look at this frame, and all of them in draw order.
+    private readonly List<int> _drawn = new();
+    private readonly List<int> _looking = new();
+    private readonly List<int> _merged = new();
     private readonly List<int> _gathered = new();
     // Made once: sorting with a comparer object makes a delegate each time.
     private readonly Comparison<int> _drawOrder;
@@ -133,36 +136,35 @@ internal sealed class SpriteRegistry : SceneSystem, ITransformWatcher
     public void ForEachVisible<TState>(Rect view, TState state, Action<TState, SpriteRenderer> draw)
     {
         _frame++;
+        KeepDrawn();
         _looking.Clear();
         RefreshStale();
-        foreach (int slot in _drawn) Look(slot);
         _gathered.Clear();
         _grid.Gather(view, _gathered);
         foreach (int slot in _gathered) Look(slot);
+        // Only what was not drawn last frame needs sorting; the drawn ones still are in order.
         _looking.Sort(_drawOrder);
+        MergeInDrawOrder(_drawn, _looking, _merged);
 
         // As a walk of the whole list in draw order would, for the renderers whose state may change.
-        (_drawn, _looking) = (_looking, _drawn);
-        var looking = _drawn;
-        int drawn = 0;
+        _drawn.Clear();
         var gates = _scene.Gates;
-        for (int i = 0; i < looking.Count; i++)
+        foreach (int slot in _merged)
         {
-            int slot = looking[i];
             // Taken out by what an opened gate caught up.
             if (_renderers[slot] is not { } renderer) continue;
-            ref readonly var c = ref _culling[slot];
+            ref var c = ref _culling[slot];
             bool visible = c.Sprite is not null && c.Bounds.Overlaps(view);
+            c.Drawn = visible;
             if (c.Gate >= 0 && visible == gates.IsClosed(c.Gate))
             {
                 if (visible) renderer.VisibilityGate.Open();
                 else gates.SetClosed(c.Gate, true);
             }
             if (!visible) continue;
-            looking[drawn++] = slot;
+            _drawn.Add(slot);
             draw(state, renderer);
         }
-        looking.RemoveRange(drawn, looking.Count - drawn);
     }
 
     /// <summary>Nothing draws the world any more: every visibility gate opens.</summary>
@@ -170,6 +172,31 @@ internal sealed class SpriteRegistry : SceneSystem, ITransformWatcher
     {
         for (int slot = 0; slot < _slotsUsed; slot++)
             if (_renderers[slot] is { } renderer && _culling[slot].Gate >= 0) renderer.VisibilityGate.Open();
+    }
+
+    // Last frame's drawn slots are looked at first; those freed since leave the list.
+    private void KeepDrawn()
+    {
+        int kept = 0;
+        for (int i = 0; i < _drawn.Count; i++)
+        {
+            int slot = _drawn[i];
+            ref var c = ref _culling[slot];
+            if (!c.Drawn) continue;
+            c.Looked = _frame;
+            _drawn[kept++] = slot;
+        }
+        _drawn.RemoveRange(kept, _drawn.Count - kept);
+    }
+
+    private void MergeInDrawOrder(List<int> first, List<int> second, List<int> into)
+    {
+        into.Clear();
+        int i = 0, j = 0;
+        while (i < first.Count && j < second.Count)
+            into.Add(CompareDrawOrder(first[i], second[j]) < 0 ? first[i++] : second[j++]);
+        for (; i < first.Count; i++) into.Add(first[i]);
+        for (; j < second.Count; j++) into.Add(second[j]);
     }
 
     private void Look(int slot)
@@ -213,6 +240,7 @@ internal sealed class SpriteRegistry : SceneSystem, ITransformWatcher
         }
         _stale.Clear();
     }
+
     private void Unwatch(int slot)
     {
         var transform = _culling[slot].Transform;
