@@ -14,7 +14,7 @@ namespace OreOrbit.Engine.Rendering;
 /// </summary>
 internal sealed class SpriteRegistry : SceneSystem, ITransformWatcher
 {
-    // A few cells to the designed view's width: a planet with its glow covers one to four, the view about forty.
+    // A planet with its glow covers one to four cells, the designed view some twenty; 2 and 8 measured alike.
     private const float CellSize = 4f;
 
     // What culling one renderer needs, by slot: a slot stays with its renderer while it is listed.
