@@ -91,14 +91,18 @@ public class CanvasPictureTests
         ui.Frame();
         var walked = new List<string>(log.Calls);
         var window = new Rect(0, 0, 540, 960);
-        Assert.True(ui.Canvas.LastPicture.HoldsFor(window));
+        Assert.True(Replays(ui.Canvas, window));
 
         ui.Frame();
         ui.Frame();
         Assert.NotEmpty(walked);
         Assert.Equal(walked, log.Calls);
-        Assert.True(ui.Canvas.LastPicture.HoldsFor(window));
+        Assert.True(Replays(ui.Canvas, window));
     }
+
+    /// <summary>Whether the canvas's next frame in <paramref name="window"/> replays its kept calls.</summary>
+    internal static bool Replays(Canvas canvas, Rect window) =>
+        canvas.TryGetMapping(out var mapping) && canvas.LastPicture.HoldsFor(window, mapping);
 
     // The calls of a still frame (drawn after one that walked the tree, when asked for) and of the frame after the change.
     private static (List<string> Still, List<string> After) Draw(Action<Screen> apply, bool still)
@@ -112,7 +116,7 @@ public class CanvasPictureTests
         {
             ui.Frame();
             ui.Frame();
-            Assert.True(ui.Canvas.LastPicture.HoldsFor(new Rect(0, 0, 540, 960)));
+            Assert.True(Replays(ui.Canvas, new Rect(0, 0, 540, 960)));
             before.AddRange(log.Calls);
         }
         apply(screen);
