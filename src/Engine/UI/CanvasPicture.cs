@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using OreOrbit.Engine.Core;
 using OreOrbit.Engine.Rendering;
 
@@ -57,7 +58,8 @@ internal sealed class CanvasPicture : IRenderBackend
     /// <summary>Makes the kept calls again, in order.</summary>
     public void Replay(IRenderBackend backend)
     {
-        foreach (var c in _calls)
+        // In place: a call is about a hundred bytes, which the list's enumerator would copy out one by one.
+        foreach (ref readonly var c in CollectionsMarshal.AsSpan(_calls))
         {
             switch (c.Kind)
             {

@@ -15,7 +15,6 @@ namespace OreOrbit.Engine.Tests.UI;
 public class WorldCanvasPictureTests
 {
     private static readonly Sprite Tag = DrawingTests.Frame;
-    private static readonly Rect Window = new(0, 0, 540, 960);
 
     /// <summary>
     /// A camera over a small system: a planet (a plain transform) carrying a canvas with a price tag, and a root
@@ -102,50 +101,10 @@ public class WorldCanvasPictureTests
 
     [Theory]
     [MemberData(nameof(Changes))]
-    public void A_change_to_a_still_world_draws_as_a_world_built_changed(string change)
-    {
-        var apply = ChangeTable[change];
-        var kept = Draw(apply, still: true);
-        var fresh = Draw(apply, still: false);
-        Assert.NotEqual(kept.Still, fresh.After); // the change shows at all
-        Assert.True(fresh.After.SequenceEqual(kept.After), $"After '{change}' the still world drew:\n{string.Join("\n", kept.After)}\ninstead of:\n{string.Join("\n", fresh.After)}");
-    }
+    public void A_change_to_a_still_world_draws_as_a_world_built_changed(string change) =>
+        CanvasPictureTests.AssertChangeDrawsAsBuilt(change, Build, w => [w.PlanetCanvas, w.Labels], ChangeTable[change]);
 
     [Fact]
-    public void A_still_world_keeps_its_pictures_and_draws_them_unchanged()
-    {
-        using var ui = new UITestScene();
-        var log = new DrawingTests.RecordingBackend(logCalls: true);
-        ui.Scene.Renderer = log;
-        var world = Build(ui);
-        ui.Frame();
-        var walked = new List<string>(log.Calls);
-
-        ui.Frame();
-        ui.Frame();
-        Assert.NotEmpty(walked);
-        Assert.Equal(walked, log.Calls);
-        Assert.True(CanvasPictureTests.Replays(world.PlanetCanvas, Window));
-        Assert.True(CanvasPictureTests.Replays(world.Labels, Window));
-    }
-
-    // The calls of a still frame (drawn after one that walked the world's canvases, when asked for) and of the frame after the change.
-    private static (List<string> Still, List<string> After) Draw(Action<World> apply, bool still)
-    {
-        using var ui = new UITestScene();
-        var log = new DrawingTests.RecordingBackend(logCalls: true);
-        ui.Scene.Renderer = log;
-        var world = Build(ui);
-        var before = new List<string>();
-        if (still)
-        {
-            ui.Frame();
-            ui.Frame();
-            Assert.True(CanvasPictureTests.Replays(world.PlanetCanvas, Window) && CanvasPictureTests.Replays(world.Labels, Window));
-            before.AddRange(log.Calls);
-        }
-        apply(world);
-        ui.Frame();
-        return (before, [.. log.Calls]);
-    }
+    public void A_still_world_keeps_its_pictures_and_draws_them_unchanged() =>
+        CanvasPictureTests.AssertStillSceneReplays(Build, w => [w.PlanetCanvas, w.Labels]);
 }
