@@ -86,6 +86,7 @@ public sealed class SpriteRenderer : Component
         {
             if (_visibilityGate is not null) return _visibilityGate;
             _visibilityGate = new UpdateGate(GameObject.Scene);
+            _visibilityGate.Add(new GateWatch(this));
             if (_listed) _registry!.GateChanged(this);
             return _visibilityGate;
         }
@@ -131,13 +132,14 @@ public sealed class SpriteRenderer : Component
     protected internal override void OnDisable() => LeaveDrawList();
     protected internal override void OnDestroy() => _visibilityGate?.Release();
 
-    /// <summary>Back-to-front order of two renderers.</summary>
-    internal static int CompareDrawOrder(SpriteRenderer a, SpriteRenderer b)
+    /// <summary>
+    /// Tells the draw list when the visibility gate opens, from outside too: the world pass looks again only at
+    /// renderers that changed, and closes such a gate again while the renderer is out of view.
+    /// </summary>
+    private sealed class GateWatch(SpriteRenderer renderer) : IUpdateGated
     {
-        int c = a._sortingLayerIndex.CompareTo(b._sortingLayerIndex);
-        if (c != 0) return c;
-        c = a._sortingOrder.CompareTo(b._sortingOrder);
-        return c != 0 ? c : a.CreationIndex.CompareTo(b.CreationIndex);
+        void IUpdateGated.GateOpened() => renderer._registry?.GateOpened(renderer);
+        void IUpdateGated.GateReleased() { }
     }
 
     private void JoinDrawList()

@@ -7,8 +7,10 @@ internal static class RunningPowerUps
 
     public static bool Has(PowerUpType type) => Manager?.activePowerUps.ContainsKey(type) == true;
 
+    /// <summary>Whether some planet's own boost runs; asked first by what runs for every planet every frame.</summary>
+    public static bool AnyPlanetBoost => Manager?.activePlanetsPowerups is { Count: > 0 };
+
     /// <summary>Whether the planet's own ten-times boost runs.</summary>
-    /// <remarks>Asked by every shuttle every frame: with no boost running, the planet is not even looked up.</remarks>
     public static bool HasPlanetBoost(PlanetData? planet) =>
         planet is not null && Manager?.activePlanetsPowerups is { Count: > 0 } boosts && boosts.ContainsKey(planet);
 }

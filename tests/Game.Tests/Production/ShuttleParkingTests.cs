@@ -22,9 +22,9 @@ public sealed class ShuttleParkingTests
         public readonly ShuttleController Shuttle;
         public readonly Camera? Camera;
 
-        public Flight(Vector3? cameraAt)
+        public Flight(Vector3? cameraAt, Vector2? planetAt = null)
         {
-            Planet = Fixture.Planet("P1", new Vector2(10, 0), PLANET_STATUS.ACTIVE);
+            Planet = Fixture.Planet("P1", planetAt ?? new Vector2(10, 0), PLANET_STATUS.ACTIVE);
             Planet.LoadData(new GameData());
             Shuttle = Planet.ownShuttle!;
             Shuttle.reach = Reach;
@@ -45,17 +45,20 @@ public sealed class ShuttleParkingTests
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void Out_of_view_it_leaves_its_transform_alone_yet_flies_and_delivers_and_in_view_it_shows_exactly_where_it_is(bool movedFromOutside)
+    [InlineData(false, 10f, 0f)]
+    [InlineData(true, 10f, 0f)]
+    // Off the axes, where the angle to the target is worked out with rounding.
+    [InlineData(false, 9.396926f, 3.420201f)]
+    public void Out_of_view_it_leaves_its_transform_alone_yet_flies_and_delivers_and_in_view_it_shows_exactly_where_it_is(bool movedFromOutside, float planetX, float planetY)
     {
+        var planetAt = new Vector2(planetX, planetY);
         // Out to the planet (10 units at 1 a second), loaded, and half way back; perhaps set down elsewhere meanwhile.
         const int frames = 150, setDownAt = 60;
         var setDown = new Vector3(2f, -3f, 0f);
 
         (Vector3, float) watched;
         bool watchedToPlanet;
-        using (var flight = new Flight(cameraAt: null))
+        using (var flight = new Flight(cameraAt: null, planetAt))
         {
             for (int i = 1; i <= frames; i++)
             {
@@ -66,7 +69,7 @@ public sealed class ShuttleParkingTests
             watchedToPlanet = flight.Shuttle.ToPlanet;
         }
 
-        using (var flight = new Flight(FarAway))
+        using (var flight = new Flight(FarAway, planetAt))
         {
             var lastShown = flight.Pose;
             for (int i = 1; i < frames; i++)

@@ -148,4 +148,60 @@ public sealed class ShuttleTests : IDisposable
         f.Scene.Step(0.1f);
         Assert.Equal(-152f, shuttle.Transform.Rotation, 3);
     }
+
+    [Theory]
+    [InlineData("disabled")]
+    [InlineData("its object inactive")]
+    public void Stays_put_while_it_does_not_run_and_flies_on_from_there_when_it_runs_again(string how)
+    {
+        f.Scene.Step(0.1f);
+        void Run(bool on)
+        {
+            if (how == "disabled") shuttle.Enabled = on;
+            else shuttle.GameObject.SetActive(on);
+        }
+
+        Run(false);
+        f.Scene.Step(0.1f);
+        f.Scene.Step(0.1f);
+        Assert.Equal(0.1f, X, 4);
+
+        Run(true);
+        f.Scene.Step(0.1f);
+        Assert.Equal(0.2f, X, 4);
+    }
+
+    [Fact]
+    public void The_shuttles_left_fly_on_after_others_go()
+    {
+        var planets = new[] { planet }
+            .Concat(Enumerable.Range(2, 3).Select(i => f.Planet($"P{i}", new Vector2(0, 10 * i), PLANET_STATUS.ACTIVE, (rich, 0))))
+            .ToArray();
+        foreach (var p in planets.Skip(1)) p.LoadData(new GameData());
+        f.Scene.Step(0f);
+        f.Scene.Step(0.1f);
+
+        // Three of the four go, which packs what the fleet keeps of the rest.
+        foreach (var p in planets.Take(3)) GameObject.Destroy(p.ownShuttle!.GameObject);
+        f.Scene.Step(0.1f);
+        f.Scene.Step(0.1f);
+
+        var last = planets[3].ownShuttle!;
+        Assert.Equal(new Vector3(0f, 0.3f, 0f), last.Transform.Position);
+        last.Enabled = false;
+        f.Scene.Step(0.1f);
+        Assert.Equal(new Vector3(0f, 0.3f, 0f), last.Transform.Position);
+    }
+
+    [Fact]
+    public void Facing_its_target_it_turns_again_when_the_target_moves()
+    {
+        f.Scene.Step(0.1f);
+        Assert.Equal(0f, shuttle.Transform.Rotation, 3);
+
+        planet.Transform.Position = new Vector3(0.1f, 10f, 0f);   // straight up from the shuttle
+        f.Scene.Step(0.1f);
+
+        Assert.Equal(18f, shuttle.Transform.Rotation, 3);
+    }
 }
