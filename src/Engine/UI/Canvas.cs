@@ -77,6 +77,26 @@ public sealed class Canvas : Component
     /// <summary>The projection drawing and raycasts use; none on an overlay canvas.</summary>
     internal IScreenProjection? Projection => Mode == CanvasMode.World ? Camera : null;
 
+    /// <summary>
+    /// How the canvas lands on the screen now (<see cref="CanvasMapping"/>); false when that cannot be told apart from
+    /// another moment, as through a projection other than a camera, which may move without a trace.
+    /// </summary>
+    internal bool TryGetMapping(out CanvasMapping mapping)
+    {
+        var projection = Projection;
+        if (projection is not null and not Rendering.Camera)
+        {
+            mapping = default;
+            return false;
+        }
+        var root = RectTransform;
+        // A transform counts a change of its world values only once they were read since the last one: read them
+        // first, so the version moves with the next move of the root or of anything above it.
+        _ = root.Position;
+        mapping = new CanvasMapping(root.WorldVersion, (projection as Rendering.Camera)?.View ?? default);
+        return true;
+    }
+
     /// <summary>Whether this canvas can map between screen and its world at all.</summary>
     internal bool CanProject => Mode == CanvasMode.Overlay || Camera is not null;
 

@@ -1,14 +1,16 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using OreOrbit.Engine.Core;
 using OreOrbit.Engine.Rendering;
 
 namespace OreOrbit.Engine.UI;
 
 /// <summary>
-/// The draw calls an overlay canvas made when its tree was last walked, kept while nothing that decides them has
-/// changed: neither of the <see cref="UIChanges"/> counts and not the window. A still screen then costs one pass over
-/// a flat list instead of a walk over every element, each of which sits somewhere else in memory. While recording it
-/// stands in for the backend: the calls of the walk pass through to it and are written down on the way.
+/// The draw calls a canvas made when its tree was last walked, kept while nothing that decides them has changed:
+/// neither of the <see cref="UIChanges"/> counts, not the window and not how the canvas lands on the screen
+/// (<see cref="CanvasMapping"/>: a camera's view, a transform above the canvas). A still screen or a still world then
+/// costs one pass over a flat list instead of a walk over every element, each of which sits somewhere else in memory.
+/// While recording it stands in for the backend: the calls of the walk pass through to it and are written down on the way.
 /// </summary>
 internal sealed class CanvasPicture : IRenderBackend
 {
@@ -25,17 +27,19 @@ internal sealed class CanvasPicture : IRenderBackend
     private bool _unkept;
     private int _changes, _looks;
     private Rect _window;
+    private CanvasMapping _mapping;
 
-    /// <summary>Whether the calls kept are the ones a walk of the canvas would make now in <paramref name="window"/>.</summary>
-    public bool HoldsFor(Rect window) =>
-        _held && NothingMarkedSince() && _window == window;
+    /// <summary>Whether the calls kept are the ones a walk of the canvas would make now in <paramref name="window"/>, landing as <paramref name="mapping"/> says.</summary>
+    public bool HoldsFor(Rect window, in CanvasMapping mapping) =>
+        _held && NothingMarkedSince() && _window == window && _mapping == mapping;
 
     /// <summary>Forgets the calls kept; the walk about to draw into this picture writes new ones.</summary>
-    public IRenderBackend Record(IRenderBackend target, Rect window)
+    public IRenderBackend Record(IRenderBackend target, Rect window, in CanvasMapping mapping)
     {
         _calls.Clear();
         _target = target;
         _window = window;
+        _mapping = mapping;
         _changes = UIChanges.Count;
         _looks = UIChanges.LookCount;
         _held = false;
@@ -43,15 +47,19 @@ internal sealed class CanvasPicture : IRenderBackend
         return this;
     }
 
-    /// <summary>The walk is done. A walk that itself changed something (a lazily settled rectangle) is not kept.</summary>
-    public void EndRecording() => _held = !_unkept && NothingMarkedSince();
+    /// <summary>
+    /// The walk is done and the canvas now lands as <paramref name="mapping"/> says. A walk that itself changed
+    /// something (a lazily settled rectangle) is not kept.
+    /// </summary>
+    public void EndRecording(in CanvasMapping mapping) => _held = !_unkept && NothingMarkedSince() && _mapping == mapping;
 
     private bool NothingMarkedSince() => _changes == UIChanges.Count && _looks == UIChanges.LookCount;
 
     /// <summary>Makes the kept calls again, in order.</summary>
     public void Replay(IRenderBackend backend)
     {
-        foreach (var c in _calls)
+        // In place: a call is about a hundred bytes, which the list's enumerator would copy out one by one.
+        foreach (ref readonly var c in CollectionsMarshal.AsSpan(_calls))
         {
             switch (c.Kind)
             {

@@ -9,8 +9,8 @@ namespace OreOrbit.Engine.UI;
 /// The canvases of one scene: draws them (world canvases, then overlay canvases, each by sort order)
 /// and answers UI raycasts, top-most first. Before drawing it does the UI's per-frame work, and only what is
 /// due: canvases refit when the screen changed, the few widgets in motion advance, and the layouts that
-/// something marked are rebuilt. A still screen costs nothing but the drawing, and a still overlay canvas draws by
-/// replaying the calls of its last walk (<see cref="CanvasPicture"/>).
+/// something marked are rebuilt. A still screen costs nothing but the drawing, and a still canvas, on the screen or
+/// in a still world, draws by replaying the calls of its last walk (<see cref="CanvasPicture"/>).
 /// </summary>
 public sealed class UISystem : SceneSystem
 {
@@ -97,19 +97,20 @@ public sealed class UISystem : SceneSystem
             // Graphics that cannot reach the window are left out. Under a camera every graphic lays itself out
             // afresh each frame, and a window of no size (minimised) is not one to judge by, so then all are drawn.
             bool cull = canvas.Projection is null && window.Width > 0f && window.Height > 0f;
-            if (!MovesOnlyByMarkedChanges(canvas))
+            if (!canvas.TryGetMapping(out var mapping))
             {
                 DrawNode(canvas.RectTransform, backend, canvas, 1f, cull, window);
                 continue;
             }
             var picture = canvas.LastPicture;
-            if (picture.HoldsFor(window))
+            if (picture.HoldsFor(window, mapping))
             {
                 picture.Replay(backend);
                 continue;
             }
-            DrawNode(canvas.RectTransform, picture.Record(backend, window), canvas, 1f, cull, window);
-            picture.EndRecording();
+            DrawNode(canvas.RectTransform, picture.Record(backend, window, mapping), canvas, 1f, cull, window);
+            _ = canvas.TryGetMapping(out mapping);
+            picture.EndRecording(mapping);
         }
     }
 
@@ -228,8 +229,8 @@ public sealed class UISystem : SceneSystem
     public void RaycastAll(Vector2 screen, List<Graphic> results) => RaycastAll(screen, results, fresh: false);
 
     /// <summary>
-    /// As above. An overlay canvas answers from its last raycast while the point and every UI change mark are the
-    /// same, unless <paramref name="fresh"/>; a world canvas always walks, as its camera moves without marking.
+    /// As above. A canvas answers from its last raycast while the point, every UI change mark and the canvas's mapping
+    /// to the screen are the same, unless <paramref name="fresh"/>.
     /// </summary>
     internal void RaycastAll(Vector2 screen, List<Graphic> results, bool fresh)
     {
@@ -250,8 +251,8 @@ public sealed class UISystem : SceneSystem
     private List<Graphic> HitsOn(Canvas canvas, Vector2 screen, int changes, bool fresh)
     {
         var last = canvas.LastHits;
-        bool cacheable = MovesOnlyByMarkedChanges(canvas);
-        if (cacheable && !fresh && last.Changes == changes && last.Screen == screen) return last.Hits;
+        bool cacheable = canvas.TryGetMapping(out var mapping);
+        if (cacheable && !fresh && last.Changes == changes && last.Screen == screen && last.Mapping == mapping) return last.Hits;
 
         var hits = cacheable ? last.Hits : _canvasHits;
         hits.Clear();
@@ -261,17 +262,8 @@ public sealed class UISystem : SceneSystem
         // A walk that itself caused a change (a lazily settled rectangle) is not kept.
         last.Changes = cacheable && UIChanges.Count == changes ? changes : -1;
         last.Screen = screen;
+        last.Mapping = mapping;
         return hits;
-    }
-
-    // Whether what the canvas draws and hits can only change by a marked change (UIChanges), so its last walk may be
-    // kept. Only UI rectangles mark their moves: a camera, or a plain transform above the canvas, moves it unmarked.
-    private static bool MovesOnlyByMarkedChanges(Canvas canvas)
-    {
-        if (canvas.Projection is not null) return false;
-        for (var t = canvas.RectTransform.Parent; t is not null; t = t.Parent)
-            if (t is not RectTransform) return false;
-        return true;
     }
 
     /// <summary>The top-most graphic under the screen point, or none.</summary>

@@ -72,50 +72,65 @@ public class CanvasPictureTests
 
     [Theory]
     [MemberData(nameof(Changes))]
-    public void A_change_to_a_still_screen_draws_as_a_screen_built_changed(string change)
-    {
-        var apply = ChangeTable[change];
-        var kept = Draw(apply, still: true);
-        var fresh = Draw(apply, still: false);
-        Assert.NotEqual(kept.Still, fresh.After); // the change shows at all
-        Assert.True(fresh.After.SequenceEqual(kept.After), $"After '{change}' the still screen drew:\n{string.Join("\n", kept.After)}\ninstead of:\n{string.Join("\n", fresh.After)}");
-    }
+    public void A_change_to_a_still_screen_draws_as_a_screen_built_changed(string change) =>
+        AssertChangeDrawsAsBuilt(change, Build, s => [s.UI.Canvas], ChangeTable[change]);
 
     [Fact]
-    public void A_still_screen_keeps_its_picture_and_draws_it_unchanged()
+    public void A_still_screen_keeps_its_picture_and_draws_it_unchanged() =>
+        AssertStillSceneReplays(Build, s => [s.UI.Canvas]);
+
+    private static readonly Rect Window = new(0, 0, 540, 960);
+
+    /// <summary>Whether the canvas's next frame in <paramref name="window"/> replays its kept calls.</summary>
+    internal static bool Replays(Canvas canvas, Rect window) =>
+        canvas.TryGetMapping(out var mapping) && canvas.LastPicture.HoldsFor(window, mapping);
+
+    /// <summary>A scene that stands still replays the <paramref name="canvases"/> from its second frame on, and draws what its first frame drew.</summary>
+    internal static void AssertStillSceneReplays<T>(Func<UITestScene, T> build, Func<T, Canvas[]> canvases)
     {
         using var ui = new UITestScene();
         var log = new DrawingTests.RecordingBackend(logCalls: true);
         ui.Scene.Renderer = log;
-        Build(ui);
+        var scene = build(ui);
         ui.Frame();
         var walked = new List<string>(log.Calls);
-        var window = new Rect(0, 0, 540, 960);
-        Assert.True(ui.Canvas.LastPicture.HoldsFor(window));
+        Assert.All(canvases(scene), c => Assert.True(Replays(c, Window), c.Name));
 
         ui.Frame();
         ui.Frame();
         Assert.NotEmpty(walked);
         Assert.Equal(walked, log.Calls);
-        Assert.True(ui.Canvas.LastPicture.HoldsFor(window));
+        Assert.All(canvases(scene), c => Assert.True(Replays(c, Window), c.Name));
     }
 
-    // The calls of a still frame (drawn after one that walked the tree, when asked for) and of the frame after the change.
-    private static (List<string> Still, List<string> After) Draw(Action<Screen> apply, bool still)
+    /// <summary>
+    /// The frame after <paramref name="apply"/> changes a scene whose <paramref name="canvases"/> replay draws exactly what
+    /// the first frame of a scene built and changed before it was drawn draws, and the change shows at all.
+    /// </summary>
+    internal static void AssertChangeDrawsAsBuilt<T>(string change, Func<UITestScene, T> build, Func<T, Canvas[]> canvases, Action<T> apply)
+    {
+        var kept = Draw(build, canvases, apply, still: true);
+        var fresh = Draw(build, canvases, apply, still: false);
+        Assert.NotEqual(kept.Still, fresh.After);
+        Assert.True(fresh.After.SequenceEqual(kept.After), $"After '{change}' the still scene drew:\n{string.Join("\n", kept.After)}\ninstead of:\n{string.Join("\n", fresh.After)}");
+    }
+
+    // The calls of a still frame (drawn after one that walked the trees, when asked for) and of the frame after the change.
+    private static (List<string> Still, List<string> After) Draw<T>(Func<UITestScene, T> build, Func<T, Canvas[]> canvases, Action<T> apply, bool still)
     {
         using var ui = new UITestScene();
         var log = new DrawingTests.RecordingBackend(logCalls: true);
         ui.Scene.Renderer = log;
-        var screen = Build(ui);
+        var scene = build(ui);
         var before = new List<string>();
         if (still)
         {
             ui.Frame();
             ui.Frame();
-            Assert.True(ui.Canvas.LastPicture.HoldsFor(new Rect(0, 0, 540, 960)));
+            Assert.All(canvases(scene), c => Assert.True(Replays(c, Window), c.Name));
             before.AddRange(log.Calls);
         }
-        apply(screen);
+        apply(scene);
         ui.Frame();
         return (before, [.. log.Calls]);
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using OreOrbit.Engine.Core;
 using OreOrbit.Engine.Input;
+using OreOrbit.Engine.Rendering;
 using OreOrbit.Engine.UI;
 
 namespace OreOrbit.Engine.Tests.UI;
@@ -104,5 +105,41 @@ public class RaycastTests
         HoverFrame(ui, point);
 
         Assert.True(expected.SequenceEqual(HitNames(ui, point)), change);
+    }
+
+    // What moves a world canvas's element under a still pointer without any UI change: the camera, or a plain
+    // transform the canvas hangs from.
+    public static TheoryData<string, Action<Camera, Transform>> WorldMovesUnderAStillPointer => new()
+    {
+        { "camera panned", (camera, _) => camera.Transform.LocalPosition = new Vector3(2f, 0f, 0f) },
+        { "camera zoomed out", (camera, _) => camera.OrthographicSize = 50f },
+        { "parent moved", (_, parent) => parent.LocalPosition = new Vector3(0f, -2f, 0f) },
+        { "parent scaled down", (_, parent) => parent.LocalScale = new Vector3(0.1f, 0.1f, 1f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(WorldMovesUnderAStillPointer))]
+    public void A_still_pointer_sees_a_world_canvas_move_under_it(string change, Action<Camera, Transform> apply)
+    {
+        using var ui = new UITestScene();
+        // 96 pixels a unit: the 100-unit tag on a canvas of a hundredth covers 96 pixels around the window's centre.
+        var camera = new GameObject("Camera").AddComponent<Camera>(c => c.OrthographicSize = 5f);
+        var parent = new GameObject("Planet").Transform;
+        var canvas = RectTransform.Create("WorldCanvas", parent);
+        canvas.LocalScale = new Vector3(0.01f, 0.01f, 1f);
+        canvas.GameObject.AddComponent<Canvas>(c =>
+        {
+            c.Mode = CanvasMode.World;
+            c.Camera = camera;
+        });
+        ui.Box("Tag", canvas, Vector2.Zero, new Vector2(100, 100));
+        var point = Centre + new Vector2(20, 20);
+        HoverFrame(ui, point);
+        Assert.Equal(["Tag"], HitNames(ui, point));
+
+        apply(camera, parent);
+        HoverFrame(ui, point);
+
+        Assert.True(HitNames(ui, point).Count == 0, change);
     }
 }
