@@ -7,7 +7,8 @@ namespace OreOrbit.Bench;
 
 /// <summary>
 /// One frame of a scene full of flickering flames (a looping scale tween each), with the flames applied every frame
-/// against the same flames resting on a closed update gate: a resting tween should keep time and little else.
+/// against the same flames resting on a closed update gate: a resting flame is parked, so the frame should pass it by
+/// with a look at its entry alone.
 /// </summary>
 [ShortRunJob]
 [MemoryDiagnoser]

@@ -84,7 +84,7 @@ public sealed class Sequence : Tween
         e.Tween.GoTo(local);
     }
 
-    protected override void OnLoopStarted() => _lastTime = -1f;
+    private protected override void OnLoopStarted() => _lastTime = -1f;
     protected override void OnRewound() => _lastTime = -1f;
 
     protected override void OnStopped()

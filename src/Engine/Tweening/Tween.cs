@@ -23,6 +23,10 @@ public abstract class Tween : IUpdateGated
     private bool _paused;
     // A step whose value was held back while the gate was closed: the gate's opening shows it.
     private bool _behind;
+    // The engine's clock of the tween's kind when the engine parked it; its steps since then are still to take.
+    private double _parkedAt;
+    private int _loops = 1;
+    private bool _isUnscaled;
 
     protected Tween(object? target)
     {
@@ -43,19 +47,43 @@ public abstract class Tween : IUpdateGated
     public abstract float Duration { get; }
 
     public Ease Ease { get; internal set; } = DefaultEase;
-    public int Loops { get; internal set; } = 1;
+    public int Loops
+    {
+        get => _loops;
+        internal set
+        {
+            Settle();
+            _loops = value;
+        }
+    }
+
     public LoopType LoopType { get; internal set; } = LoopType.Restart;
     public float Delay { get; private set; }
     public bool AutoKill { get; internal set; } = true;
     /// <summary>Advances on unscaled time, so it runs while game time is slowed or stopped.</summary>
-    public bool IsUnscaled { get; internal set; }
+    public bool IsUnscaled
+    {
+        get => _isUnscaled;
+        internal set
+        {
+            Settle();
+            _isUnscaled = value;
+        }
+    }
 
     /// <summary>False once killed.</summary>
     public bool IsActive { get; private set; } = true;
     public bool IsComplete { get; private set; }
     public bool IsPlaying => IsActive && !_paused && !IsComplete;
     /// <summary>Loops finished so far.</summary>
-    public int CompletedLoops => IsComplete ? _loop + 1 : _loop;
+    public int CompletedLoops
+    {
+        get
+        {
+            Settle();
+            return IsComplete ? _loop + 1 : _loop;
+        }
+    }
 
     /// <summary>
     /// The gate the tween rests on, for a look only a viewer needs: while it is closed the tween's clock runs on as
@@ -82,6 +110,12 @@ public abstract class Tween : IUpdateGated
     /// <summary>Set when a sequence has taken the tween over; the engine then leaves it to the sequence.</summary>
     internal bool IsNested { get; set; }
     internal bool HasStarted { get; private set; }
+
+    /// <summary>Where the engine's roster keeps the tween.</summary>
+    internal int RosterHandle { get; set; }
+
+    /// <summary>Set while the engine passes the tween by; see <see cref="CanPark"/>.</summary>
+    internal bool IsParked { get; private set; }
 
     internal void SetDelayCore(float seconds)
     {
@@ -110,6 +144,7 @@ public abstract class Tween : IUpdateGated
     internal void SetUpdateGateCore(UpdateGate? gate)
     {
         if (gate == UpdateGate) return;
+        Settle();
         // A sequence steps its tweens and fires its callbacks in one pass that cannot hold part of it back.
         if (gate is not null && (IsNested || this is Sequence))
             throw new InvalidOperationException("A sequence, and a tween inside one, cannot rest on an update gate.");
@@ -125,6 +160,7 @@ public abstract class Tween : IUpdateGated
     /// <summary>Shows the value the tween's clock has reached, if a closed gate held it back.</summary>
     internal void CatchUp()
     {
+        Settle();
         if (!_behind || !IsActive) return;
         Render(_loop, _elapsedInLoop);
         _onUpdate?.Invoke();
@@ -135,7 +171,13 @@ public abstract class Tween : IUpdateGated
 
     // ---- control ----------------------------------------------------------------------------
 
-    public void Pause() => _paused = true;
+    public void Pause()
+    {
+        // It keeps the time it played before the pause, and gains none while paused.
+        Settle();
+        _paused = true;
+    }
+
     public void Play() => _paused = false;
 
     /// <summary>Back to the start (values included) and playing again, delay included.</summary>
@@ -150,6 +192,7 @@ public abstract class Tween : IUpdateGated
     public void Rewind()
     {
         if (!IsActive) return;
+        Settle();
         _paused = true;
         IsComplete = false;
         _delayLeft = Delay;
@@ -163,6 +206,7 @@ public abstract class Tween : IUpdateGated
     public void Complete()
     {
         if (!IsActive || IsComplete) return;
+        Settle();
         EnsureStarted();
         int last = Loops < 0 ? _loop : Loops - 1;
         _loop = last;
@@ -175,6 +219,7 @@ public abstract class Tween : IUpdateGated
     public void Kill(bool complete = false)
     {
         if (!IsActive) return;
+        Settle();
         if (complete) Complete();
         if (!IsActive) return;
         Stop();
@@ -225,6 +270,46 @@ public abstract class Tween : IUpdateGated
         }
         Render(_loop, _elapsedInLoop);
         _onUpdate?.Invoke();
+    }
+
+    /// <summary>
+    /// Whether a step now would only move the clock: an endless loop, playing past its delay, resting on a closed
+    /// gate. Such steps call nothing (the one kind whose loop starts do something, a sequence, cannot rest), so the
+    /// engine may leave them out and the tween take them at once later.
+    /// </summary>
+    internal bool CanPark =>
+        _gateTable is not null && _gateTable.IsClosed(_gateSlot) && Loops < 0 && IsPlaying && HasStarted && _delayLeft <= 0f && Duration > 0f;
+
+    /// <summary>The engine passes the tween by from now on, as at the engine's clock <paramref name="clock"/>.</summary>
+    internal void Park(double clock)
+    {
+        IsParked = true;
+        _parkedAt = clock;
+        // The steps it leaves out rest, holding their values back, as a resting step does.
+        _behind = true;
+    }
+
+    // A parked tween takes the steps it left out, all at once, and walks again.
+    private void Settle()
+    {
+        if (!IsParked) return;
+        IsParked = false;
+        float duration = Duration;
+        double elapsed = _elapsedInLoop + (Engine.Unpark(this) - _parkedAt);
+        double loops = Math.Floor(elapsed / duration);
+        _elapsedInLoop = (float)(elapsed - loops * duration);
+        _loop += (int)loops;
+        // Rounding may leave it just outside the loop; a step always ends within one.
+        if (_elapsedInLoop < 0f)
+        {
+            _elapsedInLoop += duration;
+            _loop--;
+        }
+        else if (_elapsedInLoop >= duration)
+        {
+            _elapsedInLoop -= duration;
+            _loop++;
+        }
     }
 
     /// <summary>Total time of all loops; infinite loops count as one (as inside a sequence).</summary>
@@ -301,7 +386,8 @@ public abstract class Tween : IUpdateGated
     /// <summary>Shows the eased progress 0..1 of loop <paramref name="loop"/>.</summary>
     protected abstract void Apply(float easedProgress, int loop);
 
-    protected virtual void OnLoopStarted() { }
+    /// <summary>A new loop begins; not in a parked tween's steps, so only a kind that cannot rest on a gate may act on it.</summary>
+    private protected virtual void OnLoopStarted() { }
     protected virtual void OnRewound() { }
     /// <summary>The last loop has ended.</summary>
     protected virtual void OnFinished() { }

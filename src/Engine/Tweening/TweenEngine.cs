@@ -5,21 +5,32 @@ namespace OreOrbit.Engine.Tweening;
 
 /// <summary>
 /// Advances every live tween once a frame, in creation order, and drops the ones that ended. Tweens made during an
-/// advance start with the next one. It also keeps the rest positions that overlapping punches share.
+/// advance start with the next one. A tween whose steps would only move its clock (an endless loop resting on a
+/// closed gate) is parked instead: the frame passes it by its entry alone, and it takes the time it missed from the
+/// engine's running clocks when it wakes. It also keeps the rest positions that overlapping punches share.
 /// </summary>
 public sealed class TweenEngine : SceneSystem
 {
     private static readonly Comparison<Tween> CreationOrder = static (a, b) => a.Serial.CompareTo(b.Serial);
 
-    private readonly List<Tween> _tweens = new();
-    // Every tween of _tweens by target and by owner, so destroying a component or killing by target is not a scan.
+    private readonly TweenRoster _roster = new();
+    // Every tween of the roster by target and by owner, so destroying a component or killing by target is not a scan.
     private readonly TweenIndex _byTarget = new();
     private readonly TweenIndex _byOwner = new();
+    private readonly Action<Tween> _unindex;
     private long _nextSerial;
     private readonly Dictionary<Transform, (Vector3 Position, int Holders)> _punchRests = new();
     // Set when a tween's owner may have been destroyed since the last advance, which then looks at every owner: an
     // owner is only ever destroyed as the scene stops its work, or is one already when a tween takes it.
     private bool _ownersMayBeGone;
+
+    // Seconds advanced since the scene began, scaled and unscaled, and the same before the current walk's frame:
+    // a tween the walk has not reached yet this frame stands at the earlier time.
+    private double _scaledClock, _unscaledClock, _scaledBefore, _unscaledBefore;
+    private bool _walking;
+    private int _walkIndex;
+
+    public TweenEngine() => _unindex = Unindex;
 
     /// <summary>Tweens alive now (playing, paused, or finished with auto-kill off), not counting those inside sequences.</summary>
     public int Count
@@ -27,8 +38,8 @@ public sealed class TweenEngine : SceneSystem
         get
         {
             int n = 0;
-            foreach (var t in _tweens)
-                if (t.IsActive && !t.IsNested) n++;
+            for (int i = 0; i < _roster.Count; i++)
+                if (_roster.IsParked(i) || _roster[i] is { IsActive: true, IsNested: false }) n++;
             return n;
         }
     }
@@ -43,7 +54,7 @@ public sealed class TweenEngine : SceneSystem
     internal void Add(Tween tween)
     {
         tween.Serial = _nextSerial++;
-        _tweens.Add(tween);
+        tween.RosterHandle = _roster.Add(tween);
         Index(tween);
     }
 
@@ -64,37 +75,71 @@ public sealed class TweenEngine : SceneSystem
 
     internal void Advance(float deltaTime, float unscaledDeltaTime)
     {
-        int count = _tweens.Count;
-        bool anyGone = false;
+        (_scaledBefore, _unscaledBefore) = (_scaledClock, _unscaledClock);
+        _scaledClock += deltaTime;
+        _unscaledClock += unscaledDeltaTime;
         bool lookAtOwners = _ownersMayBeGone;
         _ownersMayBeGone = false;
-        for (int i = 0; i < count; i++)
+        bool anyGone;
+        _walking = true;
+        try
         {
-            var t = _tweens[i];
+            anyGone = Walk(deltaTime, unscaledDeltaTime, lookAtOwners);
+        }
+        finally
+        {
+            _walking = false;
+        }
+        // Killed tweens and those a sequence took over leave the roster and the indexes.
+        if (anyGone) _roster.RemoveGone(_unindex);
+    }
+
+    // Steps the tweens there are now, parks those that may, and tells whether any has gone.
+    private bool Walk(float deltaTime, float unscaledDeltaTime, bool lookAtOwners)
+    {
+        int count = _roster.Count;
+        bool anyGone = false;
+        for (_walkIndex = 0; _walkIndex < count; _walkIndex++)
+        {
+            int i = _walkIndex;
             // A tween's callback may destroy objects at once; from there on, this advance looks too.
-            if ((lookAtOwners || _ownersMayBeGone) && t.IsActive && !t.IsNested && t.Owner is { IsDestroyed: true }) t.Kill();
+            bool ownerMayBeGone = lookAtOwners || _ownersMayBeGone;
+            if (!ownerMayBeGone && _roster.IsParked(i)) continue;
+            var t = _roster[i];
+            if (ownerMayBeGone && t.IsActive && !t.IsNested && t.Owner is { IsDestroyed: true }) t.Kill();
             if (!t.IsActive || t.IsNested)
             {
+                _roster.MarkGone(i);
                 anyGone = true;
                 continue;
             }
+            if (_roster.IsParked(i)) continue;
+            if (t.CanPark)
+            {
+                _roster.Park(i);
+                t.Park(t.IsUnscaled ? _unscaledBefore : _scaledBefore);
+                continue;
+            }
             AdvanceGuarded(t, t.IsUnscaled ? unscaledDeltaTime : deltaTime);
-            if (!t.IsActive) anyGone = true;
+            if (!t.IsActive)
+            {
+                _roster.MarkGone(i);
+                anyGone = true;
+            }
         }
-        if (anyGone) RemoveGone();
+        return anyGone;
     }
 
-    // Killed tweens and those a sequence took over leave the list and the indexes.
-    private void RemoveGone()
+    /// <summary>
+    /// A parked tween goes back into the walk: the engine's clock of its kind now, for the tween to take the time it
+    /// missed. A tween the current walk has not reached yet stands before the walk's frame, which steps it next.
+    /// </summary>
+    internal double Unpark(Tween t)
     {
-        int kept = 0;
-        for (int i = 0; i < _tweens.Count; i++)
-        {
-            var t = _tweens[i];
-            if (t.IsActive && !t.IsNested) _tweens[kept++] = t;
-            else Unindex(t);
-        }
-        _tweens.RemoveRange(kept, _tweens.Count - kept);
+        int index = _roster.Unpark(t.RosterHandle);
+        bool stepped = !_walking || index < _walkIndex;
+        if (t.IsUnscaled) return stepped ? _unscaledClock : _unscaledBefore;
+        return stepped ? _scaledClock : _scaledBefore;
     }
 
     // A setter or callback that throws would fail every frame from now on; the tween goes instead, and the frame goes on.

@@ -51,17 +51,18 @@ public class TweenGateTests
                 target.CompletedInFrame = frame();
             });
 
-    // The gate closes about 0.1 s in and opens again about 0.6 s later.
-    private static readonly Dictionary<string, (float Duration, Action<Tweener<float>> Shape)> ShapeTable = new()
+    // The gate closes about 0.1 s in and opens again about 0.6 s later. An endless loop is parked while it rests and
+    // takes the missed time at once, so its clock may differ from the stepped one in the last bits.
+    private static readonly Dictionary<string, (float Duration, Action<Tweener<float>> Shape, bool Parks)> ShapeTable = new()
     {
-        ["plain"] = (0.9f, t => t.SetEase(Ease.Linear)),
-        ["eased"] = (0.9f, t => t.SetEase(Ease.OutElastic)),
-        ["delay ending while closed"] = (0.9f, t => t.SetDelay(0.2f)),
-        ["restart loops"] = (0.13f, t => t.SetLoops(12, LoopType.Restart).SetEase(Ease.InOutSine)),
-        ["yoyo loops"] = (0.11f, t => t.SetLoops(14, LoopType.Yoyo)),
-        ["incremental loops"] = (0.17f, t => t.SetLoops(9, LoopType.Incremental)),
-        ["infinite loops"] = (0.07f, t => t.SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutQuad)),
-        ["completing while closed"] = (0.3f, t => t.SetLoops(2, LoopType.Yoyo)),
+        ["plain"] = (0.9f, t => t.SetEase(Ease.Linear), false),
+        ["eased"] = (0.9f, t => t.SetEase(Ease.OutElastic), false),
+        ["delay ending while closed"] = (0.9f, t => t.SetDelay(0.2f), false),
+        ["restart loops"] = (0.13f, t => t.SetLoops(12, LoopType.Restart).SetEase(Ease.InOutSine), false),
+        ["yoyo loops"] = (0.11f, t => t.SetLoops(14, LoopType.Yoyo), false),
+        ["incremental loops"] = (0.17f, t => t.SetLoops(9, LoopType.Incremental), false),
+        ["infinite loops"] = (0.07f, t => t.SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutQuad), true),
+        ["completing while closed"] = (0.3f, t => t.SetLoops(2, LoopType.Yoyo), false),
     };
 
     public static TheoryData<string> Shapes()
@@ -71,8 +72,11 @@ public class TweenGateTests
         return shapes;
     }
 
-    private static void AssertSameBits(Target expected, Target actual) =>
-        Assert.Equal(BitConverter.SingleToInt32Bits(expected.Peek), BitConverter.SingleToInt32Bits(actual.Peek));
+    private static void AssertShowsTheSame(Target expected, Target actual, bool exactly)
+    {
+        if (exactly) Assert.Equal(BitConverter.SingleToInt32Bits(expected.Peek), BitConverter.SingleToInt32Bits(actual.Peek));
+        else Assert.Equal(expected.Peek, actual.Peek, 1e-4f);
+    }
 
     [Theory]
     [MemberData(nameof(Shapes))]
@@ -81,7 +85,7 @@ public class TweenGateTests
         using var scene = new Scene();
         var gate = new UpdateGate(scene);
         int frame = 0;
-        var (duration, configure) = ShapeTable[shape];
+        var (duration, configure, parks) = ShapeTable[shape];
         var free = new Target();
         var rested = new Target();
         configure(TweenOf(free, duration, () => frame));
@@ -93,7 +97,7 @@ public class TweenGateTests
         for (int i = 0; i < OpenFramesBefore; i++)
         {
             Frame();
-            AssertSameBits(free, rested);
+            AssertShowsTheSame(free, rested, exactly: true);
         }
 
         gate.Close();
@@ -112,11 +116,11 @@ public class TweenGateTests
         gate.Open();
         Assert.Equal(completed ? sets : sets + 1, rested.Sets);
         Assert.Equal(completed ? updates : updates + 1, rested.Updates);
-        AssertSameBits(free, rested);
+        AssertShowsTheSame(free, rested, exactly: !parks);
         for (int i = 0; i < OpenFramesAfter; i++)
         {
             Frame();
-            AssertSameBits(free, rested);
+            AssertShowsTheSame(free, rested, exactly: !parks);
         }
         // The start value was read once, when the delay ended, as by the tween that never rested.
         Assert.Equal(1, rested.Gets);
