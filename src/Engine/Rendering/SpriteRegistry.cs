@@ -39,6 +39,8 @@ internal sealed class SpriteRegistry : SceneSystem, ITransformWatcher
         public int Looked;
         // Drawn in the last frame that drew; false again once the slot is freed.
         public bool Drawn;
+        // Noted to be looked at by the next draw, though its rectangle holds.
+        public bool LookAgain;
     }
 
     private readonly SpriteGrid _grid = new(CellSize);
@@ -47,6 +49,7 @@ internal sealed class SpriteRegistry : SceneSystem, ITransformWatcher
     private readonly Stack<int> _freeSlots = new();
     private int _slotsUsed;
     private readonly List<int> _stale = new();
+    private readonly List<int> _lookAgain = new();
     // The slots drawn last frame, in draw order; the others to look at this frame, and all of them in draw order.
     private readonly List<int> _drawn = new();
     private readonly List<int> _looking = new();
@@ -114,13 +117,13 @@ internal sealed class SpriteRegistry : SceneSystem, ITransformWatcher
     public void GateChanged(SpriteRenderer renderer)
     {
         _culling[renderer.Slot].Gate = renderer.VisibilityGateSlot;
-        MarkStale(renderer.Slot);
+        NoteToLookAgain(renderer.Slot);
     }
 
     /// <summary>The renderer's visibility gate opened, perhaps from outside: the next draw closes it again if the renderer is not seen.</summary>
     public void GateOpened(SpriteRenderer renderer)
     {
-        if (renderer.Slot >= 0) MarkStale(renderer.Slot);
+        if (renderer.Slot >= 0) NoteToLookAgain(renderer.Slot);
     }
 
     void ITransformWatcher.OnWorldChanged(int token)
@@ -139,6 +142,12 @@ internal sealed class SpriteRegistry : SceneSystem, ITransformWatcher
         KeepDrawn();
         _looking.Clear();
         RefreshStale();
+        foreach (int slot in _lookAgain)
+        {
+            _culling[slot].LookAgain = false;
+            Look(slot);
+        }
+        _lookAgain.Clear();
         _gathered.Clear();
         _grid.Gather(view, _gathered);
         foreach (int slot in _gathered) Look(slot);
@@ -214,6 +223,14 @@ internal sealed class SpriteRegistry : SceneSystem, ITransformWatcher
         ref readonly var y = ref _culling[b];
         int order = x.SortKey.CompareTo(y.SortKey);
         return order != 0 ? order : x.Creation.CompareTo(y.Creation);
+    }
+
+    private void NoteToLookAgain(int slot)
+    {
+        ref var c = ref _culling[slot];
+        if (c.LookAgain) return;
+        c.LookAgain = true;
+        _lookAgain.Add(slot);
     }
 
     private void MarkStale(int slot)

@@ -94,8 +94,8 @@ public sealed class UISystem : SceneSystem
         {
             var canvas = _canvases[i];
             if (canvas.Mode != mode || !canvas.CanProject) continue;
-            // Graphics that cannot reach the window are left out. Under a camera every graphic lays itself out
-            // afresh each frame, and a window of no size (minimised) is not one to judge by, so then all are drawn.
+            // Graphics that cannot reach the window are left out. Under a camera a graphic's place on the screen is
+            // only known as it draws, and a window of no size (minimised) is not one to judge by, so then all are drawn.
             bool cull = canvas.Projection is null && window.Width > 0f && window.Height > 0f;
             if (!canvas.TryGetMapping(out var mapping))
             {
