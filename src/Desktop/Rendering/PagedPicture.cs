@@ -3,15 +3,12 @@ using Raylib_cs;
 namespace OreOrbit.Desktop;
 
 /// <summary>A picture given to the <see cref="TexturePages"/>: its pixels while it waits, then the page it is on and where.</summary>
-internal sealed class PagedPicture(Image pixels, bool small)
+internal sealed class PagedPicture(Image pixels)
 {
     private TexturePages.Page? _page;
 
     /// <summary>The pixels to place (RGBA), owned by the pages until placed.</summary>
     public Image Pixels { get; } = pixels;
-
-    /// <summary>Whether it shares pages with the glyphs (small pictures and glyph atlases).</summary>
-    public bool Small { get; } = small;
 
     public bool IsPlaced => _page is not null;
 

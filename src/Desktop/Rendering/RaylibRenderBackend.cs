@@ -9,8 +9,8 @@ using RlColor = Raylib_cs.Color;
 namespace OreOrbit.Desktop;
 
 /// <summary>
-/// Draws the engine's frames with Raylib, straight into the window's back buffer. Pictures and glyphs are drawn from
-/// shared <see cref="TexturePages"/>, so runs of quads cost one draw call. A frame that is to be saved as a
+/// Draws the engine's frames with Raylib, straight into the window's back buffer. Small pictures and glyphs are drawn
+/// from shared <see cref="TexturePages"/>, so runs of interface quads cost one draw call. A frame that is to be saved as a
 /// screenshot is asked for before it is drawn (<see cref="CaptureNextFrame"/>): that one alone is drawn into an
 /// off-screen texture, copied to the window and kept, so it can be saved exactly as shown.
 /// </summary>
@@ -137,9 +137,13 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             return default;
         }
         var (width, height) = (image.Width, image.Height);
-        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-        var picture = new Picture(path) { Paged = _pages.Add(image) };
-        if (picture.Paged is null)
+        var picture = new Picture(path);
+        if (TexturePages.TakesPicture(width, height))
+        {
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            picture.Paged = _pages.Add(image); // a small picture always fits a page
+        }
+        else
         {
             picture.Own = Raylib.LoadTextureFromImage(image);
             Raylib.UnloadImage(image);
@@ -220,7 +224,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         if (FontAtlas.Load(path, baseSize, codepoints as int[] ?? codepoints.ToArray(), TexturePages.LargestSide) is not { } built) return default;
         var (font, atlas) = built;
         Raylib.ImageFormat(ref atlas, PixelFormat.UncompressedR8G8B8A8);
-        var loaded = new LoadedFont(font) { Paged = _pages.Add(atlas, withGlyphs: true) };
+        var loaded = new LoadedFont(font) { Paged = _pages.Add(atlas) };
         if (loaded.Paged is null)
         {
             loaded.Font.Texture = Raylib.LoadTextureFromImage(atlas);
@@ -404,11 +408,11 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         _hasFrame = false;
     }
 
-    // A loaded picture: on a page, with a texture of its own only for shaders; or, too large for a page, only its own.
+    // A loaded picture: on a page, with a texture of its own only for shaders; or, not one for pages, only its own.
     private sealed class Picture(string path)
     {
         public string Path { get; } = path;
-        public PagedPicture? Paged { get; init; }
+        public PagedPicture? Paged { get; set; }
         public Texture2D Own;
         public bool HasOwn;
         public bool OwnFailed;

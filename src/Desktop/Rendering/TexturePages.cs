@@ -4,13 +4,13 @@ using Raylib_cs;
 namespace OreOrbit.Desktop;
 
 /// <summary>
-/// Large textures ("pages") that many pictures share. Raylib sends neighbouring quads of one texture to the graphics
-/// driver as one draw call, and each call costs the main thread several microseconds under a software renderer; with
-/// the interface's small pictures and its glyphs on one page, a panel of nine-slices, icons and captions is one call,
-/// not one per picture.
+/// Large textures ("pages") that the small pictures and the glyphs share. Raylib sends neighbouring quads of one
+/// texture to the graphics driver as one draw call, and each call costs the main thread several microseconds under a
+/// software renderer; with the interface's icons, nine-slices and captions on one page, a panel is one call, not one
+/// per picture.
 /// <list type="bullet">
-/// <item>Small pictures (no side above <see cref="SmallSide"/>) and glyph atlases share pages, the larger pictures
-/// (backdrops, planets, the station) have pages of their own.</item>
+/// <item>Only pictures with no side above <see cref="SmallSide"/>, and glyph atlases, go on pages. The large ones
+/// (backdrops, planets, the station) are few and drawn in long runs, and measured cheaper from textures of their own.</item>
 /// <item>Each picture sits in its own cell, its edge pixels repeated into a <see cref="Border"/>-pixel border and the
 /// cell on an 8-pixel grid: filtered and mipmapped from the page it looks as it would from a texture of its own that
 /// clamps at its edges, down to an eighth of its size.</item>
@@ -32,14 +32,17 @@ internal sealed unsafe class TexturePages : IDisposable
 
     public bool HasPending => _pending.Count > 0;
 
+    /// <summary>Whether a picture of this size goes on pages (glyph atlases go whatever their size, if they fit).</summary>
+    public static bool TakesPicture(int width, int height) => Math.Max(width, height) <= SmallSide;
+
     /// <summary>
-    /// Takes an RGBA picture to place on a page, or returns null (and leaves it to the caller) when it is larger than
-    /// a page holds. The pages own the image from then on.
+    /// Takes an RGBA image to place on a page, and owns it from then on; returns null, and leaves the image to the
+    /// caller, when it is larger than a page holds.
     /// </summary>
-    public PagedPicture? Add(Image rgba, bool withGlyphs = false)
+    public PagedPicture? Add(Image rgba)
     {
         if (rgba.Width > LargestSide || rgba.Height > LargestSide) return null;
-        var picture = new PagedPicture(rgba, withGlyphs || Math.Max(rgba.Width, rgba.Height) <= SmallSide);
+        var picture = new PagedPicture(rgba);
         _pending.Add(picture);
         return picture;
     }
@@ -48,14 +51,14 @@ internal sealed unsafe class TexturePages : IDisposable
     public void PlacePending()
     {
         if (_pending.Count == 0) return;
-        var order = _pending.OrderByDescending(static p => p.Small).ThenByDescending(static p => p.Pixels.Height).ThenByDescending(static p => p.Pixels.Width).ToArray();
+        var order = _pending.OrderByDescending(static p => p.Pixels.Height).ThenByDescending(static p => p.Pixels.Width).ToArray();
         _pending.Clear();
         var written = new HashSet<Page>();
         foreach (var picture in order)
         {
             var image = picture.Pixels;
             int cellWidth = Align(image.Width + 2 * Border), cellHeight = Align(image.Height + 2 * Border);
-            var (page, x, y) = Place(picture.Small, cellWidth, cellHeight);
+            var (page, x, y) = Place(cellWidth, cellHeight);
             Write(page, image, x, y);
             Raylib.UnloadImage(image);
             picture.PlacedAt(page, x + Border, y + Border);
@@ -64,12 +67,12 @@ internal sealed unsafe class TexturePages : IDisposable
         foreach (var page in written) Mipmaps.Use(ref page.Texture);
     }
 
-    private (Page Page, int X, int Y) Place(bool small, int width, int height)
+    private (Page Page, int X, int Y) Place(int width, int height)
     {
         foreach (var candidate in _pages)
-            if (candidate.Small == small && candidate.Packer.TryPlace(width, height, out int x, out int y)) return (candidate, x, y);
+            if (candidate.Packer.TryPlace(width, height, out int x, out int y)) return (candidate, x, y);
         var blank = Raylib.GenImageColor(PageSize, PageSize, Color.Blank);
-        var page = new Page(Raylib.LoadTextureFromImage(blank), small);
+        var page = new Page(Raylib.LoadTextureFromImage(blank));
         Raylib.UnloadImage(blank);
         _pages.Add(page);
         // A picture no larger than a page always fits an empty one.
@@ -107,10 +110,9 @@ internal sealed unsafe class TexturePages : IDisposable
     }
 
     /// <summary>One page: its texture and what of it is taken.</summary>
-    internal sealed class Page(Texture2D texture, bool small)
+    internal sealed class Page(Texture2D texture)
     {
         public Texture2D Texture = texture;
-        public bool Small { get; } = small;
         public SkylinePacker Packer { get; } = new(PageSize, PageSize);
     }
 }
