@@ -145,14 +145,15 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         }
         else
         {
-            picture.Own = Raylib.LoadTextureFromImage(image);
+            var own = Raylib.LoadTextureFromImage(image);
             Raylib.UnloadImage(image);
-            if (!Raylib.IsTextureValid(picture.Own))
+            if (!Raylib.IsTextureValid(own))
             {
                 Log.Warning($"Texture not loaded: {path}");
                 return default;
             }
-            Mipmaps.Use(ref picture.Own);
+            Mipmaps.Use(ref own);
+            picture.Own = own;
         }
         int id = _nextId++;
         _textures[id] = picture;
@@ -179,28 +180,28 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     // The texture a picture is drawn from and where on it the picture starts.
     private (Texture2D Texture, Vector2 Offset) TextureOf(Picture picture)
     {
-        if (picture.Paged is not { } paged) return (picture.Own, Vector2.Zero);
+        if (picture.Paged is not { } paged) return (picture.Own!.Value, Vector2.Zero);
         // A shader may sample past the picture's edges (a planet's surface wraps round), so it gets one of its own.
         if (_inShader && OwnTextureOf(picture) is { } own) return (own, Vector2.Zero);
         if (!paged.IsPlaced) PlacePending();
         return (paged.Texture, new Vector2(paged.X, paged.Y));
     }
 
-    // Loaded from the file on first need; none (logged once) when that fails, and the page serves instead.
+    // A paged picture's own texture, loaded from its file on first need; none (logged once) when that fails, and the
+    // page serves instead.
     private static Texture2D? OwnTextureOf(Picture picture)
     {
-        if (picture.HasOwn) return picture.Own;
-        if (picture.OwnFailed) return null;
-        picture.Own = Raylib.LoadTexture(picture.Path);
-        if (!Raylib.IsTextureValid(picture.Own))
+        if (picture.Own is not null || picture.OwnFailed) return picture.Own;
+        var own = Raylib.LoadTexture(picture.Path);
+        if (!Raylib.IsTextureValid(own))
         {
             Log.Warning($"Texture not loaded for a shader; drawn from its page instead: {picture.Path}");
             picture.OwnFailed = true;
             return null;
         }
-        Mipmaps.Use(ref picture.Own);
-        picture.HasOwn = true;
-        return picture.Own;
+        Mipmaps.Use(ref own);
+        picture.Own = own;
+        return own;
     }
 
     // Pictures and glyphs loaded since the last placing go on their pages; fonts placed now draw from theirs.
@@ -393,7 +394,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     public void Dispose()
     {
         foreach (var picture in _textures.Values)
-            if (picture.Paged is null || picture.HasOwn) Raylib.UnloadTexture(picture.Own);
+            if (picture.Own is { } own) Raylib.UnloadTexture(own);
         foreach (var loaded in _fonts.Values)
         {
             if (loaded.Paged is null) Raylib.UnloadFont(loaded.Font);
@@ -408,14 +409,13 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         _hasFrame = false;
     }
 
-    // A loaded picture: on a page, with a texture of its own only for shaders; or, not one for pages, only its own.
+    // A loaded picture: on a page, and on a texture of its own once a shader draws it; or, not one for pages, only on its own.
     private sealed class Picture(string path)
     {
         public string Path { get; } = path;
         public PagedPicture? Paged { get; set; }
-        public Texture2D Own;
-        public bool HasOwn;
-        public bool OwnFailed;
+        public Texture2D? Own { get; set; }
+        public bool OwnFailed { get; set; }
     }
 
     // A loaded font: its glyph atlas on a page, or on a texture of its own when too large for one.
