@@ -1,3 +1,4 @@
+using OreOrbit.Engine.Core;
 using OreOrbit.Engine.Rendering;
 using Raylib_cs;
 
@@ -71,10 +72,11 @@ internal sealed unsafe class TexturePages : IDisposable
     {
         foreach (var candidate in _pages)
             if (candidate.Packer.TryPlace(width, height, out int x, out int y)) return (candidate, x, y);
-        var blank = Raylib.GenImageColor(PageSize, PageSize, Color.Blank);
+        var blank = Raylib.GenImageColor(PageSize, PageSize, Raylib_cs.Color.Blank);
         var page = new Page(Raylib.LoadTextureFromImage(blank));
         Raylib.UnloadImage(blank);
         _pages.Add(page);
+        Log.Info($"Texture page {_pages.Count} made ({PageSize}x{PageSize}).");
         // A picture no larger than a page always fits an empty one.
         page.Packer.TryPlace(width, height, out int px, out int py);
         return (page, px, py);
