@@ -6,7 +6,8 @@ namespace OreOrbit.Desktop;
 /// <summary>
 /// Builds a Raylib font from a TTF/OTF file with an atlas sized to fit every glyph. Raylib's own atlas guess
 /// is too small for a few glyphs at a large size and silently drops the last ones; here the atlas grows
-/// until every glyph has its place.
+/// until every glyph has its place. The atlas comes back as an image, for the caller to make a texture of
+/// (or to put on a texture page).
 /// </summary>
 public static unsafe class FontAtlas
 {
@@ -15,8 +16,11 @@ public static unsafe class FontAtlas
     // Raylib's set when no codepoints are given: printable ASCII.
     private const int DefaultGlyphCount = 95;
 
-    /// <summary>The font, or null (logged) when the file cannot be read or has no usable glyphs.</summary>
-    public static Font? Load(string path, int baseSize, int[] codepoints)
+    /// <summary>
+    /// The font without its texture, and its atlas as a grey-alpha image no wider than <paramref name="maxWidth"/>
+    /// (unless one glyph is); null (logged) when the file cannot be read or has no usable glyphs.
+    /// </summary>
+    public static (Font Font, Image Atlas)? Load(string path, int baseSize, int[] codepoints, int maxWidth)
     {
         byte[] data;
         try { data = File.ReadAllBytes(path); }
@@ -45,7 +49,7 @@ public static unsafe class FontAtlas
             sizes[i] = (glyphs[i].Image.Width, glyphs[i].Image.Height);
         }
         var positions = new (int X, int Y)[count];
-        var (width, height) = Pack(sizes, Padding, positions);
+        var (width, height) = Pack(sizes, Padding, positions, maxWidth);
 
         var recs = (Rectangle*)Raylib.MemAlloc((uint)(count * sizeof(Rectangle)));
         var pixels = (byte*)Raylib.MemAlloc((uint)(width * height * 2));
@@ -63,23 +67,22 @@ public static unsafe class FontAtlas
         }
 
         var atlas = new Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
-        var texture = Raylib.LoadTextureFromImage(atlas);
-        Raylib.UnloadImage(atlas);
-        if (texture.Id == 0)
-        {
-            Log.Warning($"Font not loaded (atlas {width}x{height} too large for the graphics card): {path}");
-            Raylib.UnloadFontData(glyphs, count);
-            Raylib.MemFree(recs);
-            return null;
-        }
-        return new Font { BaseSize = baseSize, GlyphCount = count, GlyphPadding = Padding, Texture = texture, Recs = recs, Glyphs = glyphs };
+        return (new Font { BaseSize = baseSize, GlyphCount = count, GlyphPadding = Padding, Recs = recs, Glyphs = glyphs }, atlas);
+    }
+
+    /// <summary>Frees what <see cref="Load"/> allocated for the font, all but its texture.</summary>
+    public static void UnloadData(Font font)
+    {
+        Raylib.UnloadFontData(font.Glyphs, font.GlyphCount);
+        Raylib.MemFree(font.Recs);
     }
 
     /// <summary>
-    /// Shelf-packs rectangles, tallest first, into rows of a power-of-two width chosen from their total area;
-    /// writes each one's top-left corner and returns the atlas size that holds them all, padding included.
+    /// Shelf-packs rectangles, tallest first, into rows of a power-of-two width chosen from their total area, but
+    /// no wider than <paramref name="maxWidth"/> (or the widest rectangle); writes each one's top-left corner and
+    /// returns the atlas size that holds them all, padding included.
     /// </summary>
-    public static (int Width, int Height) Pack(ReadOnlySpan<(int Width, int Height)> sizes, int padding, Span<(int X, int Y)> positions)
+    public static (int Width, int Height) Pack(ReadOnlySpan<(int Width, int Height)> sizes, int padding, Span<(int X, int Y)> positions, int maxWidth)
     {
         long area = 0;
         int widest = 0;
@@ -90,6 +93,7 @@ public static unsafe class FontAtlas
         }
         int width = 64;
         while (width < widest || (long)width * width < area) width *= 2;
+        width = Math.Max(widest, Math.Min(width, maxWidth));
 
         var order = new int[sizes.Length];
         for (int i = 0; i < order.Length; i++) order[i] = i;

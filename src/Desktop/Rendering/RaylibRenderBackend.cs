@@ -9,7 +9,8 @@ using RlColor = Raylib_cs.Color;
 namespace OreOrbit.Desktop;
 
 /// <summary>
-/// Draws the engine's frames with Raylib, straight into the window's back buffer. A frame that is to be saved as a
+/// Draws the engine's frames with Raylib, straight into the window's back buffer. Small pictures and glyphs are drawn
+/// from shared <see cref="TexturePages"/>, so runs of interface quads cost one draw call. A frame that is to be saved as a
 /// screenshot is asked for before it is drawn (<see cref="CaptureNextFrame"/>): that one alone is drawn into an
 /// off-screen texture, copied to the window and kept, so it can be saved exactly as shown.
 /// </summary>
@@ -17,10 +18,10 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 {
     // Raylib's built-in font is 10 pixels high and spaces its letters by a tenth of the size.
     private const float DefaultFontBaseSize = 10f;
-    private const int MipmapBiasPercent = -50;
 
-    private readonly Dictionary<int, Texture2D> _textures = new();
-    private readonly Dictionary<int, Font> _fonts = new();
+    private readonly TexturePages _pages = new();
+    private readonly Dictionary<int, Picture> _textures = new();
+    private readonly Dictionary<int, LoadedFont> _fonts = new();
     private readonly Dictionary<int, Shader> _shaders = new();
     private readonly Dictionary<(int Shader, int Property), int> _uniformLocations = new();
     private readonly List<Rect> _scissors = new();
@@ -30,6 +31,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     private bool _captureNext;
     private bool _capturing;
     private bool _lastFrameCaptured;
+    private bool _inShader;
     private int _nextId = 1;
     private byte[] _utf8 = new byte[256];
 
@@ -53,6 +55,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 
     public void BeginFrame()
     {
+        PlacePending();
         _capturing = _captureNext && EnsureFrameTexture(ScreenWidth, ScreenHeight);
         _captureNext = false;
         if (_capturing)
@@ -127,17 +130,35 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             Log.Warning($"Texture not loaded: {path}");
             return default;
         }
-        var texture = Raylib.LoadTexture(path);
-        if (!Raylib.IsTextureValid(texture))
+        var image = Raylib.LoadImage(path);
+        if (!Raylib.IsImageValid(image))
         {
             Log.Warning($"Texture not loaded: {path}");
             return default;
         }
-        UseMipmaps(ref texture);
+        var (width, height) = (image.Width, image.Height);
+        var picture = new Picture(path);
+        if (TexturePages.TakesPicture(width, height))
+        {
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            picture.Paged = _pages.Add(image); // a small picture always fits a page
+        }
+        else
+        {
+            var own = Raylib.LoadTextureFromImage(image);
+            Raylib.UnloadImage(image);
+            if (!Raylib.IsTextureValid(own))
+            {
+                Log.Warning($"Texture not loaded: {path}");
+                return default;
+            }
+            Mipmaps.Use(ref own);
+            picture.Own = own;
+        }
         int id = _nextId++;
-        _textures[id] = texture;
+        _textures[id] = picture;
         Recorder?.Texture(id, path);
-        return new TextureHandle(id, texture.Width, texture.Height);
+        return new TextureHandle(id, width, height);
     }
 
     public void DrawQuad(TextureHandle texture, Rect source, Rect destination, Vector2 pivot, float rotationDegrees, Color tint)
@@ -145,28 +166,51 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         var (position, origin, rotation) = ScreenSpace.PlaceQuad(destination, pivot, rotationDegrees, TargetHeight);
         var dest = new Rectangle(position.X, position.Y, destination.Width, destination.Height);
         var src = new Rectangle(source.X, source.Y, source.Width, source.Height);
-        Texture2D tex = default;
-        bool textured = texture.IsValid && _textures.TryGetValue(texture.Id, out tex);
-        if (textured) Raylib.DrawTexturePro(tex, src, dest, origin, rotation, ToRaylib(tint));
+        Picture? picture = null;
+        bool textured = texture.IsValid && _textures.TryGetValue(texture.Id, out picture);
+        if (textured)
+        {
+            var (tex, offset) = TextureOf(picture!);
+            Raylib.DrawTexturePro(tex, src with { X = src.X + offset.X, Y = src.Y + offset.Y }, dest, origin, rotation, ToRaylib(tint));
+        }
         else Raylib.DrawRectanglePro(dest, origin, rotation, ToRaylib(tint));
         Recorder?.Quad(textured ? texture.Id : 0, src, dest, origin, rotation, ToRaylib(tint));
     }
 
-    /// <summary>
-    /// Pictures and glyphs are mostly drawn smaller than stored (a 48-pixel atlas for 13-pixel captions);
-    /// sampled from the full-size texture they shimmer and lose thin strokes, from mipmaps they stay clean.
-    /// </summary>
-    private static void UseMipmaps(ref Texture2D texture)
+    // The texture a picture is drawn from and where on it the picture starts.
+    private (Texture2D Texture, Vector2 Offset) TextureOf(Picture picture)
     {
-        Raylib.GenTextureMipmaps(ref texture);
-        if (texture.Mipmaps <= 1)
+        if (picture.Paged is not { } paged) return (picture.Own!.Value, Vector2.Zero);
+        // A shader may sample past the picture's edges (a planet's surface wraps round), so it gets one of its own.
+        if (_inShader && OwnTextureOf(picture) is { } own) return (own, Vector2.Zero);
+        if (!paged.IsPlaced) PlacePending();
+        return (paged.Texture, new Vector2(paged.X, paged.Y));
+    }
+
+    // A paged picture's own texture, loaded from its file on first need; none (logged once) when that fails, and the
+    // page serves instead.
+    private static Texture2D? OwnTextureOf(Picture picture)
+    {
+        if (picture.Own is not null || picture.OwnFailed) return picture.Own;
+        var own = Raylib.LoadTexture(picture.Path);
+        if (!Raylib.IsTextureValid(own))
         {
-            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-            return;
+            Log.Warning($"Texture not loaded for a shader; drawn from its page instead: {picture.Path}");
+            picture.OwnFailed = true;
+            return null;
         }
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        // Half a level towards the sharper mipmap: edges stay crisp and small text still does not shimmer.
-        Rlgl.TextureParameters(texture.Id, Rlgl.TEXTURE_MIPMAP_BIAS_RATIO, MipmapBiasPercent);
+        Mipmaps.Use(ref own);
+        picture.Own = own;
+        return own;
+    }
+
+    // Pictures and glyphs loaded since the last placing go on their pages; fonts placed now draw from theirs.
+    private void PlacePending()
+    {
+        if (!_pages.HasPending) return;
+        _pages.PlacePending();
+        foreach (var loaded in _fonts.Values)
+            if (loaded.Paged is { IsPlaced: true } paged && !loaded.OnPage) loaded.MoveOnto(paged);
     }
 
     // ---- text -----------------------------------------------------------------------------
@@ -178,10 +222,24 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             Log.Warning($"Font not loaded: {path}");
             return default;
         }
-        if (FontAtlas.Load(path, baseSize, codepoints as int[] ?? codepoints.ToArray()) is not { } font) return default;
-        UseMipmaps(ref font.Texture);
+        if (FontAtlas.Load(path, baseSize, codepoints as int[] ?? codepoints.ToArray(), TexturePages.LargestSide) is not { } built) return default;
+        var (font, atlas) = built;
+        Raylib.ImageFormat(ref atlas, PixelFormat.UncompressedR8G8B8A8);
+        var loaded = new LoadedFont(font) { Paged = _pages.Add(atlas) };
+        if (loaded.Paged is null)
+        {
+            loaded.Font.Texture = Raylib.LoadTextureFromImage(atlas);
+            Raylib.UnloadImage(atlas);
+            if (loaded.Font.Texture.Id == 0)
+            {
+                Log.Warning($"Font not loaded (atlas {atlas.Width}x{atlas.Height} too large for the graphics card): {path}");
+                FontAtlas.UnloadData(font);
+                return default;
+            }
+            Mipmaps.Use(ref loaded.Font.Texture);
+        }
         int id = _nextId++;
-        _fonts[id] = font;
+        _fonts[id] = loaded;
         Recorder?.Font(id, path, baseSize, codepoints);
         return new FontHandle(id);
     }
@@ -189,7 +247,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     /// <summary>An invalid font draws with Raylib's built-in font, so text never vanishes.</summary>
     public unsafe void DrawText(FontHandle font, string text, Vector2 topLeft, float size, Color color)
     {
-        var (rlFont, spacing) = Resolve(font, size);
+        var (rlFont, spacing) = Resolve(font, size, toDraw: true);
         var position = ScreenSpace.FlipY(topLeft, TargetHeight);
         fixed (byte* utf8 = Utf8(text)) Raylib.DrawTextEx(rlFont, (sbyte*)utf8, position, size, spacing, ToRaylib(color));
         Recorder?.Text(font.IsValid && _fonts.ContainsKey(font.Id) ? font.Id : 0, text, position, size, spacing, ToRaylib(color));
@@ -197,7 +255,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 
     public unsafe Vector2 MeasureText(FontHandle font, string text, float size)
     {
-        var (rlFont, spacing) = Resolve(font, size);
+        var (rlFont, spacing) = Resolve(font, size, toDraw: false);
         fixed (byte* utf8 = Utf8(text)) return Raylib.MeasureTextEx(rlFont, (sbyte*)utf8, size, spacing);
     }
 
@@ -211,10 +269,13 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         return _utf8;
     }
 
-    private (Font Font, float Spacing) Resolve(FontHandle font, float size) =>
-        font.IsValid && _fonts.TryGetValue(font.Id, out var loaded)
-            ? (loaded, 0f)
-            : (Raylib.GetFontDefault(), size / DefaultFontBaseSize);
+    // Measuring needs only the glyphs' sizes, which the font has before its atlas is placed.
+    private (Font Font, float Spacing) Resolve(FontHandle font, float size, bool toDraw)
+    {
+        if (!font.IsValid || !_fonts.TryGetValue(font.Id, out var loaded)) return (Raylib.GetFontDefault(), size / DefaultFontBaseSize);
+        if (toDraw && loaded.Paged is { IsPlaced: false }) PlacePending();
+        return (loaded.Font, 0f);
+    }
 
     // ---- scissors -------------------------------------------------------------------------
 
@@ -289,12 +350,14 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     {
         if (!_shaders.TryGetValue(shader.Id, out var rlShader)) return;
         Raylib.BeginShaderMode(rlShader);
+        _inShader = true;
         Recorder?.BeginShader(shader.Id);
     }
 
     public void EndShader()
     {
         Raylib.EndShaderMode();
+        _inShader = false;
         Recorder?.EndShader();
     }
 
@@ -330,14 +393,48 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 
     public void Dispose()
     {
-        foreach (var texture in _textures.Values) Raylib.UnloadTexture(texture);
-        foreach (var font in _fonts.Values) Raylib.UnloadFont(font);
+        foreach (var picture in _textures.Values)
+            if (picture.Own is { } own) Raylib.UnloadTexture(own);
+        foreach (var loaded in _fonts.Values)
+        {
+            if (loaded.Paged is null) Raylib.UnloadFont(loaded.Font);
+            else FontAtlas.UnloadData(loaded.Font);
+        }
         foreach (var shader in _shaders.Values) Raylib.UnloadShader(shader);
+        _pages.Dispose();
         _textures.Clear();
         _fonts.Clear();
         _shaders.Clear();
         if (_hasFrame) Raylib.UnloadRenderTexture(_frame);
         _hasFrame = false;
+    }
+
+    // A loaded picture: on a page, and on a texture of its own once a shader draws it; or, not one for pages, only on its own.
+    private sealed class Picture(string path)
+    {
+        public string Path { get; } = path;
+        public PagedPicture? Paged { get; set; }
+        public Texture2D? Own { get; set; }
+        public bool OwnFailed { get; set; }
+    }
+
+    // A loaded font: its glyph atlas on a page, or on a texture of its own when too large for one.
+    private sealed class LoadedFont(Font font)
+    {
+        public Font Font = font;
+        public PagedPicture? Paged { get; init; }
+        public bool OnPage { get; private set; }
+
+        public unsafe void MoveOnto(PagedPicture paged)
+        {
+            for (int i = 0; i < Font.GlyphCount; i++)
+            {
+                Font.Recs[i].X += paged.X;
+                Font.Recs[i].Y += paged.Y;
+            }
+            Font.Texture = paged.Texture;
+            OnPage = true;
+        }
     }
 
     private static RlColor ToRaylib(Color c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
