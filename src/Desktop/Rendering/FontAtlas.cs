@@ -17,7 +17,7 @@ public static unsafe class FontAtlas
     private const int DefaultGlyphCount = 95;
 
     /// <summary>
-    /// The font without its texture, and its atlas as a grey-alpha image no wider than <paramref name="maxWidth"/>
+    /// The font without its texture, and its atlas as an RGBA image no wider than <paramref name="maxWidth"/>
     /// (unless one glyph is); null (logged) when the file cannot be read or has no usable glyphs.
     /// </summary>
     public static (Font Font, Image Atlas)? Load(string path, int baseSize, int[] codepoints, int maxWidth)
@@ -52,9 +52,9 @@ public static unsafe class FontAtlas
         var (width, height) = Pack(sizes, Padding, positions, maxWidth);
 
         var recs = (Rectangle*)Raylib.MemAlloc((uint)(count * sizeof(Rectangle)));
-        var pixels = (byte*)Raylib.MemAlloc((uint)(width * height * 2));
-        // Grey-alpha texels: white everywhere, the glyph coverage in alpha (as Raylib's own atlases are).
-        for (int p = 0; p < width * height; p++) pixels[p * 2] = 255;
+        var pixels = (byte*)Raylib.MemAlloc((uint)(width * height * 4));
+        // RGBA texels, as the texture pages hold them: white everywhere, the glyph coverage in alpha (as Raylib's own atlases are).
+        for (int p = 0; p < width * height; p++) ((uint*)pixels)[p] = 0x00FFFFFF;
         for (int i = 0; i < count; i++)
         {
             var image = glyphs[i].Image;
@@ -62,11 +62,11 @@ public static unsafe class FontAtlas
             var source = (byte*)image.Data;
             for (int y = 0; y < image.Height; y++)
                 for (int x = 0; x < image.Width; x++)
-                    pixels[((y0 + y) * width + x0 + x) * 2 + 1] = source[y * image.Width + x];
+                    pixels[((y0 + y) * width + x0 + x) * 4 + 3] = source[y * image.Width + x];
             recs[i] = new Rectangle(x0, y0, image.Width, image.Height);
         }
 
-        var atlas = new Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+        var atlas = new Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         return (new Font { BaseSize = baseSize, GlyphCount = count, GlyphPadding = Padding, Recs = recs, Glyphs = glyphs }, atlas);
     }
 

@@ -7,8 +7,8 @@ internal sealed class PagedPicture(Image pixels)
 {
     private TexturePages.Page? _page;
 
-    /// <summary>The pixels to place (RGBA), owned by the pages until placed.</summary>
-    public Image Pixels { get; } = pixels;
+    /// <summary>The pixels to place (RGBA), owned by the pages until placed; none after.</summary>
+    public Image Pixels { get; private set; } = pixels;
 
     public bool IsPlaced => _page is not null;
 
@@ -19,5 +19,5 @@ internal sealed class PagedPicture(Image pixels)
     public int X { get; private set; }
     public int Y { get; private set; }
 
-    internal void PlacedAt(TexturePages.Page page, int x, int y) => (_page, X, Y) = (page, x, y);
+    internal void PlacedAt(TexturePages.Page page, int x, int y) => (_page, X, Y, Pixels) = (page, x, y, default);
 }

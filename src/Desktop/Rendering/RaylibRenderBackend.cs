@@ -224,7 +224,6 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         }
         if (FontAtlas.Load(path, baseSize, codepoints as int[] ?? codepoints.ToArray(), TexturePages.LargestSide) is not { } built) return default;
         var (font, atlas) = built;
-        Raylib.ImageFormat(ref atlas, PixelFormat.UncompressedR8G8B8A8);
         var loaded = new LoadedFont(font) { Paged = _pages.Add(atlas) };
         if (loaded.Paged is null)
         {

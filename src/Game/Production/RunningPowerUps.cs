@@ -12,5 +12,5 @@ internal static class RunningPowerUps
 
     /// <summary>Whether the planet's own ten-times boost runs.</summary>
     public static bool HasPlanetBoost(PlanetData? planet) =>
-        planet is not null && Manager?.activePlanetsPowerups is { Count: > 0 } boosts && boosts.ContainsKey(planet);
+        planet is not null && AnyPlanetBoost && Manager!.activePlanetsPowerups.ContainsKey(planet);
 }
